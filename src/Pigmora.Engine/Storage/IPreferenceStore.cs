@@ -1,0 +1,25 @@
+namespace Pigmora.Engine.Storage;
+
+/// <summary>
+/// The persistent key-value store of integers, floats and strings. A key never written reads as
+/// 0, 0.0 or ""; reading a key stored as another type reads the default. Every write is durable
+/// when the call returns.
+/// </summary>
+public interface IPreferenceStore
+{
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+
+    /// <summary>
+    /// Groups the writes made until the returned scope is disposed into one transaction
+    /// (a model's reset writes hundreds of keys at once). Reads inside the scope see the writes.
+    /// </summary>
+    IDisposable BeginBatch();
+}
