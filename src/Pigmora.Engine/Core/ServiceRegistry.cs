@@ -1,0 +1,22 @@
+namespace Pigmora.Engine.Core;
+
+/// <summary>Platform services of the host (share sheet, gallery saver, advert networks …) by type.</summary>
+public sealed class ServiceRegistry
+{
+    private readonly Dictionary<Type, object> _services = new();
+
+    /// <summary>Registers (or replaces) the service for <typeparamref name="T"/>.</summary>
+    public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    /// <summary>The service for <typeparamref name="T"/>, or null.</summary>
+    public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>The service for <typeparamref name="T"/>, made and registered on first use.</summary>
+    public T GetOrAdd<T>(Func<T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create();
+        _services[typeof(T)] = made;
+        return made;
+    }
+}

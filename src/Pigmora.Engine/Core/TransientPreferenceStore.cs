@@ -1,0 +1,27 @@
+using Pigmora.Engine.Storage;
+
+namespace Pigmora.Engine.Core;
+
+/// <summary>A preference store that lives in memory only: the default of a world nobody gave a store.</summary>
+internal sealed class TransientPreferenceStore : IPreferenceStore
+{
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public void SetInt(string key, int value) => _values[key] = value;
+    public void SetFloat(string key, float value) => _values[key] = value;
+    public void SetString(string key, string value) => _values[key] = value ?? "";
+    public bool HasKey(string key) => _values.ContainsKey(key);
+    public void DeleteKey(string key) => _values.Remove(key);
+    public void DeleteAll() => _values.Clear();
+    public IDisposable BeginBatch() => new Scope();
+
+    private sealed class Scope : IDisposable
+    {
+        public void Dispose()
+        {
+        }
+    }
+}

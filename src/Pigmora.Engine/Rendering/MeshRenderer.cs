@@ -1,0 +1,41 @@
+using Pigmora.Engine.Core;
+
+namespace Pigmora.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's placement.</summary>
+public sealed class MeshRenderer : SceneComponent, ITrackedComponent
+{
+    private Material? _material;
+    private Mesh? _mesh;
+
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            _mesh = value;
+            Version++;
+        }
+    }
+
+    /// <summary>The material (shared with other renderers that use it).</summary>
+    public Material? Material
+    {
+        get => _material;
+        set
+        {
+            if (ReferenceEquals(_material, value)) return;
+            _material = value;
+            Version++;
+        }
+    }
+
+    public bool ReceiveShadows { get; set; } = true;
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Bumped when the mesh or material reference changes.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The mesh's bounds in world space.</summary>
+    public Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorld);
+}

@@ -1,0 +1,89 @@
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Diagnostics;
+using Pigmora.Engine.Storage;
+
+namespace Pigmora.Engine.Testing;
+
+/// <summary>
+/// Runs a <see cref="World"/> without a window: a fixed screen size, frames stepped at a fixed
+/// delta, the log captured. Every test drives the game through it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    /// <summary>The default frame time: 60 frames a second.</summary>
+    public const float DefaultDelta = 1f / 60f;
+
+    public HeadlessHost(int width = 1080, int height = 1920, IPreferenceStore? prefs = null, Settings? settings = null)
+    {
+        var log = new DebugLog { Capture = true };
+        World = new World(new WorldOptions { ScreenWidth = width, ScreenHeight = height, Log = log, Prefs = prefs, Settings = settings });
+    }
+
+    public World World { get; }
+    public DebugLog Log => World.Log;
+
+    /// <summary>When true (the default) a hook that threw makes the next step fail the test.</summary>
+    public bool ThrowOnUnhandled { get; set; } = true;
+
+    private int _reportedErrors;
+
+    /// <summary>Runs frames of <paramref name="delta"/> seconds each.</summary>
+    public void Step(int frames = 1, float delta = DefaultDelta)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            BeforeFrame?.Invoke();
+            World.Step(delta);
+            CheckUnhandled();
+        }
+    }
+
+    /// <summary>Raised before every frame (input injectors queue their events here).</summary>
+    public event Action? BeforeFrame;
+
+    /// <summary>Runs frames until this much game time has passed.</summary>
+    public void RunSeconds(float seconds, float delta = DefaultDelta)
+    {
+        int frames = (int)MathF.Ceiling(seconds / delta - 1e-4f);
+        Step(Math.Max(frames, 0), delta);
+    }
+
+    /// <summary>Runs frames until the condition holds; false if it did not within the timeout.</summary>
+    public bool RunUntil(Func<bool> condition, float timeoutSeconds = 10f, float delta = DefaultDelta)
+    {
+        int frames = (int)MathF.Ceiling(timeoutSeconds / delta);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Step(1, delta);
+        }
+        return condition();
+    }
+
+    /// <summary>Loads a scene and runs one frame so that it is in place and started.</summary>
+    public void Load(string scene)
+    {
+        World.Scenes.LoadNow(scene);
+        Step();
+    }
+
+    /// <summary>The first active object of this name in the world.</summary>
+    public SceneObject? Find(string name) => World.Find(name);
+
+    /// <summary>The first component of type <typeparamref name="T"/>.</summary>
+    public T? FindFirst<T>() where T : class => World.FindFirst<T>();
+
+    private void CheckUnhandled()
+    {
+        var errors = World.UnhandledExceptions;
+        if (!ThrowOnUnhandled || errors.Count == _reportedErrors) return;
+        var fresh = errors.Skip(_reportedErrors).ToArray();
+        _reportedErrors = errors.Count;
+        throw new AggregateException("A hook threw during the frame.", fresh);
+    }
+
+    public void Dispose()
+    {
+        World.Quit();
+    }
+}
