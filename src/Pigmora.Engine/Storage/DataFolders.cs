@@ -1,0 +1,114 @@
+using Pigmora.Engine.Diagnostics;
+
+namespace Pigmora.Engine.Storage;
+
+/// <summary>
+/// The folders the game writes to: the persistent data folder (preferences, content packages), the
+/// temporary cache folder (the shared screenshot) and the gallery pictures folder. Each one is
+/// given by a setting when set, otherwise it follows the desktop's usual places.
+/// </summary>
+public sealed class DataFolders
+{
+    /// <summary>The folder name the game uses inside the data and cache folders.</summary>
+    public const string AppFolderName = "pigmora3d";
+
+    private readonly DebugLog? _log;
+
+    /// <summary>
+    /// Folders from the given overrides, else from <c>$XDG_DATA_HOME</c>, <c>$XDG_CACHE_HOME</c> and
+    /// <c>$XDG_PICTURES_DIR</c>, else under the home folder. <paramref name="environment"/> replaces
+    /// the process environment (tests).
+    /// </summary>
+    public DataFolders(
+        string? persistentData = null,
+        string? temporaryCache = null,
+        string? pictures = null,
+        DebugLog? log = null,
+        Func<string, string?>? environment = null)
+    {
+        _log = log;
+        var env = environment ?? Environment.GetEnvironmentVariable;
+        var home = Usable(env("HOME")) ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        PersistentData = Usable(persistentData)
+            ?? Path.Combine(Usable(env("XDG_DATA_HOME")) ?? Path.Combine(home, ".local", "share"), AppFolderName);
+        TemporaryCache = Usable(temporaryCache)
+            ?? Path.Combine(Usable(env("XDG_CACHE_HOME")) ?? Path.Combine(home, ".cache"), AppFolderName);
+        Pictures = Usable(pictures) ?? Usable(env("XDG_PICTURES_DIR")) ?? Path.Combine(home, "Pictures");
+    }
+
+    /// <summary>The persistent data folder.</summary>
+    public string PersistentData { get; }
+
+    /// <summary>The temporary cache folder.</summary>
+    public string TemporaryCache { get; }
+
+    /// <summary>The gallery pictures folder.</summary>
+    public string Pictures { get; }
+
+    /// <summary>
+    /// The path of <paramref name="fileName"/> directly inside <paramref name="folder"/>. False for a
+    /// name that could lead elsewhere: empty, ".", "..", rooted, or holding a path separator or a
+    /// character not allowed in file names.
+    /// </summary>
+    public static bool TryGetFilePath(string folder, string? fileName, out string path)
+    {
+        path = "";
+        if (string.IsNullOrEmpty(fileName) || fileName is "." or "..") return false;
+        if (fileName.IndexOfAny(['/', '\\']) >= 0 || fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0) return false;
+        path = Path.Combine(folder, fileName);
+        return true;
+    }
+
+    /// <summary>True when a file exists at <paramref name="path"/>; false for a bad path, never throws.</summary>
+    public bool FileExists(string? path)
+    {
+        if (string.IsNullOrEmpty(path)) return false;
+        try
+        {
+            return File.Exists(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log?.Warning($"File check failed for {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Deletes the file at <paramref name="path"/>. True when a file was deleted; false when there
+    /// was none or it could not be deleted (logged). Never throws.
+    /// </summary>
+    public bool DeleteFile(string? path)
+    {
+        if (!FileExists(path)) return false;
+        try
+        {
+            File.Delete(path!);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log?.Warning($"File delete failed for {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Creates <paramref name="folder"/> if needed; false (logged) when it cannot be made.</summary>
+    public bool EnsureFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log?.Warning($"Folder could not be created {folder}: {e.Message}");
+            return false;
+        }
+    }
+
+    // The desktop's rules ignore a relative base folder: it would depend on where the game was started.
+    private static string? Usable(string? folder) =>
+        string.IsNullOrWhiteSpace(folder) || !Path.IsPathRooted(folder) ? null : folder;
+}

@@ -1,0 +1,117 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Unicode;
+using Pigmora.Engine.Diagnostics;
+
+namespace Pigmora.Engine.Storage;
+
+/// <summary>
+/// The "prefs" command line: <c>prefs dump</c> prints the whole store as JSON, <c>prefs clear --yes</c>
+/// deletes every key. <c>--data-dir DIR</c> chooses the data folder.
+/// </summary>
+public static class PrefsCommand
+{
+    private const string Usage = "usage: prefs dump [--data-dir DIR] | prefs clear --yes [--data-dir DIR]";
+
+    /// <summary>
+    /// Runs the command given by <paramref name="args"/> (the words after "prefs"). Output goes to
+    /// <paramref name="output"/>, log lines and errors to <paramref name="error"/>. Returns 0 on
+    /// success, 2 for a usage error.
+    /// </summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string defaultDataFolder)
+    {
+        string? verb = null;
+        string? dataFolder = null;
+        var confirmed = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--data-dir" when i + 1 < args.Count:
+                    dataFolder = args[++i];
+                    break;
+                case "--yes":
+                    confirmed = true;
+                    break;
+                case "dump" or "clear" when verb is null:
+                    verb = args[i];
+                    break;
+                default:
+                    error.WriteLine($"prefs: unexpected argument '{args[i]}'");
+                    error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+        if (verb is null)
+        {
+            error.WriteLine(Usage);
+            return 2;
+        }
+        if (verb == "clear" && !confirmed)
+        {
+            error.WriteLine("prefs clear deletes every stored preference; run it again with --yes to do it");
+            return 2;
+        }
+
+        var folder = dataFolder ?? defaultDataFolder;
+        var log = new DebugLog();
+        log.Written += line => error.WriteLine(line.Text);
+
+        if (verb == "dump" && !File.Exists(Path.Combine(folder, SqlitePreferenceStore.FileName)))
+        {
+            // Nothing stored yet: do not create a store just to show that it is empty.
+            output.WriteLine("{}");
+            return 0;
+        }
+
+        using var store = PreferenceStoreOpener.Open(folder, log);
+        if (verb == "dump")
+        {
+            output.WriteLine(ToJson(store.GetAll()));
+        }
+        else
+        {
+            var count = store.GetAll().Count;
+            store.DeleteAll();
+            output.WriteLine($"prefs: deleted {count} keys");
+        }
+        return 0;
+    }
+
+    /// <summary>The entries as an indented JSON object: each key maps to its type and value.</summary>
+    public static string ToJson(IEnumerable<PreferenceEntry> entries)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions
+        {
+            Indented = true,
+            Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+        }))
+        {
+            writer.WriteStartObject();
+            foreach (var entry in entries)
+            {
+                writer.WriteStartObject(entry.Key);
+                writer.WriteString("type", entry.Value.TypeName);
+                switch (entry.Value.Type)
+                {
+                    case PreferenceType.Int:
+                        writer.WriteNumber("value", entry.Value.Int);
+                        break;
+                    case PreferenceType.Float when float.IsFinite(entry.Value.Float):
+                        writer.WriteNumber("value", entry.Value.Float);
+                        break;
+                    case PreferenceType.Float:
+                        writer.WriteString("value", entry.Value.ToString());
+                        break;
+                    default:
+                        writer.WriteString("value", entry.Value.String);
+                        break;
+                }
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

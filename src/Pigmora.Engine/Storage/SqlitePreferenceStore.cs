@@ -1,0 +1,220 @@
+using Microsoft.Data.Sqlite;
+using Pigmora.Engine.Diagnostics;
+
+namespace Pigmora.Engine.Storage;
+
+/// <summary>
+/// The preference store kept in an SQLite file: one table of typed keys, read once into the cache
+/// when opened. Every write outside a batch is its own transaction, committed to the write-ahead
+/// log with a full sync before the call returns; a batch commits all its writes at once.
+/// </summary>
+public sealed class SqlitePreferenceStore : CachedPreferenceStore
+{
+    /// <summary>The store's file name inside the persistent data folder.</summary>
+    public const string FileName = "prefs.sqlite";
+
+    private const string CreateTableSql =
+        "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY, " +
+        "type TEXT NOT NULL CHECK (type IN ('int','float','string')), value)";
+
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteParameter _upsertKey;
+    private readonly SqliteParameter _upsertType;
+    private readonly SqliteParameter _upsertValue;
+    private readonly SqliteCommand _delete;
+    private readonly SqliteParameter _deleteKey;
+    private readonly SqliteCommand _deleteAll;
+    private SqliteTransaction? _transaction;
+    private bool _disposed;
+
+    /// <summary>
+    /// Opens (or creates) the store file at <paramref name="path"/>. Throws
+    /// <see cref="SqliteException"/> or <see cref="PreferenceStoreDamagedException"/> when the file
+    /// cannot serve as the store; <see cref="PreferenceStoreOpener"/> handles both.
+    /// </summary>
+    public SqlitePreferenceStore(string path, DebugLog? log = null)
+        : base(log)
+    {
+        Path = path;
+        _connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            _connection.Open();
+            Execute("PRAGMA journal_mode=WAL");
+            Execute("PRAGMA synchronous=FULL");
+            var check = Scalar("PRAGMA quick_check") as string;
+            if (check != "ok") throw new PreferenceStoreDamagedException($"integrity check: {check}");
+            Execute(CreateTableSql);
+            PreferenceRows.CheckShape(_connection);
+            ReplaceCache(PreferenceRows.Load(_connection, log));
+
+            _upsert = Prepare(
+                "INSERT INTO prefs (key, type, value) VALUES ($key, $type, $value) " +
+                "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
+                out _upsertKey, "$key");
+            _upsertType = _upsert.Parameters.Add("$type", SqliteType.Text);
+            _upsertValue = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+            _upsert.Prepare();
+            _delete = Prepare("DELETE FROM prefs WHERE key = $key", out _deleteKey, "$key");
+            _delete.Prepare();
+            _deleteAll = _connection.CreateCommand();
+            _deleteAll.CommandText = "DELETE FROM prefs";
+            _deleteAll.Prepare();
+        }
+        catch
+        {
+            _connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The store file.</summary>
+    public string Path { get; }
+
+    /// <inheritdoc />
+    protected override bool PersistSet(string key, PreferenceValue value)
+    {
+        if (!Writable(key)) return false;
+        _upsertKey.Value = key;
+        _upsertType.Value = value.TypeName;
+        _upsertValue.Value = value.Type switch
+        {
+            PreferenceType.Int => (long)value.Int,
+            // The database cannot hold a NaN; it is kept as NULL and read back as NaN.
+            PreferenceType.Float when float.IsNaN(value.Float) => DBNull.Value,
+            PreferenceType.Float => (double)value.Float,
+            _ => value.String,
+        };
+        return Run(_upsert, key);
+    }
+
+    /// <inheritdoc />
+    protected override bool PersistDelete(string key)
+    {
+        if (!Writable(key)) return false;
+        _deleteKey.Value = key;
+        return Run(_delete, key);
+    }
+
+    /// <inheritdoc />
+    protected override bool PersistDeleteAll() => Writable("(all keys)") && Run(_deleteAll, "(all keys)");
+
+    /// <inheritdoc />
+    protected override void OnBatchStarted()
+    {
+        if (_disposed) return;
+        try
+        {
+            _transaction = _connection.BeginTransaction();
+            _upsert.Transaction = _delete.Transaction = _deleteAll.Transaction = _transaction;
+        }
+        catch (SqliteException e)
+        {
+            // The writes of the batch then commit one by one: slower, but nothing is lost.
+            Log?.Error($"Preference batch could not start: {e.Message}");
+            _transaction = null;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnBatchEnded()
+    {
+        var transaction = _transaction;
+        if (transaction is null) return;
+        _transaction = null;
+        _upsert.Transaction = _delete.Transaction = _deleteAll.Transaction = null;
+        try
+        {
+            transaction.Commit();
+        }
+        catch (SqliteException e)
+        {
+            Log?.Error($"Preference batch could not be committed, its writes are undone: {e.Message}");
+            try
+            {
+                transaction.Rollback();
+            }
+            catch (Exception rollbackError) when (rollbackError is SqliteException or InvalidOperationException)
+            {
+                // The connection already ended the transaction.
+            }
+            ReloadCache();
+        }
+        finally
+        {
+            transaction.Dispose();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Dispose(bool disposing)
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _upsert.Dispose();
+        _delete.Dispose();
+        _deleteAll.Dispose();
+        _connection.Dispose();
+    }
+
+    private bool Writable(string key)
+    {
+        if (!_disposed) return true;
+        Log?.Error($"Preference write skipped for key {key}: the store is closed");
+        return false;
+    }
+
+    private bool Run(SqliteCommand command, string key)
+    {
+        try
+        {
+            command.ExecuteNonQuery();
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            Log?.Error($"Preference write failed for key {key}: {e.Message}");
+            return false;
+        }
+    }
+
+    private void ReloadCache()
+    {
+        try
+        {
+            ReplaceCache(PreferenceRows.Load(_connection, Log));
+        }
+        catch (SqliteException e)
+        {
+            Log?.Error($"Preference store could not be re-read: {e.Message}");
+        }
+    }
+
+    private SqliteCommand Prepare(string sql, out SqliteParameter key, string keyName)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        key = command.Parameters.Add(keyName, SqliteType.Text);
+        return command;
+    }
+
+    private void Execute(string sql)
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private object? Scalar(string sql)
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+}
