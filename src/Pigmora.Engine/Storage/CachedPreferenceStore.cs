@@ -70,7 +70,7 @@ public abstract class CachedPreferenceStore : IPreferenceStore, IDisposable
         return new BatchScope(this);
     }
 
-    /// <inheritdoc />
+    /// <summary>Every stored entry, ordered by key (ordinal).</summary>
     public IReadOnlyList<PreferenceEntry> GetAll() =>
         _cache.OrderBy(pair => pair.Key, StringComparer.Ordinal)
             .Select(pair => new PreferenceEntry(pair.Key, pair.Value))

@@ -22,7 +22,4 @@ public interface IPreferenceStore
     /// (a model's reset writes hundreds of keys at once). Reads inside the scope see the writes.
     /// </summary>
     IDisposable BeginBatch();
-
-    /// <summary>Every stored entry, ordered by key (ordinal).</summary>
-    IReadOnlyList<PreferenceEntry> GetAll();
 }
