@@ -35,7 +35,7 @@ public sealed partial class World
         Assets = new SharedAssets();
         Scenes = new SceneManager(this);
         Settings = options.Settings ?? new Settings();
-        Prefs = options.Prefs ?? new TransientPreferenceStore();
+        Prefs = options.Prefs ?? new InMemoryPreferenceStore(Log);
         ScreenSize = new Vector2(options.ScreenWidth, options.ScreenHeight);
         Tweens = new TweenManager();
         Input = new InputState();
