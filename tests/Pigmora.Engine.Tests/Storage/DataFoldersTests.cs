@@ -1,0 +1,86 @@
+using Pigmora.Engine.Diagnostics;
+using Pigmora.Engine.Storage;
+
+namespace Pigmora.Engine.Tests.Storage;
+
+public sealed class DataFoldersTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly DebugLog _log = new() { Capture = true };
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData(null, null, null, "/home/p/.local/share/pigmora3d", "/home/p/.cache/pigmora3d", "/home/p/Pictures")]
+    [InlineData("/data", "/cache", "/pics", "/data/pigmora3d", "/cache/pigmora3d", "/pics")]
+    [InlineData("", " ", "", "/home/p/.local/share/pigmora3d", "/home/p/.cache/pigmora3d", "/home/p/Pictures")]
+    [InlineData("relative/data", "relative", "pics", "/home/p/.local/share/pigmora3d", "/home/p/.cache/pigmora3d", "/home/p/Pictures")]
+    public void FoldersFollowTheDesktopPlacesAndIgnoreRelativeOnes(
+        string? dataHome, string? cacheHome, string? picturesDir, string data, string cache, string pictures)
+    {
+        var env = new Dictionary<string, string?>
+        {
+            ["HOME"] = "/home/p",
+            ["XDG_DATA_HOME"] = dataHome,
+            ["XDG_CACHE_HOME"] = cacheHome,
+            ["XDG_PICTURES_DIR"] = picturesDir,
+        };
+        var folders = new DataFolders(environment: name => env.GetValueOrDefault(name));
+        Assert.Equal((data, cache, pictures), (folders.PersistentData, folders.TemporaryCache, folders.Pictures));
+    }
+
+    [Fact]
+    public void SettingsOverrideTheEnvironment()
+    {
+        var folders = new DataFolders("/set/data", "/set/cache", "/set/pics", environment: _ => "/env");
+        Assert.Equal(("/set/data", "/set/cache", "/set/pics"), (folders.PersistentData, folders.TemporaryCache, folders.Pictures));
+    }
+
+    [Theory]
+    [InlineData("day_2", true)]
+    [InlineData("m_creature", true)]
+    [InlineData("shared img.png", true)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    [InlineData(".", false)]
+    [InlineData("..", false)]
+    [InlineData("../prefs.sqlite", false)]
+    [InlineData("sub/day_2", false)]
+    [InlineData("..\\day_2", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("day\0_2", false)]
+    public void FilePathsStayDirectlyInsideTheFolder(string? name, bool allowed)
+    {
+        Assert.Equal(allowed, DataFolders.TryGetFilePath("/data", name, out var path));
+        Assert.Equal(allowed ? "/data/" + name : "", path);
+    }
+
+    [Fact]
+    public void FileHelpersReportInsteadOfThrowing()
+    {
+        var folders = new DataFolders(_folder.Path, _folder.Path, _folder.Path, _log);
+        var file = _folder.File("day_3");
+        File.WriteAllText(file, "package");
+
+        Assert.True(folders.FileExists(file));
+        Assert.True(folders.DeleteFile(file));
+        Assert.False(folders.FileExists(file));
+        Assert.False(folders.DeleteFile(file));
+        Assert.False(folders.FileExists(null));
+        Assert.False(folders.FileExists("bad\0path"));
+        Assert.False(folders.DeleteFile(""));
+        Assert.Empty(_log.Lines);
+
+        // A folder in place of the file cannot be deleted as a file.
+        var folder = _folder.File("day_4");
+        Directory.CreateDirectory(folder);
+        Assert.False(folders.DeleteFile(folder));
+        Assert.True(Directory.Exists(folder));
+
+        Assert.True(folders.EnsureFolder(Path.Combine(_folder.Path, "a", "b")));
+        var blocker = _folder.File("blocker");
+        File.WriteAllText(blocker, "x");
+        Assert.False(folders.EnsureFolder(Path.Combine(blocker, "c")));
+        Assert.Contains(_log.Texts, t => t.StartsWith("Folder could not be created"));
+    }
+}
