@@ -1,6 +1,29 @@
 namespace Pigmora.Bench;
 
+/// <summary>
+/// <c>dotnet run -c Release --project bench/Pigmora.Bench -- NAME</c> runs one benchmark;
+/// <c>list</c> prints the names.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        if (args.Length == 1 && args[0] == "list")
+        {
+            foreach (var benchmark in BenchmarkRegistry.All) Console.WriteLine(benchmark.Name);
+            return 0;
+        }
+        var chosen = args.Length == 1 ? BenchmarkRegistry.Find(args[0]) : null;
+        if (chosen is null)
+        {
+            Console.Error.WriteLine("usage: Pigmora.Bench list | Pigmora.Bench NAME");
+            Console.Error.WriteLine("benchmarks: " + string.Join(", ", BenchmarkRegistry.All.Select(b => b.Name)));
+            return 2;
+        }
+#if DEBUG
+        Console.WriteLine("warning: a Debug build; run with -c Release for figures that mean something");
+#endif
+        chosen.Run(Console.Out);
+        return 0;
+    }
 }

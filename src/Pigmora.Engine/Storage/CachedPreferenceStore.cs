@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Pigmora.Engine.Diagnostics;
 
 namespace Pigmora.Engine.Storage;
@@ -121,7 +123,16 @@ public abstract class CachedPreferenceStore : IPreferenceStore, IDisposable
 
     private bool TryGet(string key, PreferenceType type, out PreferenceValue value)
     {
-        if (key is not null && _cache.TryGetValue(key, out value) && value.Type == type) return true;
+        if (key is not null)
+        {
+            // A reference into the cache: the hot path of every read copies nothing it does not return.
+            ref readonly var stored = ref CollectionsMarshal.GetValueRefOrNullRef(_cache, key);
+            if (!Unsafe.IsNullRef(in stored) && stored.Type == type)
+            {
+                value = stored;
+                return true;
+            }
+        }
         value = default;
         return false;
     }

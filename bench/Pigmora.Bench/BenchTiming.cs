@@ -1,0 +1,82 @@
+using System.Diagnostics;
+
+namespace Pigmora.Bench;
+
+/// <summary>Times a piece of work against its baseline in alternating rounds.</summary>
+public static class BenchTiming
+{
+    /// <summary>
+    /// Runs one warm-up round of each, then <paramref name="rounds"/> rounds of each in turn, and
+    /// returns the median nanoseconds per operation of the work and of the baseline. Each action
+    /// receives the number of operations to do.
+    /// </summary>
+    public static (double Work, double Baseline) Compare(Action<int> work, Action<int> baseline, int operationsPerRound, int rounds)
+    {
+        work(operationsPerRound);
+        baseline(operationsPerRound);
+        var workTimes = new List<double>(rounds);
+        var baselineTimes = new List<double>(rounds);
+        for (var round = 0; round < rounds; round++)
+        {
+            // Alternate which goes first so that drift in the machine's speed hits both alike.
+            if (round % 2 == 0)
+            {
+                workTimes.Add(Time(work, operationsPerRound));
+                baselineTimes.Add(Time(baseline, operationsPerRound));
+            }
+            else
+            {
+                baselineTimes.Add(Time(baseline, operationsPerRound));
+                workTimes.Add(Time(work, operationsPerRound));
+            }
+        }
+        return (Median(workTimes), Median(baselineTimes));
+    }
+
+    /// <summary>
+    /// For slow operations (a disk sync): times single operations of the work and the baseline in
+    /// turn, <paramref name="pairs"/> of each after a short warm-up, and returns the median
+    /// nanoseconds of each. Pairing keeps bursts of load on the machine from favouring either side.
+    /// </summary>
+    public static (double Work, double Baseline) ComparePaired(Action work, Action baseline, int pairs)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            work();
+            baseline();
+        }
+        var workTimes = new List<double>(pairs);
+        var baselineTimes = new List<double>(pairs);
+        var watch = new Stopwatch();
+        for (var i = 0; i < pairs; i++)
+        {
+            var workFirst = i % 2 == 0;
+            for (var side = 0; side < 2; side++)
+            {
+                var isWork = (side == 0) == workFirst;
+                watch.Restart();
+                (isWork ? work : baseline)();
+                (isWork ? workTimes : baselineTimes).Add(watch.Elapsed.TotalNanoseconds);
+            }
+        }
+        return (Median(workTimes), Median(baselineTimes));
+    }
+
+    /// <summary>The closing line every benchmark prints.</summary>
+    public static string RatioLine(string name, double work, double baseline, string baselineName, string figures) =>
+        FormattableString.Invariant($"bench {name}: ratio {work / baseline:0.00} against {baselineName} ({figures})");
+
+    private static double Time(Action<int> action, int operations)
+    {
+        var watch = Stopwatch.StartNew();
+        action(operations);
+        return watch.Elapsed.TotalNanoseconds / operations;
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        var middle = values.Count / 2;
+        return values.Count % 2 == 1 ? values[middle] : (values[middle - 1] + values[middle]) / 2;
+    }
+}
