@@ -37,7 +37,7 @@ public sealed partial class World
         Settings = options.Settings ?? new Settings();
         Prefs = options.Prefs ?? new InMemoryPreferenceStore(Log);
         ScreenSize = new Vector2(options.ScreenWidth, options.ScreenHeight);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Log);
         Input = new InputState();
         Physics = new PhysicsWorld();
     }
