@@ -7,6 +7,8 @@ internal sealed class CallbackTween : Tween
 
     public CallbackTween(Action action) => _action = action;
 
+    protected internal override bool TakesDefaultEase => false;
+
     protected override void Startup() { }
 
     protected override void Render(int loop, float eased)

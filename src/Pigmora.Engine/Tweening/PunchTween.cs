@@ -46,6 +46,9 @@ public sealed class PunchTween : Tween
     }
 
     /// <inheritdoc />
+    protected internal override bool TakesDefaultEase => false;
+
+    /// <inheritdoc />
     protected override void Startup() => _start = _getter();
 
     /// <inheritdoc />

@@ -14,7 +14,7 @@ public sealed class Sequence : Tween
 
     private readonly record struct Step(float Start, Tween Tween);
 
-    internal Sequence() => Ease = Ease.Linear;
+    internal Sequence() { }
 
     /// <summary>Number of steps (tweens and callbacks) in the sequence.</summary>
     public int StepCount => _steps.Count;
@@ -65,6 +65,9 @@ public sealed class Sequence : Tween
         }
         return Place(ValidTime(atTime), new CallbackTween(callback));
     }
+
+    /// <inheritdoc />
+    protected internal override bool TakesDefaultEase => false;
 
     /// <inheritdoc />
     protected override void Startup()

@@ -93,6 +93,12 @@ public abstract class Tween
     /// <summary>Lets a paused tween run on.</summary>
     public void Play() => IsPaused = false;
 
+    /// <summary>
+    /// True when a new tween takes the manager's default ease. Sequences (whose steps ease
+    /// themselves) and punches (which carry their own swing) start linear instead.
+    /// </summary>
+    protected internal virtual bool TakesDefaultEase => true;
+
     /// <summary>Takes the start values; called once, when the tween first plays.</summary>
     protected abstract void Startup();
 

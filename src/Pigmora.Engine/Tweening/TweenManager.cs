@@ -19,7 +19,7 @@ public sealed class TweenManager
     /// <summary>Where warnings about bad tween settings and faults in tween callbacks go.</summary>
     public DebugLog? Log { get; set; }
 
-    /// <summary>The easing given to every new tween (not sequences) that does not set its own.</summary>
+    /// <summary>The easing given to every new value tween that does not set its own (sequences and punches start linear).</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
 
     /// <summary>Number of tweens and sequences playing on their own (not as sequence steps).</summary>
@@ -65,7 +65,7 @@ public sealed class TweenManager
         ArgumentNullException.ThrowIfNull(tween);
         if (tween.Manager is not null) return tween;
         tween.Manager = this;
-        if (tween is not Tweening.Sequence && !tween.EaseSet) tween.Ease = DefaultEase;
+        if (tween.TakesDefaultEase && !tween.EaseSet) tween.Ease = DefaultEase;
         (_updating ? _added : _running).Add(tween);
         return tween;
     }

@@ -45,6 +45,7 @@ public class TweenTests
         _tweens.DefaultEase = Ease.InCubic;
         Assert.Equal(Ease.InCubic, ToValue(0f, 1f).Ease);
         Assert.Equal(Ease.Linear, _tweens.Sequence().Ease);
+        Assert.Equal(Ease.Linear, _tweens.Punch(() => Vector3.One, _ => { }, Vector3.One, 1f).Ease);
         var own = new Tween<float>(() => 0f, _ => { }, 1f, 1f, (a, b, t) => a + (b - a) * t).SetEase(Ease.OutBounce);
         Assert.Equal(Ease.OutBounce, _tweens.Add(own).Ease);
     }
