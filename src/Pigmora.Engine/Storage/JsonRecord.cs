@@ -13,6 +13,8 @@ namespace Pigmora.Engine.Storage;
 /// field, in declaration order (base-class fields first), enumerations as their numbers, nested
 /// records and lists as nested objects and arrays. Floats are written so that they read back the
 /// same; NaN and the infinities are written as the strings "NaN", "Infinity" and "-Infinity".
+/// Strings are never null (null is written as ""), and a JSON null read into a field of a nested
+/// record or list keeps the field's initial value, so a record read back has no unexpected holes.
 /// </summary>
 public static class JsonRecord
 {
@@ -24,6 +26,7 @@ public static class JsonRecord
         // Letters of every script stay readable; quotes, '<', '>', '&' and controls are still escaped.
         Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepFieldsInDeclarationOrder } },
+        Converters = { new NullAsEmptyTextConverter() },
     };
 
     /// <summary>
@@ -73,8 +76,16 @@ public static class JsonRecord
         info.Properties.Clear();
         for (var i = 0; i < fields.Count; i++)
         {
-            fields[i].Order = i;
-            info.Properties.Add(fields[i]);
+            var field = fields[i];
+            field.Order = i;
+            if (!field.PropertyType.IsValueType && field.Set is { } set)
+            {
+                field.Set = (record, value) =>
+                {
+                    if (value is not null) set(record, value);
+                };
+            }
+            info.Properties.Add(field);
         }
     }
 }

@@ -106,6 +106,19 @@ public sealed class JsonRecordTests
         Assert.Equal("", read.m_color_code);
     }
 
+    [Fact]
+    public void NullsInStoredTextLeaveNoHolesInTheRecord()
+    {
+        Assert.True(JsonRecord.TryParse<SavedColors>("""{"m_list_number":3,"m_color_code":null}""", out var colors));
+        Assert.Equal("", colors.m_color_code);
+        Assert.True(JsonRecord.TryParse<EachModelSavedData>("""{"m_ingame_data":null}""", out var saved));
+        Assert.NotNull(saved.m_ingame_data);
+        Assert.True(JsonRecord.TryParse<ObjectsStatusDetails>("""{"m_objects_list":[null,{"m_prefab_name":null}]}""", out var list));
+        Assert.Equal([null, ""], list.m_objects_list.Select(e => e?.m_prefab_name));
+
+        Assert.Equal("""{"m_list_number":0,"m_color_code":""}""", JsonRecord.ToJson(new SavedColors { m_color_code = null! }));
+    }
+
     private static string RoundTrip<T>(string text)
         where T : class
     {
