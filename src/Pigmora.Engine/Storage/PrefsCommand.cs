@@ -16,7 +16,7 @@ public static class PrefsCommand
     /// <summary>
     /// Runs the command given by <paramref name="args"/> (the words after "prefs"). Output goes to
     /// <paramref name="output"/>, log lines and errors to <paramref name="error"/>. Returns 0 on
-    /// success, 2 for a usage error.
+    /// success, 1 when the store cannot be opened or changed, 2 for a usage error.
     /// </summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string defaultDataFolder)
     {
@@ -57,7 +57,7 @@ public static class PrefsCommand
         var log = new DebugLog();
         log.Written += line => error.WriteLine(line.Text);
 
-        if (verb == "dump" && !File.Exists(Path.Combine(folder, SqlitePreferenceStore.FileName)))
+        if (verb == "dump" && !Path.Exists(Path.Combine(folder, SqlitePreferenceStore.FileName)))
         {
             // Nothing stored yet: do not create a store just to show that it is empty.
             output.WriteLine("{}");
@@ -65,16 +65,25 @@ public static class PrefsCommand
         }
 
         using var store = PreferenceStoreOpener.Open(folder, log);
+        if (store is not SqlitePreferenceStore)
+        {
+            // The opener fell back to memory: whatever we printed or cleared would not be the stored data.
+            error.WriteLine($"prefs: the store in {folder} could not be opened");
+            return 1;
+        }
         if (verb == "dump")
         {
             output.WriteLine(ToJson(store.GetAll()));
+            return 0;
         }
-        else
+        var count = store.GetAll().Count;
+        store.DeleteAll();
+        if (store.GetAll().Count > 0)
         {
-            var count = store.GetAll().Count;
-            store.DeleteAll();
-            output.WriteLine($"prefs: deleted {count} keys");
+            error.WriteLine("prefs: the keys could not be deleted");
+            return 1;
         }
+        output.WriteLine($"prefs: deleted {count} keys");
         return 0;
     }
 

@@ -25,6 +25,17 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         Assert.Empty(_log.Lines);
     }
 
+    [Fact]
+    public void AnEmptyFileIsAnEmptyStoreAndStaysWhereItIs()
+    {
+        File.WriteAllBytes(StorePath, []);
+        using var store = PreferenceStoreOpener.Open(_folder.Path, _log);
+        Assert.IsType<SqlitePreferenceStore>(store);
+        Assert.Equal([SqlitePreferenceStore.FileName], Directory.GetFiles(_folder.Path).Select(Path.GetFileName)
+            .Where(n => !n!.EndsWith("-wal") && !n.EndsWith("-shm")));
+        Assert.Empty(_log.Lines);
+    }
+
     public static TheoryData<string, byte[]> BrokenFiles => new()
     {
         { "text", "this is not a database, it is a note\n"u8.ToArray() },

@@ -80,5 +80,19 @@ public sealed class PrefsCommandTests : IDisposable
         Assert.True(File.Exists(_folder.File(SqlitePreferenceStore.FileName)));
     }
 
+    [Theory]
+    [InlineData("dump")]
+    [InlineData("clear", "--yes")]
+    public void AStoreThatCannotBeOpenedIsAFailureNotAnEmptyStore(params string[] args)
+    {
+        // A folder in place of the store file: it can be neither opened nor moved aside as a broken file.
+        Directory.CreateDirectory(_folder.File(SqlitePreferenceStore.FileName));
+
+        Assert.Equal(1, Run([.. args, "--data-dir", _folder.Path]));
+
+        Assert.Equal("", _output.ToString());
+        Assert.Contains("could not be opened", _error.ToString());
+    }
+
     private int Run(params string[] args) => PrefsCommand.Run(args, _output, _error, Path.Combine(_folder.Path, "default"));
 }
