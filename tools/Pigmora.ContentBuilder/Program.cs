@@ -1,6 +1,36 @@
+using Pigmora.ContentBuilder.Packaging;
+
 namespace Pigmora.ContentBuilder;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private const string Usage = "usage: Pigmora.ContentBuilder build DIR | verify DIR";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length != 2)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        try
+        {
+            switch (args[0])
+            {
+                case "build":
+                    ContentBuild.Run(args[1], Console.Out);
+                    return 0;
+                case "verify":
+                    return ContentVerifier.Verify(args[1], Console.Out).Problems.Count == 0 ? 0 : 1;
+                default:
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidOperationException)
+        {
+            Console.Error.WriteLine("content builder: " + e.Message);
+            return 1;
+        }
+    }
 }

@@ -1,0 +1,11 @@
+using Pigmora.ContentBuilder.Descriptions;
+using Pigmora.Engine.Content;
+
+namespace Pigmora.ContentBuilder.Catalogue;
+
+/// <summary>A model made from its recipe: geometry, glTF bytes and description, and where it ships.</summary>
+public sealed record BuiltModel(ModelRecipe Recipe, string Group, ModelGeometry Geometry, byte[] Glb, ModelDescriptionRecord Description)
+{
+    public string Name => Recipe.Name;
+    public int PartCount => Geometry.Parts.Count;
+}

@@ -1,0 +1,9 @@
+namespace Pigmora.ContentBuilder.Descriptions;
+
+#pragma warning disable IDE1006
+/// <summary>The tutorial's models, by model asset name, in play order.</summary>
+public sealed class IntroModelsRecord
+{
+    public List<string> m_intro_objects = new();
+}
+#pragma warning restore IDE1006

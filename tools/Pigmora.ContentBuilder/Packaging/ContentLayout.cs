@@ -1,0 +1,38 @@
+namespace Pigmora.ContentBuilder.Packaging;
+
+/// <summary>Where the builder puts things under its output folder, and the names inside.</summary>
+public static class ContentLayout
+{
+    /// <summary>The built-in resources folder (copied beside the game as "content").</summary>
+    public const string BuiltInFolder = "builtin";
+
+    /// <summary>The root the content server serves.</summary>
+    public const string ServerFolder = "server";
+
+    /// <summary>The content server's settings: the remote configuration values.</summary>
+    public const string RemoteConfigFile = "remote-config.json";
+
+    /// <summary>Written last; its time says when the content was built.</summary>
+    public const string StampFile = "content.stamp";
+
+    public static readonly string[] CategoryFolders = ["AssetBundles/Android", "AssetBundles/Iphone"];
+
+    public static readonly string[] DailyFolders = ["AssetBundles/AndroidDaily", "AssetBundles/IphoneDaily"];
+
+    public const string BuiltInName = "builtin";
+    public const string ColorworldAsset = "ScriptObjects/colorworld";
+    public const string GiftContainerAsset = "ScriptObjects/GiftContainer";
+    public const string DayOneAsset = "ScriptObjects/day_1";
+    public const string TutorialAsset = "ScriptObjects/Tutorial";
+    public const string ColorsAsset = "Colors";
+
+    /// <summary>The kinds of the game's records inside packages and resources.</summary>
+    public const string ModelListKind = "PrefabHolderByCategory";
+    public const string DayPackageKind = "LoginStreakBundles";
+    public const string GiftContainerKind = "GiftContainer";
+    public const string TutorialKind = "IntroModels";
+
+    public static string DayPackageName(int day) => "day_" + day;
+
+    public static string ModelPath(string name, string kind) => "Models/" + name + Pigmora.Engine.Content.AssetKinds.Extension(kind);
+}
