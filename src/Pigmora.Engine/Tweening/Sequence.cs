@@ -106,8 +106,59 @@ public sealed class Sequence : Tween
         _position = 0f;
     }
 
+    /// <summary>Kills the steps (at any depth) that animate <paramref name="target"/>; returns how many.</summary>
+    internal int KillSteps(object target, bool complete)
+    {
+        int count = 0;
+        foreach (var step in _steps)
+        {
+            var tween = step.Tween;
+            if (tween.IsKilled) continue;
+            if (TweenTargets.Matches(tween.Target, target))
+            {
+                tween.Kill(complete);
+                count++;
+            }
+            else if (tween is Sequence inner)
+            {
+                count += inner.KillSteps(target, complete);
+            }
+        }
+        if (count > 0) StopIfNothingLeft();
+        return count;
+    }
+
+    /// <summary>True when a step (at any depth) animates <paramref name="target"/> and is still running.</summary>
+    internal bool Involves(object target)
+    {
+        foreach (var step in _steps)
+        {
+            var tween = step.Tween;
+            if (tween.IsKilled) continue;
+            if (TweenTargets.Matches(tween.Target, target) || (tween is Sequence inner && inner.Involves(target))) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A sequence whose animating steps have all been killed (their objects destroyed, or killed
+    /// by target) has nothing left to show, so it stops too rather than looping on empty.
+    /// </summary>
+    private void StopIfNothingLeft()
+    {
+        bool hadTweens = false;
+        foreach (var step in _steps)
+        {
+            if (step.Tween is CallbackTween) continue;
+            if (!step.Tween.IsKilled && !TweenTargets.IsGone(step.Tween.Target)) return;
+            hadTweens = true;
+        }
+        if (hadTweens) MarkKilled();
+    }
+
     private void MoveTo(float to)
     {
+        bool lostStep = false;
         if (to >= _position)
         {
             for (int i = 0; i < _steps.Count; i++)
@@ -115,7 +166,7 @@ public sealed class Sequence : Tween
                 var step = _steps[i];
                 var tween = step.Tween;
                 if (tween.IsKilled || tween.IsComplete || step.Start > to) continue;
-                if (TweenTargets.IsGone(tween.Target)) { tween.MarkKilled(); continue; }
+                if (TweenTargets.IsGone(tween.Target)) { tween.MarkKilled(); lostStep = true; continue; }
                 tween.GotoTime(to - step.Start, forceEnd: false);
             }
         }
@@ -128,12 +179,13 @@ public sealed class Sequence : Tween
                 if (tween.IsKilled || !tween.IsStarted) continue;
                 // A step wholly before the new position stays at its end.
                 if (tween.IsComplete && to >= step.Start + tween.TotalDuration) continue;
-                if (TweenTargets.IsGone(tween.Target)) { tween.MarkKilled(); continue; }
+                if (TweenTargets.IsGone(tween.Target)) { tween.MarkKilled(); lostStep = true; continue; }
                 if (to > step.Start) tween.GotoTime(to - step.Start, forceEnd: false);
                 else if (tween.IsComplete || tween.Elapsed > 0f) tween.Rewind();
             }
         }
         _position = to;
+        if (lostStep) StopIfNothingLeft();
     }
 
     private Sequence Place(float at, Tween tween)

@@ -125,7 +125,11 @@ public sealed class TweenManager
         }
     }
 
-    /// <summary>Kills every tween of <paramref name="target"/>; returns how many were running.</summary>
+    /// <summary>
+    /// Kills every tween of <paramref name="target"/>, including sequence steps (a sequence left
+    /// with nothing to animate stops too); returns how many were running. For a scene object
+    /// this takes in the tweens of its transform and its components.
+    /// </summary>
     public int Kill(object target, bool complete = false)
     {
         if (target is null) return 0;
@@ -140,11 +144,12 @@ public sealed class TweenManager
         foreach (var tween in _added.ToArray()) if (IsLive(tween)) tween.Kill(complete);
     }
 
-    /// <summary>True while a tween of <paramref name="target"/> is running.</summary>
+    /// <summary>True while a tween of <paramref name="target"/> is running (on its own or as a sequence step).</summary>
     public bool IsTweening(object target)
     {
-        foreach (var t in _running) if (IsLive(t) && TweenTargets.Matches(t.Target, target)) return true;
-        foreach (var t in _added) if (IsLive(t) && TweenTargets.Matches(t.Target, target)) return true;
+        if (target is null) return false;
+        foreach (var t in _running) if (IsLive(t) && Involves(t, target)) return true;
+        foreach (var t in _added) if (IsLive(t) && Involves(t, target)) return true;
         return false;
     }
 
@@ -157,14 +162,24 @@ public sealed class TweenManager
 
     private static bool IsLive(Tween tween) => tween.IsActive && tween.Parent is null;
 
+    private static bool Involves(Tween tween, object target) =>
+        TweenTargets.Matches(tween.Target, target) || (tween is Tweening.Sequence sequence && sequence.Involves(target));
+
     private static int KillWhere(List<Tween> tweens, object target, bool complete)
     {
         int count = 0;
         foreach (var tween in tweens.ToArray())
         {
-            if (!IsLive(tween) || !TweenTargets.Matches(tween.Target, target)) continue;
-            tween.Kill(complete);
-            count++;
+            if (!IsLive(tween)) continue;
+            if (TweenTargets.Matches(tween.Target, target))
+            {
+                tween.Kill(complete);
+                count++;
+            }
+            else if (tween is Tweening.Sequence sequence)
+            {
+                count += sequence.KillSteps(target, complete);
+            }
         }
         return count;
     }

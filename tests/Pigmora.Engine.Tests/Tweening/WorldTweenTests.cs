@@ -91,12 +91,17 @@ public class WorldTweenTests : IDisposable
         var punch = obj.Transform.TweenPunchScale(new Vector3(-0.2f, 0.2f, 0.2f), 1f, 8, 0f);
         var inSequence = obj.AddChild("Step").Transform.TweenLocalPosition(Vector3.One, 1f);
         var sequence = _host.World.Tweens.Sequence().Append(inSequence).Append(Spawn("Survivor").Transform.TweenScale(3f, 1f));
+        // An endless wobble of the object alone has nothing left once the object goes.
+        var wobble = _host.World.Tweens.Sequence()
+            .Append(obj.Transform.TweenScale(1.2f, 0.2f)).Append(obj.Transform.TweenScale(1f, 0.2f))
+            .AppendCallback(() => { }).SetLoops(-1);
         _host.Step(5);
         obj.Destroy();
         _host.Step(5); // the host fails the test on any exception that reached the frame
         Assert.True(obj.IsDestroyed);
         Assert.All(new Tween[] { position, level, punch, inSequence }, t => Assert.True(t.IsKilled));
         Assert.True(sequence.IsActive);
+        Assert.True(wobble.IsKilled);
         Assert.DoesNotContain(_host.Log.Lines, l => l.Level == LogLevel.Error);
         _host.RunSeconds(2.5f);
         Assert.True(sequence.IsComplete);
@@ -111,11 +116,21 @@ public class WorldTweenTests : IDisposable
         obj.Transform.TweenLocalPosition(Vector3.One, 1f);
         probe.TweenValue(() => probe.Level, v => probe.Level = v, 1f, 1f);
         var kept = neighbour.Transform.TweenScale(2f, 1f);
-        Assert.Equal(2, _host.World.Tweens.Kill(obj));
+        var onlyObj = _host.World.Tweens.Sequence().Append(obj.Transform.TweenScale(2f, 1f));
+        var mixed = _host.World.Tweens.Sequence().Append(obj.Transform.TweenLocalRotation(new Vector3(0f, 90f, 0f), 1f))
+            .Join(neighbour.Transform.TweenLocalPosition(Vector3.One, 1f));
+        Assert.True(_host.World.Tweens.IsTweening(obj));
+        Assert.Equal(4, _host.World.Tweens.Kill(obj));
+        Assert.False(_host.World.Tweens.IsTweening(obj));
+        Assert.True(onlyObj.IsKilled);
+        Assert.True(mixed.IsActive);
         Assert.Equal(0, _host.World.Tweens.Kill(obj.Transform));
         _host.Step(10);
         Assert.Equal(Vector3.Zero, obj.Transform.LocalPosition);
+        Assert.Equal(Vector3.One, obj.Transform.LocalScale);
+        Assert.Equal(Quaternion.Identity, obj.Transform.LocalRotation);
         Assert.Equal(0f, probe.Level);
+        Assert.True(neighbour.Transform.LocalPosition.X > 0f);
         Assert.True(kept.IsActive);
     }
 
@@ -193,5 +208,24 @@ public class WorldTweenTests : IDisposable
         _host.Step(10);
         Assert.Equal(Vector3.One, template.Transform.LocalScale);
         Assert.True(_host.Log.Contains("Colour tween has no material; skipped"));
+    }
+
+    [Fact]
+    public void FrameTaskWaitsForATweenToEnd()
+    {
+        var obj = Spawn();
+        var probe = obj.AddComponent<Probe>();
+        int? endedAtFrame = null;
+        IEnumerator<object?> Run()
+        {
+            yield return probe.Transform.TweenScale(2f, 0.25f).WaitForEnd();
+            endedAtFrame = _host.World.Time.FrameCount;
+        }
+        probe.StartTask(Run());
+        _host.Step(14);
+        Assert.Null(endedAtFrame);
+        _host.Step(2);
+        Assert.NotNull(endedAtFrame);
+        Assert.Equal(new Vector3(2f), obj.Transform.LocalScale);
     }
 }
