@@ -1,0 +1,4 @@
+namespace Pigmora.Game.Core;
+
+/// <summary>A channel carrying the undo record of a customized paint.</summary>
+public sealed class GameEventUndo : GameEventChannel<_Undo>;

@@ -1,0 +1,10 @@
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Rendering;
+
+namespace Pigmora.Game.Core;
+
+public sealed class MaterialStore : SharedAsset
+{
+    public Material? m_default_material;
+    public Material? m_highlight_material;
+}

@@ -1,0 +1,11 @@
+using Pigmora.Engine.Core;
+
+namespace Pigmora.Game.Core;
+
+/// <summary>The three channels every paintable part is given.</summary>
+public sealed class ObjectEvents : SharedAsset
+{
+    public GameEventNumber? m_OnPartPainted;
+    public GameEventNumber? m_highlight_object_with_same_color_id;
+    public GameEventUndo? m_undo_event;
+}

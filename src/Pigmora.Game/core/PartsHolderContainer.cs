@@ -1,0 +1,18 @@
+using Pigmora.Engine.Core;
+using Pigmora.Game.Painting;
+
+namespace Pigmora.Game.Core;
+
+public sealed class PartsHolderContainer : SharedAsset
+{
+    public List<MaterialHolder> m_material_holder = new();
+    public List<MaterialHolder> m_material_holder_complete_parts = new();
+    public List<MaterialHolder> m_material_holder_for_all_colors = new();
+
+    public void _ResetLists()
+    {
+        m_material_holder.Clear();
+        m_material_holder_complete_parts.Clear();
+        m_material_holder_for_all_colors.Clear();
+    }
+}

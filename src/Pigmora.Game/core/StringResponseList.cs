@@ -1,0 +1,4 @@
+namespace Pigmora.Game.Core;
+
+[Serializable]
+public sealed class StringResponseList : ResponseList<string>;

@@ -1,0 +1,167 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Tasks;
+using Pigmora.Game.Core;
+using Pigmora.Game.Core.Ui;
+
+namespace Pigmora.Game.Painting;
+
+/// <summary>One swatch of the palette bar: active and counting down, leaving, then done.</summary>
+public sealed class ColorPalette : SceneComponent
+{
+    public static readonly Vector4 NumberGrey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public UiImage? m_orignal_color_image;
+    public UiImage? m_outline_filler_image;
+    public UiImage? m_shadow_of_filler;
+    public _ColorData m_color_data = new();
+    public Vector4 m_my_selected_color = Vector4.One;
+    public UiText? m_number;
+    public SceneObject? m_complete_image;
+    public int m_filler_count;
+    public int m_total_number_of_color_used;
+    public float m_fille_rate = 1f;
+    public bool m_complete;
+    public SelectedColorPaletteData? m_selected_color_data;
+    public InputData? m_input_data;
+    public GameEvent? m_OnColorSelected;
+    public GameEventNumber? m_audio_event;
+    public GameEventNumber? m_color_palate_event;
+    public GameEventNumber? m_highlight_object_with_same_color_id;
+
+    /// <summary>The swatch has finished and is flying off or back at the end of the bar.</summary>
+    public bool IsLeaving { get; private set; }
+
+    private UiButton? Button => GetComponent<UiButton>();
+
+    protected override void OnEnabled() => Button?.onClick.AddListener(_ColoSelected);
+
+    protected override void OnDisabled() => Button?.onClick.RemoveListener(_ColoSelected);
+
+    public void _ColoSelected()
+    {
+        if (m_complete)
+        {
+            Log.Write("I AM COMPLETE");
+            return;
+        }
+        if (m_input_data?.m_painting_please_wait == true) return;
+        m_color_data.m_selected_color = m_my_selected_color;
+        if (m_selected_color_data != null)
+        {
+            m_selected_color_data.m_color_data = m_color_data;
+            m_selected_color_data.m_selected_color_palate = this;
+        }
+        m_OnColorSelected?._Raise();
+        m_highlight_object_with_same_color_id?._Raise(m_color_data.m_color_id);
+    }
+
+    private Vector4 PartColour => m_color_data.m_currunt_matrial?.Color ?? Vector4.One;
+
+    public void _ColorSetup()
+    {
+        var colour = PartColour;
+        if (m_orignal_color_image != null) m_orignal_color_image.Color = colour;
+        if (m_outline_filler_image != null) m_outline_filler_image.Color = colour;
+        m_my_selected_color = colour;
+        m_filler_count = 1;
+        ShowNumber();
+        if (m_number != null && IsWhite(colour)) m_number.Color = NumberGrey;
+    }
+
+    private static bool IsWhite(Vector4 c) => c.X >= 0.999f && c.Y >= 0.999f && c.Z >= 0.999f;
+
+    public void _IncrimentFillerNumber()
+    {
+        m_filler_count++;
+        ShowNumber();
+        m_total_number_of_color_used = m_filler_count;
+        m_fille_rate = 1f / m_filler_count;
+    }
+
+    public void _DecrimentFillerNumber()
+    {
+        m_filler_count--;
+        ShowNumber();
+        DrainRing(m_outline_filler_image);
+        DrainRing(m_shadow_of_filler);
+        if (m_filler_count == 0)
+        {
+            m_complete = true;
+            StartTask(_WaiAndDeActivatePlate());
+        }
+    }
+
+    private void DrainRing(UiImage? ring)
+    {
+        if (ring == null) return;
+        StartTask(UiTween.Float(World, () => ring.FillAmount, v => ring.FillAmount = v, ring.FillAmount - m_fille_rate, 0.5f));
+    }
+
+    private void ShowNumber()
+    {
+        if (m_number != null) m_number.Text = m_filler_count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private IEnumerator _WaiAndDeActivatePlate()
+    {
+        IsLeaving = true;
+        yield return Wait.Seconds(0.2f);
+        if (m_input_data != null) m_input_data.m_painting_please_wait = true;
+        m_number?.SceneObject.SetActive(false);
+        _OnSelecDiffrentColorPalate();
+        var rect = GetComponent<UiRect>();
+        if (rect != null)
+        {
+            rect.SetParentKeepingPlace(TopOf(Transform));
+            StartTask(UiTween.Float(World, () => rect.AnchoredPosition.Y, v => rect.AnchoredPosition.Y = v,
+                rect.AnchoredPosition.Y + 200f, 0.2f, () =>
+                {
+                    m_audio_event?._Raise(_IntGameCodes.m_swoosh_sound);
+                    StartTask(UiTween.Float(World, () => rect.AnchoredPosition.X, v => rect.AnchoredPosition.X = v, 2000f, 0.2f));
+                }));
+        }
+        yield return Wait.Seconds(0.4f);
+        m_complete_image?.SetActive(true);
+        m_color_palate_event?._Raise(_IntGameCodes.m_on_complete_use_of_palate);
+        if (m_input_data != null) m_input_data.m_painting_please_wait = false;
+    }
+
+    private static Transform TopOf(Transform t)
+    {
+        while (t.Parent != null) t = t.Parent;
+        return t;
+    }
+
+    /// <summary>Called by the bar once the swatch is back at the end as a done swatch.</summary>
+    public void MarkReturned() => IsLeaving = false;
+
+    public void _AllReadyCompleted(Vector4 m_color)
+    {
+        m_complete = true;
+        if (m_orignal_color_image != null) m_orignal_color_image.Color = m_color;
+        m_number?.SceneObject.SetActive(false);
+        _OnSelecDiffrentColorPalate();
+        m_complete_image?.SetActive(true);
+    }
+
+    public void _OnSlectingThisColorPalate()
+    {
+        m_outline_filler_image?.SceneObject.SetActive(true);
+        m_shadow_of_filler?.SceneObject.SetActive(true);
+    }
+
+    public void _OnSelecDiffrentColorPalate()
+    {
+        m_outline_filler_image?.SceneObject.SetActive(false);
+        m_shadow_of_filler?.SceneObject.SetActive(false);
+    }
+
+    public void _OnPalateChangeChangeMyColor(Vector4 m_color)
+    {
+        _ = m_color;
+        if (m_orignal_color_image != null) m_orignal_color_image.Color = PartColour;
+    }
+}
