@@ -67,6 +67,12 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
             _deleteAll.CommandText = "DELETE FROM prefs";
             _deleteAll.Prepare();
         }
+        catch (SqliteException e) when (e.SqliteErrorCode == 1)
+        {
+            // A plain SQL error on our own statements means the table is not the one they were written for.
+            _connection.Dispose();
+            throw new PreferenceStoreDamagedException($"the prefs table does not fit: {e.Message}");
+        }
         catch
         {
             _connection.Dispose();

@@ -88,22 +88,26 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(_folder.File("prefs.sqlite.broken-20261222-201530-2")));
     }
 
-    [Fact]
-    public void ADatabaseWithoutTheExpectedTableShapeIsMovedAside()
+    [Theory]
+    [InlineData("CREATE TABLE prefs (name TEXT, data BLOB)", "the prefs table has no column key, type, value")]
+    [InlineData("CREATE TABLE prefs (key TEXT, type TEXT, value)", "the prefs table does not fit")]
+    [InlineData("CREATE VIEW prefs AS SELECT 'a' AS key, 'int' AS type, 1 AS value", "the prefs table does not fit")]
+    public void ADatabaseWithoutTheExpectedTableIsMovedAside(string schema, string reason)
     {
         using (var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
         {
             connection.Open();
             using var command = connection.CreateCommand();
-            command.CommandText = "CREATE TABLE prefs (name TEXT, data BLOB); INSERT INTO prefs VALUES ('a', x'01')";
+            command.CommandText = schema;
             command.ExecuteNonQuery();
         }
 
         using var store = PreferenceStoreOpener.Open(_folder.Path, _log, () => BrokenAt);
 
         Assert.IsType<SqlitePreferenceStore>(store);
+        store.SetInt("m_hint_count", 2);
         Assert.True(File.Exists(_folder.File("prefs.sqlite.broken-20261222-201530")));
-        Assert.Contains(_log.Texts, t => t.Contains("the prefs table has no column key, type, value"));
+        Assert.Contains(_log.Texts, t => t.Contains(reason));
     }
 
     [Fact]
