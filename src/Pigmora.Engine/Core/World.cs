@@ -38,7 +38,7 @@ public sealed partial class World
         Prefs = options.Prefs ?? new InMemoryPreferenceStore(Log);
         ScreenSize = new Vector2(options.ScreenWidth, options.ScreenHeight);
         Tweens = new TweenManager(Log);
-        Input = new InputState();
+        Input = new InputState(Settings, Log);
         Physics = new PhysicsWorld();
     }
 

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Pigmora.Engine.Diagnostics;
+
+namespace Pigmora.Engine.Input;
+
+/// <summary>
+/// The raw event feed of one world. Backends write into it whenever they poll their devices; the
+/// input state takes one frame's worth at the start of every frame.
+/// </summary>
+public sealed class RawInputQueue : IRawInput
+{
+    private readonly object _gate = new();
+    private readonly List<RawEvent> _events = new();
+    private readonly DebugLog? _log;
+    private bool _reportedBadPosition;
+
+    /// <summary>Makes an empty feed; rejected events are reported to <paramref name="log"/>.</summary>
+    public RawInputQueue(DebugLog? log = null)
+    {
+        _log = log;
+    }
+
+    /// <summary>Events waiting for a frame.</summary>
+    public int Pending
+    {
+        get { lock (_gate) return _events.Count; }
+    }
+
+    public void MouseMove(Vector2 position) => Add(new RawEvent(RawEventKind.MouseMove, position, 0, false, 0f));
+
+    public void MouseButton(MouseButton button, bool down) => Add(new RawEvent(RawEventKind.MouseButton, default, (int)button, down, 0f));
+
+    public void Wheel(float notches)
+    {
+        if (notches == 0f || !float.IsFinite(notches)) return;
+        Add(new RawEvent(RawEventKind.Wheel, default, 0, false, notches));
+    }
+
+    public void Key(Key key, bool down) => Add(new RawEvent(RawEventKind.Key, default, (int)key, down, 0f));
+
+    public void TouchDown(int fingerId, Vector2 position) => Add(new RawEvent(RawEventKind.TouchDown, position, fingerId, true, 0f));
+
+    public void TouchMove(int fingerId, Vector2 position) => Add(new RawEvent(RawEventKind.TouchMove, position, fingerId, false, 0f));
+
+    public void TouchUp(int fingerId, Vector2 position) => Add(new RawEvent(RawEventKind.TouchUp, position, fingerId, false, 0f));
+
+    public void FocusLost() => Add(new RawEvent(RawEventKind.FocusLost, default, 0, false, 0f));
+
+    /// <summary>Forgets every waiting event.</summary>
+    public void Clear()
+    {
+        lock (_gate) _events.Clear();
+    }
+
+    /// <summary>
+    /// Takes the events of one frame: everything up to the second switch of any one button, key
+    /// or finger, which waits (with all that follows it) for the next frame.
+    /// </summary>
+    internal List<RawEvent> TakeFrame()
+    {
+        lock (_gate)
+        {
+            var switched = new HashSet<(RawEventKind, int)>();
+            int count = 0;
+            foreach (var e in _events)
+            {
+                if (e.Kind == RawEventKind.FocusLost)
+                {
+                    if (switched.Count > 0) break;
+                    count++;
+                    break;
+                }
+                if (e.Channel is { } channel && !switched.Add(channel)) break;
+                count++;
+            }
+            var frame = _events.GetRange(0, count);
+            _events.RemoveRange(0, count);
+            return frame;
+        }
+    }
+
+    private void Add(RawEvent e)
+    {
+        lock (_gate)
+        {
+            if (!float.IsFinite(e.Position.X) || !float.IsFinite(e.Position.Y))
+            {
+                if (!_reportedBadPosition) _log?.Warning($"Input event {e.Kind} with an invalid position ignored");
+                _reportedBadPosition = true;
+                return;
+            }
+            _events.Add(e);
+        }
+    }
+}
