@@ -141,6 +141,23 @@ public sealed class PreferenceStoreBehaviourTests : IDisposable
             store.GetAll());
     }
 
+    [Fact]
+    public void AWriteTheStorageRefusesNeverShowsInReads()
+    {
+        using var store = new RefusingStore();
+        store.SetInt("kept", 1);
+        store.Refuse = true;
+
+        store.SetInt("kept", 2);
+        store.SetString("new", "x");
+        store.DeleteKey("kept");
+        store.DeleteAll();
+
+        Assert.Equal(1, store.GetInt("kept"));
+        Assert.False(store.HasKey("new"));
+        Assert.Single(store.GetAll());
+    }
+
     private CachedPreferenceStore Create(string kind)
     {
         CachedPreferenceStore store = kind == "sqlite"
@@ -148,5 +165,16 @@ public sealed class PreferenceStoreBehaviourTests : IDisposable
             : new InMemoryPreferenceStore(_log);
         _stores.Add(store);
         return store;
+    }
+
+    private sealed class RefusingStore() : CachedPreferenceStore(null)
+    {
+        public bool Refuse { get; set; }
+
+        protected override bool PersistSet(string key, PreferenceValue value) => !Refuse;
+
+        protected override bool PersistDelete(string key) => !Refuse;
+
+        protected override bool PersistDeleteAll() => !Refuse;
     }
 }
