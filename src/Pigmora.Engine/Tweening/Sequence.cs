@@ -102,7 +102,12 @@ public sealed class Sequence : Tween
     /// <summary>Back to before every step, latest first, so the earliest step's start value is what shows.</summary>
     private void RewindAll()
     {
-        for (int i = _steps.Count - 1; i >= 0; i--) _steps[i].Tween.Rewind();
+        for (int i = _steps.Count - 1; i >= 0; i--)
+        {
+            var tween = _steps[i].Tween;
+            if (TweenTargets.IsGone(tween.Target)) tween.MarkKilled();
+            else tween.Rewind();
+        }
         _position = 0f;
     }
 

@@ -148,9 +148,9 @@ public abstract class Tween
         }
         else if (end)
         {
-            loop = Loops < 0 ? CurrentLoop(_elapsed) : Math.Max(Loops, 1) - 1;
+            loop = forceEnd ? LoopToFinishIn(CurrentLoop(_elapsed)) : Math.Max(Loops, 1) - 1;
             fraction = 1f;
-            time = (loop + 1) * Duration;
+            time = Loops < 0 ? (loop + 1) * Duration : TotalDuration;
         }
         else
         {
@@ -175,6 +175,17 @@ public abstract class Tween
         _elapsed = 0f;
         IsComplete = false;
         RenderRewound();
+    }
+
+    /// <summary>
+    /// The loop to show the end of when finishing early. Ends look alike for every restarting loop
+    /// and for yoyo loops of the same direction, so the current loop (or the next one, for a
+    /// yoyo that must finish the other way) is enough: sequences then do not replay their steps.
+    /// </summary>
+    private int LoopToFinishIn(int current)
+    {
+        if (Loops < 0 || LoopType == LoopType.Restart) return current;
+        return ((Loops - 1) & 1) == (current & 1) ? current : current + 1;
     }
 
     private int CurrentLoop(float time)

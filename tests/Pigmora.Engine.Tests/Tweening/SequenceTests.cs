@@ -146,6 +146,25 @@ public class SequenceTests
         Assert.Equal(new[] { "step", "done" }, calls);
     }
 
+    [Theory]
+    [InlineData(LoopType.Restart, 3, 2f)]
+    [InlineData(LoopType.Yoyo, 3, 2f)]
+    [InlineData(LoopType.Yoyo, 2, 1f)]
+    public void KillWithCompleteOfALoopingSequenceShowsItsLastLoopsEndAndRunsStepsOnce(LoopType type, int loops, float expected)
+    {
+        int stepCalls = 0, completions = 0;
+        var sequence = _tweens.Sequence()
+            .Append(ToValue(2f, 1f))
+            .InsertCallback(0.5f, () => stepCalls++)
+            .SetLoops(loops, type)
+            .OnComplete(() => completions++);
+        Step(0.75f);
+        sequence.Kill(complete: true);
+        Assert.Equal(expected, _value);
+        Assert.Equal(1, stepCalls);
+        Assert.Equal(1, completions);
+    }
+
     [Fact]
     public void BadStepsAreRefusedWithAWarning()
     {
