@@ -9,6 +9,7 @@ public abstract class Tween
 {
     private float _delayElapsed;
     private float _elapsed;
+    private int _loopOffset; // whole loops taken off _elapsed by an endless tween, so its clock keeps its precision
 
     internal Action? StartCallback;
     internal Action? UpdateCallback;
@@ -58,7 +59,7 @@ public abstract class Tween
     public bool IsActive => !IsKilled && !IsComplete;
 
     /// <summary>Seconds played after the delay, over all loops.</summary>
-    public float Elapsed => _elapsed;
+    public float Elapsed => _elapsed + _loopOffset * Duration;
 
     /// <summary>Seconds of all loops together (infinity when looping for ever).</summary>
     public float TotalDuration => Duration <= 0f ? 0f : Loops < 0 ? float.PositiveInfinity : Duration * Loops;
@@ -148,14 +149,23 @@ public abstract class Tween
         }
         else if (end)
         {
-            loop = forceEnd ? LoopToFinishIn(CurrentLoop(_elapsed)) : Math.Max(Loops, 1) - 1;
+            loop = forceEnd ? LoopToFinishIn(_loopOffset + CurrentLoop(_elapsed)) : Math.Max(Loops, 1) - 1;
             fraction = 1f;
             time = Loops < 0 ? (loop + 1) * Duration : TotalDuration;
         }
         else
         {
-            loop = CurrentLoop(time);
-            fraction = Math.Clamp((time - loop * Duration) / Duration, 0f, 1f);
+            if (Loops < 0 && time >= 2f * Duration)
+            {
+                // Take off whole pairs of loops (a pair keeps the yoyo direction).
+                float pair = 2f * Duration;
+                _loopOffset += 2 * (int)Math.Min(time / pair, 1 << 28);
+                if (_loopOffset > 1 << 29) _loopOffset = 0;
+                time %= pair;
+            }
+            int local = CurrentLoop(time);
+            loop = _loopOffset + local;
+            fraction = Math.Clamp((time - local * Duration) / Duration, 0f, 1f);
         }
         _elapsed = time;
 
@@ -173,6 +183,7 @@ public abstract class Tween
     {
         if (IsKilled || !IsStarted) return;
         _elapsed = 0f;
+        _loopOffset = 0;
         IsComplete = false;
         RenderRewound();
     }

@@ -124,6 +124,17 @@ public class TweenTests
     }
 
     [Fact]
+    public void EndlessTweenKeepsMovingAfterWeeksOfPlay()
+    {
+        // A float clock of weeks of seconds can no longer add a frame's time.
+        ToValue(1f, 1f).SetEase(Ease.Linear).SetLoops(-1);
+        Step(4_000_000.25f);
+        Assert.Equal(0.25f, _value, 1e-3f);
+        Step(1f / 60f, 15);
+        Assert.Equal(0.5f, _value, 1e-3f);
+    }
+
+    [Fact]
     public void KillStopsWhereItStandsAndKillWithCompleteJumpsToTheEnd()
     {
         int completions = 0;
