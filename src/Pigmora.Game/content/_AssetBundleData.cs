@@ -1,0 +1,8 @@
+namespace Pigmora.Game.Content;
+
+/// <summary>The package versions the remote configuration announces.</summary>
+[Serializable]
+public sealed class _AssetBundleData
+{
+    public List<_AndroidIosLinks> m_assetbundle_links = new();
+}
