@@ -2,5 +2,59 @@ namespace Pigmora.ContentServer;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    /// <summary>
+    /// Serves the built content. Settings (command line "--ContentServer:Port=5080" and the like,
+    /// environment or appsettings.json): ContentServer:Root, Port, RemoteConfig, Analytics.
+    /// </summary>
+    public static async Task<int> Main(string[] args)
+    {
+        var settings = new ConfigurationBuilder()
+            .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "appsettings.json"), optional: true)
+            .AddEnvironmentVariables("PIGMORA_")
+            .AddCommandLine(args)
+            .Build()
+            .GetSection("ContentServer");
+        var root = settings["Root"] ?? FindBuiltContent();
+        if (root is null)
+        {
+            Console.Error.WriteLine("content server: no built content found; run 'dotnet build' or set ContentServer:Root");
+            return 1;
+        }
+        var options = new ContentServerOptions
+        {
+            Root = root,
+            Port = int.TryParse(settings["Port"], out var port) ? port : ContentServerOptions.DefaultPort,
+            RemoteConfigPath = settings["RemoteConfig"],
+            AnalyticsPath = settings["Analytics"],
+        };
+        try
+        {
+            await using var host = await ContentServerHost.StartAsync(options);
+            Console.WriteLine($"content server: serving {Path.GetFullPath(root)} at {host.BaseAddress}");
+            var stop = new TaskCompletionSource();
+            Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
+            await stop.Task;
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or DirectoryNotFoundException or InvalidOperationException)
+        {
+            Console.Error.WriteLine("content server: " + e.Message);
+            return 1;
+        }
+    }
+
+    /// <summary>The repository's built content folder, looked for from here upward.</summary>
+    private static string? FindBuiltContent()
+    {
+        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+        {
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content-out", "server");
+                if (Directory.Exists(candidate)) return candidate;
+            }
+        }
+        return null;
+    }
 }

@@ -1,0 +1,109 @@
+using System.Net;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.StaticFiles;
+using Microsoft.Extensions.FileProviders;
+using Microsoft.Extensions.FileProviders.Physical;
+
+namespace Pigmora.ContentServer;
+
+/// <summary>
+/// The content server: serves the package layout read-only on the loopback address (files with
+/// their lengths and ranges; no listings, nothing outside the root), answers "GET /remote-config"
+/// and appends "POST /analytics" events. Run standalone or inside the game.
+/// </summary>
+public sealed class ContentServerHost : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+
+    private ContentServerHost(WebApplication app, Uri baseAddress)
+    {
+        _app = app;
+        BaseAddress = baseAddress;
+    }
+
+    /// <summary>The server's address, ending in '/'.</summary>
+    public Uri BaseAddress { get; }
+
+    /// <summary>Starts serving <paramref name="root"/> on a loopback port (0: a free one).</summary>
+    public static Task<ContentServerHost> StartAsync(string root, int port = 0, CancellationToken cancellation = default) =>
+        StartAsync(new ContentServerOptions { Root = root, Port = port }, cancellation);
+
+    /// <summary>Starts the server with the given options and returns once it accepts connections.</summary>
+    public static async Task<ContentServerHost> StartAsync(ContentServerOptions options, CancellationToken cancellation = default, string[]? args = null)
+    {
+        var app = Build(options, args ?? []);
+        await app.StartAsync(cancellation);
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        return new ContentServerHost(app, new Uri(address.TrimEnd('/') + "/"));
+    }
+
+    /// <summary>Runs until the process is asked to stop (the standalone server).</summary>
+    public static Task RunAsync(ContentServerOptions options, string[] args) => Build(options, args).RunAsync();
+
+    /// <summary>Stops the server.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+    }
+
+    private static WebApplication Build(ContentServerOptions options, string[] args)
+    {
+        var root = options.ResolvedRoot;
+        if (!Directory.Exists(root)) throw new DirectoryNotFoundException($"the content folder {root} does not exist; run the content builder first");
+
+        var builder = WebApplication.CreateSlimBuilder(args);
+        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Listen(IPAddress.Loopback, options.Port);
+            kestrel.Limits.MaxRequestBodySize = options.MaxAnalyticsBytes;
+        });
+        var app = builder.Build();
+        var remoteConfig = new RemoteConfigStore(options.ResolvedRemoteConfigPath, app.Logger);
+        var analytics = new AnalyticsSink(options.ResolvedAnalyticsPath);
+
+        app.MapGet("/remote-config", () => Results.Text(remoteConfig.Read().ToJsonString(), "application/json"));
+        app.MapPost("/analytics", (Func<HttpContext, Task<IResult>>)(context => ReceiveAnalytics(context, analytics, options.MaxAnalyticsBytes)));
+
+        // Dot files and hidden entries stay private; there is no directory browsing.
+        app.UseStaticFiles(new StaticFileOptions
+        {
+            FileProvider = new PhysicalFileProvider(root, ExclusionFilters.Sensitive),
+            ServeUnknownFileTypes = true,
+            DefaultContentType = "application/octet-stream",
+            ContentTypeProvider = new FileExtensionContentTypeProvider(),
+        });
+        return app;
+    }
+
+    private static async Task<IResult> ReceiveAnalytics(HttpContext context, AnalyticsSink sink, int maxBytes)
+    {
+        if (context.Request.ContentLength > maxBytes) return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
+        byte[] body;
+        try
+        {
+            body = await ReadBoundedAsync(context.Request.Body, maxBytes, context.RequestAborted);
+        }
+        catch (BadHttpRequestException)
+        {
+            return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
+        }
+        if (body.Length > maxBytes) return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
+        return await sink.AppendAsync(body, context.RequestAborted) ? Results.NoContent() : Results.BadRequest();
+    }
+
+    private static async Task<byte[]> ReadBoundedAsync(Stream body, int maxBytes, CancellationToken cancellation)
+    {
+        using var buffer = new MemoryStream();
+        var chunk = new byte[8192];
+        int read;
+        while ((read = await body.ReadAsync(chunk, cancellation)) > 0)
+        {
+            buffer.Write(chunk, 0, read);
+            if (buffer.Length > maxBytes) break;
+        }
+        return buffer.ToArray();
+    }
+}
