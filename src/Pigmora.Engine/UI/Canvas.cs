@@ -1,0 +1,130 @@
+using System.Numerics;
+using Pigmora.Engine.Core;
+
+namespace Pigmora.Engine.UI;
+
+/// <summary>
+/// The root of an interface hierarchy. Its rectangle is the screen measured in canvas units: the
+/// screen scaled from <see cref="ReferenceResolution"/>, matching its width, its height or a blend
+/// (<see cref="MatchWidthOrHeight"/>: 0 width, 1 height). Every frame (and on
+/// <see cref="ForceUpdate"/>) it places itself for the current screen and runs its layout groups.
+/// </summary>
+public sealed class Canvas : SceneComponent, ITrackedComponent
+{
+    private Vector2 _placedFor = new(-1, -1);
+
+    /// <summary>Overlay or camera space.</summary>
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.Overlay;
+
+    /// <summary>Canvases with a higher order are drawn later and hit first.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>The screen size the layout is authored for.</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+
+    /// <summary>0 scales with the screen width, 1 with its height; values between blend them.</summary>
+    public float MatchWidthOrHeight { get; set; }
+
+    /// <summary>The camera whose view a camera-space canvas fills (null: placed like an overlay).</summary>
+    public Transform? CameraTransform { get; set; }
+
+    /// <summary>Vertical field of view of that camera in degrees.</summary>
+    public float CameraFieldOfView { get; set; } = 60f;
+
+    /// <summary>Distance of the camera-space plane in front of the camera.</summary>
+    public float PlaneDistance { get; set; } = 100f;
+
+    /// <summary>Canvas units to screen pixels.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>The canvas's own rectangle (added with the canvas).</summary>
+    public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+
+    /// <summary>True when the canvas is seen through a perspective camera.</summary>
+    public bool IsPerspective => RenderMode == CanvasRenderMode.CameraSpace && CameraTransform is not null;
+
+    private Vector2 Screen => HasWorld ? World.ScreenSize : ReferenceResolution;
+
+    /// <summary>The scale for a screen size.</summary>
+    public static float ScaleFor(Vector2 screen, Vector2 reference, float match)
+    {
+        if (screen.X <= 0 || screen.Y <= 0 || reference.X <= 0 || reference.Y <= 0) return 1f;
+        float logW = MathF.Log2(screen.X / reference.X);
+        float logH = MathF.Log2(screen.Y / reference.Y);
+        return MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(match, 0f, 1f));
+    }
+
+    /// <summary>Places the canvas for the current screen and camera and lays out its groups.</summary>
+    public void ForceUpdate()
+    {
+        Place();
+        LayoutRebuilder.Rebuild(RectTransform);
+    }
+
+    /// <summary>Places the canvas only when the screen changed since it was last placed.</summary>
+    internal void EnsurePlaced()
+    {
+        if (_placedFor != Screen || IsPerspective) Place();
+    }
+
+    /// <summary>False for a canvas nested in another; only root canvases place themselves.</summary>
+    public bool IsRoot => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null;
+
+    private void Place()
+    {
+        if (!IsRoot) return;
+        var screen = Screen;
+        ScaleFactor = ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight);
+        var rect = RectTransform;
+        var t = Transform;
+        if (IsPerspective)
+        {
+            var cam = CameraTransform!;
+            float worldPerPixel = 2f * PlaneDistance * MathF.Tan(HalfFov) / MathF.Max(screen.Y, 1f);
+            t.Position = cam.Position + cam.Forward * PlaneDistance;
+            t.Rotation = cam.Rotation;
+            t.LocalScale = new Vector3(ScaleFactor * worldPerPixel);
+        }
+        else
+        {
+            t.Position = new Vector3(screen.X * 0.5f, screen.Y * 0.5f, 0f);
+            t.Rotation = Quaternion.Identity;
+            t.LocalScale = new Vector3(ScaleFactor);
+        }
+        _placedFor = screen;
+        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = screen / ScaleFactor;
+    }
+
+    private float HalfFov => Math.Clamp(CameraFieldOfView, 1f, 179f) * MathF.PI / 360f;
+
+    /// <summary>A world point in screen pixels.</summary>
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        if (!IsPerspective) return new Vector2(world.X, world.Y);
+        var cam = CameraTransform!;
+        var local = Vector3.Transform(world - cam.Position, Quaternion.Inverse(cam.Rotation));
+        var screen = Screen;
+        float z = MathF.Max(local.Z, 1e-6f);
+        float f = screen.Y * 0.5f / MathF.Tan(HalfFov);
+        return new Vector2(screen.X * 0.5f + local.X / z * f, screen.Y * 0.5f + local.Y / z * f);
+    }
+
+    /// <summary>The ray from the viewer through a screen point (origin, unit direction).</summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenRay(Vector2 screenPoint)
+    {
+        if (!IsPerspective) return (new Vector3(screenPoint, -1f), Vector3.UnitZ);
+        var cam = CameraTransform!;
+        var screen = Screen;
+        float k = MathF.Tan(HalfFov) / (screen.Y * 0.5f);
+        var dir = cam.Right * ((screenPoint.X - screen.X * 0.5f) * k)
+                  + cam.Up * ((screenPoint.Y - screen.Y * 0.5f) * k)
+                  + cam.Forward;
+        return (cam.Position, Vector3.Normalize(dir));
+    }
+
+    protected internal override void OnCreated() => ForceUpdate();
+
+    protected internal override void OnLateFrame() => ForceUpdate();
+}

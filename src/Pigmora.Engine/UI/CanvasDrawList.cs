@@ -1,0 +1,12 @@
+using Pigmora.Engine.Core;
+
+namespace Pigmora.Engine.UI;
+
+/// <summary>The widgets of one root canvas in draw order (back to front).</summary>
+public sealed class CanvasDrawList
+{
+    public required Canvas Canvas { get; init; }
+    public CanvasRenderMode RenderMode => Canvas.RenderMode;
+    public int SortingOrder => Canvas.SortingOrder;
+    public required IReadOnlyList<UiDrawItem> Items { get; init; }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Pigmora.Engine.Core;
+
+namespace Pigmora.Engine.UI;
+
+public sealed partial class RectTransform
+{
+    /// <summary>
+    /// The four corners in world space: lower left, upper left, upper right, lower right. For an
+    /// overlay canvas world space is screen pixels.
+    /// </summary>
+    public Vector3[] GetWorldCorners()
+    {
+        var r = Rect;
+        return new[]
+        {
+            Transform.TransformPoint(new Vector3(r.X, r.Y, 0)),
+            Transform.TransformPoint(new Vector3(r.X, r.YMax, 0)),
+            Transform.TransformPoint(new Vector3(r.XMax, r.YMax, 0)),
+            Transform.TransformPoint(new Vector3(r.XMax, r.Y, 0)),
+        };
+    }
+
+    /// <summary>The four corners in screen pixels (same order as <see cref="GetWorldCorners"/>).</summary>
+    public Vector2[] GetScreenCorners()
+    {
+        var canvas = Canvas;
+        var world = GetWorldCorners();
+        var screen = new Vector2[4];
+        for (int i = 0; i < 4; i++) screen[i] = canvas?.WorldToScreen(world[i]) ?? new Vector2(world[i].X, world[i].Y);
+        return screen;
+    }
+
+    /// <summary>The screen-space bounding box of the rectangle.</summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            var c = GetScreenCorners();
+            var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
+            var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
+            return Rect.FromMinMax(min, max);
+        }
+    }
+
+    /// <summary>A local point of this rectangle in screen pixels.</summary>
+    public Vector2 LocalToScreen(Vector2 local)
+    {
+        var world = Transform.TransformPoint(new Vector3(local, 0));
+        return Canvas?.WorldToScreen(world) ?? new Vector2(world.X, world.Y);
+    }
+
+    /// <summary>
+    /// Converts a screen point into this rectangle's local space (on the rectangle's plane); false
+    /// when the plane is edge-on or behind the camera.
+    /// </summary>
+    public bool ScreenToLocal(Vector2 screen, out Vector2 local)
+    {
+        local = default;
+        var canvas = Canvas;
+        var (origin, direction) = canvas?.ScreenRay(screen) ?? (new Vector3(screen, -1f), Vector3.UnitZ);
+        var normal = Transform.TransformDirection(Vector3.UnitZ);
+        float denom = Vector3.Dot(direction, normal);
+        if (MathF.Abs(denom) < 1e-8f) return false;
+        float t = Vector3.Dot(Transform.Position - origin, normal) / denom;
+        if (float.IsNaN(t) || (canvas?.IsPerspective == true && t < 0)) return false;
+        var hit = Transform.InverseTransformPoint(origin + direction * t);
+        local = new Vector2(hit.X, hit.Y);
+        return true;
+    }
+
+    /// <summary>True when the screen point falls inside the rectangle.</summary>
+    public bool ContainsScreenPoint(Vector2 screen) => ScreenToLocal(screen, out var local) && Rect.Contains(local);
+
+    /// <summary>A local point of this rectangle expressed in <paramref name="other"/>'s local space.</summary>
+    public Vector2 PointIn(RectTransform other, Vector2 local)
+    {
+        var world = Transform.TransformPoint(new Vector3(local, 0));
+        var there = other.Transform.InverseTransformPoint(world);
+        return new Vector2(there.X, there.Y);
+    }
+
+    /// <summary>
+    /// Moves this rectangle under <paramref name="parent"/>. With <paramref name="keepPlace"/> it
+    /// stays where it is on screen (position, size, turn and scale); otherwise its layout values
+    /// stay and it takes its place in the new parent.
+    /// </summary>
+    public void SetParent(Transform? parent, bool keepPlace = true)
+    {
+        if (parent == Transform.Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+        {
+            if (p != Transform) continue;
+            if (HasWorld) Log.Warning($"'{SceneObject.Name}' cannot move under its own child '{parent!.SceneObject.Name}'.");
+            return;
+        }
+        var size = Size;
+        Transform.SetParent(parent, keepPlace);
+        var newParent = ParentRect;
+        if (keepPlace && newParent is not null)
+        {
+            var parentRect = newParent.Rect;
+            _sizeDelta = size - (_anchorMax - _anchorMin) * parentRect.Size;
+            var local = Transform.LocalPosition;
+            _anchoredPosition = new Vector2(local.X, local.Y) - AnchorReference(parentRect);
+        }
+        else if (keepPlace)
+        {
+            _sizeDelta = size;
+        }
+        Refresh();
+    }
+}

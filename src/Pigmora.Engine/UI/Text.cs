@@ -1,0 +1,45 @@
+using Pigmora.Engine.Core;
+
+namespace Pigmora.Engine.UI;
+
+/// <summary>
+/// A text widget: a string drawn in its rectangle at a font size (canvas units), aligned on one
+/// of nine anchors, optionally wrapped at the rectangle's width. Explicit line breaks ("\n") are
+/// kept. Text does not catch the pointer unless asked to.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string _value = "";
+    private float _fontSize = 40f;
+
+    public Text()
+    {
+        RaycastTarget = false;
+    }
+
+    /// <summary>The string shown (null reads as empty).</summary>
+    public string Value { get => _value; set => _value = value ?? ""; }
+
+    /// <summary>Font size in canvas units (at least 1).</summary>
+    public float FontSize { get => _fontSize; set => _fontSize = float.IsNaN(value) ? 1f : MathF.Max(1f, value); }
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>Breaks lines at the rectangle's width when true.</summary>
+    public bool Wrap { get; set; } = true;
+
+    public bool Bold { get; set; }
+
+    /// <summary>The metrics used for this text: the world's registered ones or the fixed-advance fallback.</summary>
+    public IFontMetrics Metrics => (HasWorld ? World.Services.Get<IFontMetrics>() : null) ?? FixedAdvanceFontMetrics.Instance;
+
+    /// <summary>The lines as drawn, after wrapping.</summary>
+    public IReadOnlyList<string> Lines => TextLayout.Break(_value, Wrap ? RectTransform.Size.X : float.PositiveInfinity, _fontSize, Bold, Metrics);
+
+    /// <summary>Width of the widest line without wrapping.</summary>
+    public float PreferredWidth => TextLayout.Break(_value, float.PositiveInfinity, _fontSize, Bold, Metrics)
+        .Select(l => Metrics.MeasureWidth(l, _fontSize, Bold)).DefaultIfEmpty(0f).Max();
+
+    /// <summary>Height of the drawn lines.</summary>
+    public float PreferredHeight => Lines.Count * Metrics.LineHeight(_fontSize);
+}

@@ -1,0 +1,7 @@
+namespace Pigmora.Engine.UI;
+
+/// <summary>Lays its children out top to bottom.</summary>
+public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override int MainAxis => 1;
+}
