@@ -13,6 +13,7 @@ public sealed partial class InputState
     private readonly HashSet<Key> _keysUp = new();
     private Vector2 _mouseAtFrameStart;
     private float _scroll;
+    private readonly System.Text.StringBuilder _typed = new();
 
     /// <summary>The pointer, in screen pixels.</summary>
     public Vector2 MousePosition { get; private set; }
@@ -32,6 +33,9 @@ public sealed partial class InputState
     public bool GetMouseButton(int button) => GetMouseButton((MouseButton)button);
     public bool GetMouseButtonDown(int button) => GetMouseButtonDown((MouseButton)button);
     public bool GetMouseButtonUp(int button) => GetMouseButtonUp((MouseButton)button);
+
+    /// <summary>The characters typed this frame, in order (for text fields).</summary>
+    public string TypedText => _typed.ToString();
 
     /// <summary>True while the key is held.</summary>
     public bool GetKey(Key key) => _keysHeld.Contains(key);
@@ -68,6 +72,7 @@ public sealed partial class InputState
         _keysDown.Clear();
         _keysUp.Clear();
         _scroll = 0f;
+        _typed.Clear();
         _mouseAtFrameStart = MousePosition;
     }
 
@@ -92,6 +97,9 @@ public sealed partial class InputState
                 if (e.Down == _held[e.Code]) break;
                 _held[e.Code] = e.Down;
                 (e.Down ? _down : _up)[e.Code] = true;
+                break;
+            case RawEventKind.Text:
+                _typed.Append((char)e.Code);
                 break;
             case RawEventKind.Key:
                 var key = (Key)e.Code;

@@ -12,6 +12,7 @@ internal enum RawEventKind
     TouchMove,
     TouchUp,
     FocusLost,
+    Text,
 }
 
 /// <summary>One queued device event.</summary>

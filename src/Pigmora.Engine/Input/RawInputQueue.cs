@@ -44,6 +44,16 @@ public sealed class RawInputQueue : IRawInput
 
     public void TouchUp(int fingerId, Vector2 position) => Add(new RawEvent(RawEventKind.TouchUp, position, fingerId, false, 0f));
 
+    /// <summary>Characters typed on the keyboard (text, not keys); control characters are dropped.</summary>
+    public void Text(string typed)
+    {
+        if (string.IsNullOrEmpty(typed)) return;
+        foreach (char c in typed)
+        {
+            if (!char.IsControl(c)) Add(new RawEvent(RawEventKind.Text, default, c, false, 0f));
+        }
+    }
+
     public void FocusLost() => Add(new RawEvent(RawEventKind.FocusLost, default, 0, false, 0f));
 
     /// <summary>Forgets every waiting event.</summary>
