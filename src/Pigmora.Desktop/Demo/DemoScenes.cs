@@ -1,0 +1,101 @@
+using System.Numerics;
+using Pigmora.Desktop.Rendering;
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Rendering;
+
+namespace Pigmora.Desktop.Demo;
+
+/// <summary>
+/// The desktop's own scenes, shown until the game registers its scenes: a few lit meshes over
+/// the background gradient with an interface panel, and a model of many parts for benchmarks.
+/// </summary>
+public static class DemoScenes
+{
+    public const string Demo = "DesktopDemo";
+    public const string Parts = "DesktopDemo.Parts";
+
+    public static readonly Vector4 GradientCenter = new(0.98f, 0.93f, 0.78f, 1f);
+    public static readonly Vector4 GradientEdge = new(0.36f, 0.62f, 0.86f, 1f);
+    public static readonly Vector4 CubeColor = new(0.9f, 0.15f, 0.12f, 1f);
+
+    /// <summary>Number of parts of the benchmark model (a setting "Demo:Parts" may change it).</summary>
+    public const int DefaultPartCount = 2000;
+
+    public static void Register(World world)
+    {
+        world.Scenes.Register(Demo, BuildDemo);
+        world.Scenes.Register(Parts, scene => BuildParts(scene, scene.World.Settings.GetInt("Demo:Parts", DefaultPartCount)));
+    }
+
+    private static void BuildDemo(Scene scene)
+    {
+        AddBackground(scene);
+        AddCamera(scene, new Vector3(0, 3f, -10f), new Vector3(0, -0.3f, 0));
+
+        var model = scene.Create("Model");
+        var cube = model.AddChild("Cube");
+        cube.Transform.LocalEulerAngles = new Vector3(0, 35, 0);
+        AddRenderer(cube, DemoMeshes.Box(new Vector3(1.6f, 1.6f, 1.6f)), CubeColor);
+        var ball = model.AddChild("Ball");
+        ball.Transform.LocalPosition = new Vector3(-1.9f, -0.2f, 0.6f);
+        AddRenderer(ball, DemoMeshes.Sphere(0.6f), new Vector4(0.2f, 0.7f, 0.3f, 1f));
+        var block = model.AddChild("Block");
+        block.Transform.LocalPosition = new Vector3(1.9f, -0.3f, 0.4f);
+        AddRenderer(block, DemoMeshes.Box(new Vector3(0.9f, 1f, 0.9f)), new Vector4(0.95f, 0.75f, 0.1f, 1f));
+        var floor = model.AddChild("Floor");
+        floor.Transform.LocalPosition = new Vector3(0, -0.85f, 0);
+        AddRenderer(floor, DemoMeshes.Box(new Vector3(7f, 0.1f, 4f)), new Vector4(0.92f, 0.92f, 0.95f, 1f)).CastShadows = false;
+
+        scene.Create("Panel").AddComponent(new DemoPanel { Center = new Vector2(540, 260), Size = new Vector2(860, 240), Text = "Pigmora 3D" });
+    }
+
+    /// <summary>A model of <paramref name="count"/> small boxes under one root, like a painted model's parts.</summary>
+    public static void BuildParts(Scene scene, int count)
+    {
+        AddBackground(scene);
+        AddCamera(scene, new Vector3(0, 4f, -16f), Vector3.Zero);
+        var model = scene.Create("Model");
+        var mesh = DemoMeshes.Box(new Vector3(0.3f, 0.3f, 0.3f), "Part");
+        var palette = new[]
+        {
+            new Vector4(0.9f, 0.2f, 0.2f, 1f), new Vector4(0.2f, 0.6f, 0.9f, 1f), new Vector4(0.95f, 0.8f, 0.2f, 1f),
+            new Vector4(0.3f, 0.8f, 0.4f, 1f), new Vector4(0.7f, 0.4f, 0.9f, 1f),
+        };
+        var materials = palette.Select((c, i) => new Material($"Colour {i}") { Color = c }).ToArray();
+        int side = (int)MathF.Ceiling(MathF.Cbrt(count));
+        for (int i = 0; i < count; i++)
+        {
+            var part = model.AddChild($"Part {i}");
+            int x = i % side, y = i / side % side, z = i / (side * side);
+            part.Transform.LocalPosition = new Vector3((x - side / 2f) * 0.4f, (y - side / 2f) * 0.4f, (z - side / 2f) * 0.4f);
+            part.AddComponent(new MeshRenderer { Mesh = mesh, Material = materials[i % materials.Length] });
+        }
+    }
+
+    private static void AddBackground(Scene scene)
+    {
+        var background = new Material("Background", SceneRenderer.BackgroundShader);
+        background.SetColor("_ColorA", GradientCenter);
+        background.SetColor("_ColorB", GradientEdge);
+        scene.Create("Background").AddComponent(new MeshRenderer { Material = background, ReceiveShadows = false, CastShadows = false });
+    }
+
+    private static void AddCamera(Scene scene, Vector3 eye, Vector3 target)
+    {
+        var camera = scene.Create("Main Camera");
+        camera.Transform.Position = eye;
+        camera.Transform.Rotation = LookRotation(target - eye);
+        camera.AddComponent<FallbackCamera>();
+    }
+
+    private static MeshRenderer AddRenderer(SceneObject obj, Mesh mesh, Vector4 color)
+        => obj.AddComponent(new MeshRenderer { Mesh = mesh, Material = new Material(obj.Name) { Color = color } });
+
+    /// <summary>The rotation that turns +Z toward <paramref name="forward"/> with +Y kept up.</summary>
+    public static Quaternion LookRotation(Vector3 forward)
+    {
+        var view = Matrix4x4.CreateLookAtLeftHanded(Vector3.Zero, forward, Vector3.UnitY);
+        Matrix4x4.Invert(view, out var world);
+        return Quaternion.CreateFromRotationMatrix(world);
+    }
+}

@@ -1,0 +1,124 @@
+using Pigmora.Desktop.Rendering;
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Rendering;
+using Raylib_cs;
+
+namespace Pigmora.Desktop;
+
+/// <summary>
+/// The window and its frame loop: a portrait, resizable window with vsync; F11 toggles full
+/// screen; minimising pauses the game; closing the window quits it cleanly.
+/// </summary>
+internal sealed class DesktopHost
+{
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+    private readonly World _world;
+    private bool _minimised;
+
+    public DesktopHost(World world) => _world = world;
+
+    /// <summary>Draw this many frames and stop (0: run until the window closes).</summary>
+    public int FrameLimit { get; init; }
+
+    /// <summary>With <see cref="FrameLimit"/>: where the last frame is saved as PNG.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Called once the window is open, before the first frame (loads the first scene).</summary>
+    public Action? Started { get; init; }
+
+    /// <summary>True when a display is available; otherwise explains what to do on stderr.</summary>
+    public static bool HasDisplay(TextWriter error)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        error.WriteLine("Pigmora 3D needs a display: neither DISPLAY nor WAYLAND_DISPLAY is set.");
+        error.WriteLine("Run it in a desktop session, under 'xvfb-run -a', or with --headless.");
+        return false;
+    }
+
+    public int Run()
+    {
+        int width = Math.Clamp(_world.Settings.GetInt("Window:Width", DefaultWidth), 160, 8192);
+        int height = Math.Clamp(_world.Settings.GetInt("Window:Height", DefaultHeight), 160, 8192);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(width, height, "Pigmora 3D");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3?).");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        int status = 0;
+        using (var renderer = new SceneRenderer(_world))
+        using (var fonts = new FontLibrary(_world.Log))
+        {
+            var overlay = new OverlayRenderer(fonts);
+            int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
+            _world.ScreenSize = new(renderWidth, renderHeight);
+            int frame = 0;
+            void DrawFrame()
+            {
+                renderer.Draw(renderWidth, renderHeight);
+                overlay.Draw(_world, renderWidth, renderHeight);
+                if (FrameLimit > 0 && frame == FrameLimit - 1 && ScreenshotPath is not null) status = SaveScreenshot(ScreenshotPath);
+            }
+            _world.Drawing += DrawFrame;
+            Started?.Invoke();
+            while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
+            {
+                if (HandleMinimised()) continue;
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+                renderWidth = Raylib.GetRenderWidth();
+                renderHeight = Raylib.GetRenderHeight();
+                _world.ScreenSize = new(renderWidth, renderHeight);
+                Raylib.BeginDrawing();
+                _world.Step(FrameLimit > 0 ? 1f / 60f : Raylib.GetFrameTime());
+                Raylib.EndDrawing();
+                frame++;
+                if (FrameLimit > 0 && frame >= FrameLimit) break;
+            }
+            _world.Drawing -= DrawFrame;
+            _world.Quit();
+        }
+        Raylib.CloseWindow();
+        return status;
+    }
+
+    /// <summary>While minimised the game is paused and no frames are stepped.</summary>
+    private bool HandleMinimised()
+    {
+        bool minimised = Raylib.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            _world.Pause(minimised);
+        }
+        if (!minimised) return false;
+        Raylib.WaitTime(0.05);
+        Raylib.PollInputEvents();
+        return true;
+    }
+
+    private int SaveScreenshot(string path)
+    {
+        var (pixels, w, h) = ScreenGrab.Read();
+        if (w == 0)
+        {
+            Console.Error.WriteLine("The frame could not be read back for the screenshot.");
+            return 1;
+        }
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(path, PngEncoder.Encode(pixels, w, h));
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The screenshot could not be written to {path}: {e.Message}");
+            return 1;
+        }
+    }
+}

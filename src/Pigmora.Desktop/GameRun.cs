@@ -1,0 +1,51 @@
+using Pigmora.Desktop.Demo;
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Diagnostics;
+using Pigmora.Engine.Storage;
+using Pigmora.Game;
+
+namespace Pigmora.Desktop;
+
+/// <summary>
+/// One run of the game: the world with its preference store and platform services, the game's
+/// scenes (and the desktop's demo scenes), and the choice of the first scene.
+/// </summary>
+internal sealed class GameRun : IDisposable
+{
+    private readonly CachedPreferenceStore _prefs;
+    private readonly string _firstScene;
+
+    public GameRun(Settings settings, DebugLog log, DataFolders folders, bool headless)
+    {
+        Folders = folders;
+        _prefs = PreferenceStoreOpener.Open(folders.PersistentData, log);
+        World = new World(new WorldOptions { Log = log, Settings = settings, Prefs = _prefs });
+        World.Services.Set(folders);
+        DesktopServices.Register(World, folders, headless);
+        var options = new GameLaunchOptions
+        {
+            Scene = settings.GetString("Scene"),
+            Model = settings.GetString("Model"),
+            Customized = settings.GetString("Mode") == "customized",
+            AutoPlay = settings.GetBool("Autoplay"),
+            Headless = headless,
+        };
+        GameSetup.Register(World, options);
+        // Registered after the game's scenes, the desktop's demo scenes open only while the game has none.
+        DemoScenes.Register(World);
+        string first = GameSetup.FirstScene(World, options);
+        _firstScene = first.Length > 0 ? first : DemoScenes.Demo;
+    }
+
+    public World World { get; }
+    public DataFolders Folders { get; }
+
+    /// <summary>Loads the first scene: the one asked for, else the game's start scene, else the demo.</summary>
+    public void Start() => World.Scenes.LoadNow(_firstScene);
+
+    public void Dispose()
+    {
+        if (!World.QuitRequested) World.Quit();
+        _prefs.Dispose();
+    }
+}

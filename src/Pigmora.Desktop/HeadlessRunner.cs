@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using Pigmora.Engine.Core;
+
+namespace Pigmora.Desktop;
+
+/// <summary>The same game without a window: frames of 1/60 s, paced in real time unless a frame limit is given.</summary>
+internal sealed class HeadlessRunner
+{
+    private const float Delta = 1f / 60f;
+    private readonly World _world;
+
+    public HeadlessRunner(World world) => _world = world;
+
+    /// <summary>Step this many frames as fast as possible and stop (0: run until the game quits).</summary>
+    public int FrameLimit { get; init; }
+
+    public int Run(Action start)
+    {
+        using var stop = new ManualResetEventSlim();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Set();
+        };
+        start();
+        var clock = Stopwatch.StartNew();
+        for (int frame = 0; !_world.QuitRequested && !stop.IsSet; frame++)
+        {
+            if (FrameLimit > 0 && frame >= FrameLimit) break;
+            _world.Step(Delta);
+            if (FrameLimit == 0)
+            {
+                double ahead = (frame + 1) * Delta - clock.Elapsed.TotalSeconds;
+                if (ahead > 0) stop.Wait(TimeSpan.FromSeconds(ahead));
+            }
+        }
+        _world.Quit();
+        return 0;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Rendering;
+
+namespace Pigmora.Desktop.Rendering;
+
+/// <summary>
+/// The renderers under one parent transform, merged into a few meshes in the parent's space and
+/// drawn with the parent's matrix, so a model of thousands of parts costs a few draws. A part
+/// that moves relative to the parent (or changes its mesh) leaves the merge and is drawn alone;
+/// a part's look is changed by rewriting its vertex colours.
+/// </summary>
+internal sealed class PartGroup : IDisposable
+{
+    /// <summary>Fewer renderers than this under one parent are drawn one by one.</summary>
+    public const int MinimumParts = 4;
+
+    private readonly List<PartSlot> _slots = new();
+    private readonly List<MeshRenderer> _pending = new();
+    private readonly List<MergedChunk> _chunks = new();
+    private bool _rebuild;
+
+    public PartGroup(Transform root) => Root = root;
+
+    public Transform Root { get; }
+    public IReadOnlyList<MergedChunk> Chunks => _chunks;
+    public int LastSeenFrame { get; set; }
+    public int Rebuilds { get; private set; }
+
+    /// <summary>A renderer that is not part of the merge yet.</summary>
+    public void Add(MeshRenderer renderer)
+    {
+        _pending.Add(renderer);
+        _rebuild = true;
+    }
+
+    /// <summary>Asks for a rebuild at the end of the frame (a member left or changed parent).</summary>
+    public void Invalidate() => _rebuild = true;
+
+    /// <summary>Brings a seen member's colours up to date; false when the member is drawn alone.</summary>
+    public bool Refresh(PartSlot slot)
+    {
+        if (slot.Chunk is null || slot.Detached) return false;
+        if (!slot.StillBaked())
+        {
+            slot.Detached = true;
+            WriteLook(slot, visible: false);
+            return false;
+        }
+        if (slot.LookChanged(visible: true)) WriteLook(slot, visible: true);
+        return true;
+    }
+
+    /// <summary>
+    /// Hides members not seen this frame, rebuilds when members joined or many left, and sends
+    /// the changed colours. Members drawn alone are added to <paramref name="singles"/>.
+    /// </summary>
+    public void EndFrame(int frame, Dictionary<MeshRenderer, PartSlot> index, List<MeshRenderer> singles)
+    {
+        int dead = 0;
+        foreach (var slot in _slots)
+        {
+            if (slot.Renderer.IsDestroyed || slot.Renderer.Transform.Parent != Root) dead++;
+            if (slot.SeenFrame != frame && slot.Visible && slot.Chunk is not null && !slot.Detached) WriteLook(slot, visible: false);
+        }
+        if (dead > 0 && dead * 4 >= _slots.Count) _rebuild = true;
+        if (_rebuild) Rebuild(frame, index, singles);
+        foreach (var chunk in _chunks) chunk.Flush();
+    }
+
+    private void Rebuild(int frame, Dictionary<MeshRenderer, PartSlot> index, List<MeshRenderer> singles)
+    {
+        _rebuild = false;
+        Rebuilds++;
+        var members = new List<(MeshRenderer Renderer, bool Seen, bool Listed)>();
+        foreach (var slot in _slots)
+        {
+            index.Remove(slot.Renderer);
+            if (!slot.Renderer.IsDestroyed && slot.Renderer.Transform.Parent == Root) members.Add((slot.Renderer, slot.SeenFrame == frame,
+                    slot.SeenFrame == frame && (slot.Chunk is null || slot.Detached)));
+        }
+        foreach (var r in _pending)
+        {
+            if (!index.ContainsKey(r)) members.Add((r, true, false));
+        }
+        _pending.Clear();
+        _slots.Clear();
+        foreach (var chunk in _chunks) chunk.Dispose();
+        _chunks.Clear();
+
+        bool merge = members.Count >= MinimumParts;
+        var batch = new List<PartSlot>();
+        int vertices = 0, triangles = 0;
+        foreach (var (renderer, seen, listed) in members)
+        {
+            var slot = new PartSlot(renderer, this) { SeenFrame = seen ? frame : frame - 1 };
+            _slots.Add(slot);
+            index[renderer] = slot;
+            var mesh = renderer.Mesh;
+            bool drawable = merge && mesh is not null && mesh.Vertices.Length is > 0 and <= ushort.MaxValue
+                && mesh.Indices.Length >= 3 && mesh.Indices.All(i => (uint)i < (uint)mesh.Vertices.Length);
+            if (!drawable)
+            {
+                if (seen && !listed) singles.Add(renderer);
+                continue;
+            }
+            if (vertices + mesh!.Vertices.Length > ushort.MaxValue)
+            {
+                Build(batch, vertices, triangles);
+                batch.Clear();
+                vertices = triangles = 0;
+            }
+            slot.VertexStart = vertices;
+            slot.VertexCount = mesh.Vertices.Length;
+            vertices += mesh.Vertices.Length;
+            triangles += mesh.Indices.Length / 3;
+            batch.Add(slot);
+        }
+        if (batch.Count > 0) Build(batch, vertices, triangles);
+    }
+
+    private void Build(List<PartSlot> slots, int vertexCount, int triangleCount)
+    {
+        var chunk = new MergedChunk(vertexCount, triangleCount);
+        var positions = chunk.Positions;
+        var normals = chunk.Normals;
+        var indices = chunk.Indices;
+        int written = 0;
+        foreach (var slot in slots)
+        {
+            var mesh = slot.Mesh!;
+            var local = Matrix4x4.CreateScale(slot.LocalScale) * Matrix4x4.CreateFromQuaternion(slot.LocalRotation)
+                * Matrix4x4.CreateTranslation(slot.LocalPosition);
+            var normalMatrix = Matrix4x4.Invert(local, out var inverse) ? Matrix4x4.Transpose(inverse) : local;
+            bool hasNormals = mesh.Normals.Length == mesh.Vertices.Length;
+            for (int i = 0; i < mesh.Vertices.Length; i++)
+            {
+                int v = (slot.VertexStart + i) * 3;
+                var p = Vector3.Transform(mesh.Vertices[i], local);
+                positions[v] = p.X; positions[v + 1] = p.Y; positions[v + 2] = p.Z;
+                var n = hasNormals ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
+                n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+                normals[v] = n.X; normals[v + 1] = n.Y; normals[v + 2] = n.Z;
+            }
+            int count = mesh.Indices.Length - mesh.Indices.Length % 3;
+            for (int i = 0; i < count; i++) indices[written++] = (ushort)(mesh.Indices[i] + slot.VertexStart);
+            slot.Chunk = chunk;
+            WriteLook(slot, visible: slot.Renderer.IsActiveAndEnabled);
+        }
+        chunk.Upload();
+        _chunks.Add(chunk);
+    }
+
+    private static void WriteLook(PartSlot slot, bool visible)
+    {
+        var material = slot.Renderer.Material;
+        var color = material?.Color ?? Vector4.One;
+        if (!visible) color.W = 0f;
+        slot.Chunk!.WriteColors(slot.VertexStart, slot.VertexCount, color, slot.Mesh!.Colors);
+        if (slot.ReceiveShadows != slot.Renderer.ReceiveShadows || slot.MaterialVersion < 0)
+        {
+            slot.Chunk.WriteShadowFlag(slot.VertexStart, slot.VertexCount, slot.Renderer.ReceiveShadows);
+        }
+        slot.Visible = visible;
+        slot.Material = material;
+        slot.MaterialVersion = material?.Version ?? 0;
+        slot.ReceiveShadows = slot.Renderer.ReceiveShadows;
+    }
+
+    public void Dispose()
+    {
+        foreach (var chunk in _chunks) chunk.Dispose();
+        _chunks.Clear();
+    }
+}

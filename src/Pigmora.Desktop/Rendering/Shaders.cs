@@ -1,0 +1,129 @@
+namespace Pigmora.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources of the desktop's shaders.</summary>
+internal static class Shaders
+{
+    /// <summary>
+    /// The lit shader: a soft directional light (wrapped so the dark side is not black), ambient
+    /// light, the colour from the material times the vertex colour. Vertex alpha near 0 hides a
+    /// vertex's triangles (a merged part that is switched off). The first texture coordinate
+    /// carries 1 for surfaces that receive shadows.
+    /// </summary>
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightMatrix;
+        uniform float receiveMode;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out float fragReceive;
+        out vec4 fragLight;
+        out vec3 fragWorld;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragColor = vertexColor;
+            fragReceive = receiveMode > 1.5 ? vertexTexCoord.x : receiveMode;
+            fragLight = lightMatrix * world;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in float fragReceive;
+        in vec4 fragLight;
+        in vec3 fragWorld;
+        uniform vec4 colDiffuse;
+        uniform vec3 eyePosition;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform sampler2D shadowMap;
+        uniform float shadowsOn;
+        out vec4 finalColor;
+
+        float unpackDepth(vec4 c) { return dot(c, vec4(1.0, 1.0 / 255.0, 1.0 / 65025.0, 1.0 / 16581375.0)); }
+
+        float lightVisible(vec3 n)
+        {
+            if (shadowsOn < 0.5 || fragReceive < 0.5) return 1.0;
+            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = 0.004 + 0.004 * (1.0 - abs(dot(n, lightDirection)));
+            vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += (p.z - bias > unpackDepth(texture(shadowMap, p.xy + vec2(x, y) * texel))) ? 0.0 : 1.0;
+            return lit / 9.0;
+        }
+
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            if (base.a < 0.004) discard;
+            vec3 n = normalize(fragNormal);
+            // Both faces are drawn: light the side that faces the eye.
+            if (dot(n, eyePosition - fragWorld) < 0.0) n = -n;
+            float wrap = clamp((dot(n, -lightDirection) + 0.35) / 1.35, 0.0, 1.0);
+            float direct = wrap * lightVisible(n);
+            vec3 lit = base.rgb * (ambientColor + lightColor * direct);
+            finalColor = vec4(lit, base.a);
+        }
+        """;
+
+    /// <summary>Writes the depth seen from the light, packed into the four colour bytes.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out float fragAlpha;
+        void main()
+        {
+            fragAlpha = vertexColor.a;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        in float fragAlpha;
+        out vec4 finalColor;
+        void main()
+        {
+            if (fragAlpha < 0.004) discard;
+            vec4 enc = fract(gl_FragCoord.z * vec4(1.0, 255.0, 65025.0, 16581375.0));
+            enc -= enc.yzww * vec4(1.0 / 255.0, 1.0 / 255.0, 1.0 / 255.0, 0.0);
+            finalColor = enc;
+        }
+        """;
+
+    /// <summary>The radial background: colour A at the centre fading to colour B at the corners.</summary>
+    public const string BackgroundFragment = """
+        #version 330
+        uniform vec4 colorA;
+        uniform vec4 colorB;
+        uniform vec2 resolution;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 p = gl_FragCoord.xy / resolution - 0.5;
+            p.x *= resolution.x / resolution.y;
+            float corner = length(vec2(0.5 * resolution.x / resolution.y, 0.5));
+            float t = clamp(length(p) / corner, 0.0, 1.0);
+            finalColor = vec4(mix(colorA.rgb, colorB.rgb, t), 1.0);
+        }
+        """;
+}

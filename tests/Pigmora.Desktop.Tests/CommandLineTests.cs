@@ -1,0 +1,72 @@
+using Pigmora.Desktop.Tests.Support;
+using Pigmora.Engine.Core;
+
+namespace Pigmora.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void ReadsEveryOption()
+    {
+        var line = CommandLine.Parse(["--scene", "Main", "--model", "Cat", "--mode", "customized", "--data-dir", "/d",
+            "--platform", "IPhone", "--content-server", "http://127.0.0.1:5000/", "--frames", "12", "--screenshot", "a.png",
+            "--headless", "--autoplay"]);
+        Assert.Null(line.Error);
+        Assert.Equal(("Main", "Cat", "customized", "/d", "IPhone"), (line.Scene, line.Model, line.Mode, line.DataDir, line.Platform));
+        Assert.Equal(("http://127.0.0.1:5000/", 12, "a.png"), (line.ContentServer, line.Frames, line.Screenshot));
+        Assert.True(line.Headless && line.Autoplay);
+
+        var settings = new Settings();
+        settings["Platform"] = "Android";
+        line.ApplyTo(settings);
+        Assert.Equal("IPhone", settings["Platform"]);
+        Assert.Equal("true", settings["Autoplay"]);
+    }
+
+    [Theory]
+    [InlineData("--mode", "paint-all")]
+    [InlineData("--platform", "Windows")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "many")]
+    [InlineData("--content-server", "file:///etc/passwd")]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--scene")]
+    [InlineData("--bogus")]
+    public void RejectsBadOptions(params string[] args)
+    {
+        Assert.NotNull(CommandLine.Parse(args).Error);
+    }
+
+    [Fact]
+    public void HelpListsTheOptionsAndBadOptionsExitWithUsage()
+    {
+        using var game = new DesktopProcess();
+        var help = game.Run(null, "--help");
+        Assert.Equal(0, help.ExitCode);
+        foreach (var option in new[] { "--scene", "--model", "--mode", "--data-dir", "--platform", "--content-server", "--frames", "--screenshot", "--headless", "--autoplay" })
+        {
+            Assert.Contains(option, help.Output);
+        }
+        var bad = game.Run(null, "--frames", "zero");
+        Assert.Equal(2, bad.ExitCode);
+        Assert.Contains("--frames", bad.Error);
+    }
+
+    [Fact]
+    public void WithoutADisplayTheWindowIsNotOpenedAndTheReasonIsGiven()
+    {
+        using var game = new DesktopProcess();
+        var result = game.Run(null, "--frames", "1");
+        Assert.Equal(3, result.ExitCode);
+        Assert.Contains("DISPLAY", result.Error);
+        Assert.Contains("--headless", result.Error);
+    }
+
+    [Fact]
+    public void HeadlessRunsTheSameGameWithoutADisplay()
+    {
+        using var game = new DesktopProcess();
+        var result = game.Run(null, "--headless", "--frames", "5");
+        Assert.True(result.ExitCode == 0, result.ToString());
+    }
+}

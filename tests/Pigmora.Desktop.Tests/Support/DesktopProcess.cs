@@ -1,0 +1,86 @@
+using System.Diagnostics;
+
+namespace Pigmora.Desktop.Tests.Support;
+
+/// <summary>
+/// Runs the desktop executable as a child process, so a crash in native code fails a test
+/// instead of killing the test host. Each run gets its own data, cache and pictures folders.
+/// </summary>
+public sealed class DesktopProcess : IDisposable
+{
+    public DesktopProcess()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "pigmora-desktop-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+    }
+
+    /// <summary>A temporary folder of this run, removed on dispose.</summary>
+    public string Folder { get; }
+
+    public record Result(int ExitCode, string Output, string Error)
+    {
+        public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Error}";
+    }
+
+    /// <summary>Runs the game with <paramref name="args"/>; <paramref name="display"/> null removes every display variable.</summary>
+    public Result Run(string? display, params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Pigmora.Desktop.dll");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Folder,
+        };
+        start.ArgumentList.Add(dll);
+        bool hasDataDir = args.Contains("--data-dir");
+        foreach (var a in args) start.ArgumentList.Add(a);
+        if (!hasDataDir && args.FirstOrDefault() != "prefs")
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(Path.Combine(Folder, "data"));
+        }
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display;
+        start.Environment["PIGMORA_CacheDir"] = Path.Combine(Folder, "cache");
+        start.Environment["PIGMORA_PicturesDir"] = Path.Combine(Folder, "pictures");
+        // No sound card here: a null ALSA device keeps the audio quiet.
+        var alsa = Path.Combine(Folder, "asound.conf");
+        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        start.Environment["ALSA_CONFIG_PATH"] = alsa;
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            return new Result(-1, output.Result, error.Result + "\n(killed after 60 s)");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of a scene and returns the saved last frame.</summary>
+    public PngImage Screenshot(string display, string scene, int frames = 3, params string[] more)
+    {
+        var file = Path.Combine(Folder, $"{scene}-{Guid.NewGuid():N}.png");
+        var result = Run(display, ["--scene", scene, "--frames", frames.ToString(), "--screenshot", file, .. more]);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(file), "no screenshot was written\n" + result);
+        return PngImage.Load(file);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
