@@ -39,7 +39,7 @@ public sealed partial class World
         ScreenSize = new Vector2(options.ScreenWidth, options.ScreenHeight);
         Tweens = new TweenManager(Log);
         Input = new InputState(Settings, Log);
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld(this);
     }
 
     public DebugLog Log { get; }

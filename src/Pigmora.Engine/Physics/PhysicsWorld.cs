@@ -1,10 +1,138 @@
+using System.Numerics;
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Rendering;
+
 namespace Pigmora.Engine.Physics;
 
-/// <summary>Physics queries and trigger volumes (placeholder until the physics system lands).</summary>
+/// <summary>
+/// Ray casts, box casts and trigger volumes over the enabled colliders of one world. Casts skip
+/// triggers, 2D rectangles and layer 2 ("Ignore Raycast"). Bad queries (no direction, values that
+/// are not finite) find nothing and are logged once; nothing throws.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    /// <summary>Reports trigger enters and exits; called once per physics step.</summary>
+    /// <summary>Every layer.</summary>
+    public const int AllLayers = -1;
+
+    /// <summary>Casts never hit objects on this layer.</summary>
+    public const int IgnoreRaycastLayer = SceneObject.IgnoreRaycastLayer;
+
+    // Casts of "any" length are clamped so that the interval arithmetic stays finite.
+    private const float LongestCast = 1e7f;
+
+    private readonly World? _world;
+    private readonly HashSet<string> _reported = new();
+    private readonly TriggerTracker _triggers;
+
+    public PhysicsWorld(World? world = null)
+    {
+        _world = world;
+        _triggers = new TriggerTracker(this);
+    }
+
+    /// <summary>
+    /// When false, casts test every triangle of every collider with no bounding boxes at all; only
+    /// for measuring what the hierarchy saves.
+    /// </summary>
+    public bool UseBoundingHierarchy { get; set; } = true;
+
+    internal World? World => _world;
+
+    private IEnumerable<Collider> Colliders => _world is null ? Array.Empty<Collider>() : _world.Tracked<Collider>();
+
+    /// <summary>The first collider the ray hits within <paramref name="maxDistance"/>.</summary>
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit, int layerMask = AllLayers)
+    {
+        hit = default;
+        if (!ray.IsValid)
+        {
+            ReportOnce("Raycast skipped: the ray has no direction or is not finite");
+            return false;
+        }
+        if (!ValidDistance(ref maxDistance, "Raycast")) return false;
+
+        bool found = false;
+        foreach (var collider in Colliders)
+        {
+            if (!Castable(collider, layerMask)) continue;
+            if (collider.Raycast(ray, found ? hit.Distance : maxDistance, UseBoundingHierarchy, out var candidate)
+                && (!found || candidate.Distance < hit.Distance))
+            {
+                hit = candidate;
+                found = true;
+            }
+        }
+        return found;
+    }
+
+    /// <summary>The first collider the ray hits, however far.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, int layerMask = AllLayers)
+        => Raycast(ray, float.PositiveInfinity, out hit, layerMask);
+
+    /// <summary>
+    /// Sweeps a box (centre, half extents, orientation) along a direction and returns every collider
+    /// it touches within <paramref name="maxDistance"/>, one hit each at its first contact, nearest first.
+    /// </summary>
+    public RaycastHit[] BoxCastAll(Vector3 center, Vector3 halfExtents, Vector3 direction, Quaternion orientation,
+        float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
+    {
+        float length = direction.Length();
+        if (!(length > 1e-12f) || !float.IsFinite(length))
+        {
+            ReportOnce("BoxCastAll skipped: the direction has no length or is not finite");
+            return Array.Empty<RaycastHit>();
+        }
+        if (!IsFinite(center) || !IsFinite(halfExtents) || !float.IsFinite(orientation.X + orientation.Y + orientation.Z + orientation.W)
+            || orientation.LengthSquared() < 1e-12f)
+        {
+            ReportOnce("BoxCastAll skipped: the box is not finite");
+            return Array.Empty<RaycastHit>();
+        }
+        if (!ValidDistance(ref maxDistance, "BoxCastAll")) return Array.Empty<RaycastHit>();
+
+        direction /= length;
+        Vector3 half = Vector3.Abs(halfExtents);
+        Quaternion rotation = Quaternion.Normalize(orientation);
+        var hits = new List<RaycastHit>();
+        foreach (var collider in Colliders)
+        {
+            if (!Castable(collider, layerMask)) continue;
+            if (collider.Sweep(center, rotation, half, direction, maxDistance, UseBoundingHierarchy, out var hit)) hits.Add(hit);
+        }
+        hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        return hits.ToArray();
+    }
+
+    /// <summary>Reports trigger enters and exits; the world calls it once per physics step.</summary>
     public void EvaluateTriggers()
     {
+        if (_world is not null) _triggers.Evaluate(_world.Tracked<Collider>());
     }
+
+    /// <summary>Writes a fault to the world's log the first time it is seen.</summary>
+    internal void ReportOnce(string text)
+    {
+        if (_reported.Add(text)) _world?.Log.Warning(text);
+    }
+
+    private static bool Castable(Collider collider, int layerMask)
+    {
+        if (!collider.IsSpatial || collider.IsTrigger) return false;
+        int layer = collider.SceneObject.Layer;
+        if (layer == IgnoreRaycastLayer || layer < 0 || layer > 31) return false;
+        return (layerMask & (1 << layer)) != 0;
+    }
+
+    private bool ValidDistance(ref float maxDistance, string what)
+    {
+        if (float.IsNaN(maxDistance) || maxDistance < 0f)
+        {
+            ReportOnce($"{what} skipped: the distance {maxDistance} is not usable");
+            return false;
+        }
+        maxDistance = MathF.Min(maxDistance, LongestCast);
+        return true;
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

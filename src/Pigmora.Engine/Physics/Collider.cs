@@ -1,0 +1,77 @@
+using System.Numerics;
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Rendering;
+
+namespace Pigmora.Engine.Physics;
+
+/// <summary>
+/// A shape that ray and box casts can hit and that trigger volumes notice. Casts skip disabled
+/// colliders, triggers and objects on layer 2 ("Ignore Raycast").
+/// </summary>
+public abstract partial class Collider : SceneComponent, ITrackedComponent
+{
+    private ColliderPlacement _placement;
+    private bool _hasPlacement;
+    private int _placedVersion = int.MinValue;
+    private MeshTree? _placedTree;
+    private int _placedShapeVersion = -1;
+
+    /// <summary>A trigger volume reports enters and exits and is not hit by casts.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>The box around the collider in world space (empty when it has no shape).</summary>
+    public Bounds Bounds => TryGetPlacement(out var p) && !p.WorldBounds.IsEmpty
+        ? Bounds.FromMinMax(p.WorldBounds.Min, p.WorldBounds.Max)
+        : new Bounds(Transform.Position, Vector3.Zero);
+
+    /// <summary>Changes when the shape's own settings change (not its placement).</summary>
+    private protected int ShapeVersion { get; set; }
+
+    /// <summary>3D colliders take part in casts and 3D triggers; 2D rectangles only meet each other.</summary>
+    internal virtual bool IsSpatial => true;
+
+    /// <summary>The triangles of the shape and the matrix that puts them in the world.</summary>
+    private protected abstract bool TryGetShape(out MeshTree tree, out Matrix4x4 meshToWorld);
+
+    /// <summary>For shapes that enclose a volume: is this world point inside it.</summary>
+    private protected virtual bool ContainsPoint(Vector3 worldPoint) => false;
+
+    /// <summary>For box shapes: the box as centre, rotation and half extents in the world.</summary>
+    internal virtual bool TryGetOrientedBox(out Vector3 center, out Quaternion rotation, out Vector3 half)
+    {
+        center = default;
+        rotation = Quaternion.Identity;
+        half = default;
+        return false;
+    }
+
+    internal bool TryGetPlacement(out ColliderPlacement placement)
+    {
+        if (!TryGetShape(out var tree, out var meshToWorld))
+        {
+            placement = default;
+            return false;
+        }
+
+        int version = Transform.Version;
+        if (!_hasPlacement || version != _placedVersion || !ReferenceEquals(tree, _placedTree) || ShapeVersion != _placedShapeVersion)
+        {
+            _hasPlacement = Matrix4x4.Invert(meshToWorld, out var worldToMesh) && IsFinite(worldToMesh);
+            _placement = new ColliderPlacement(tree, meshToWorld, worldToMesh, tree.Bounds.Transformed(meshToWorld));
+            _placedVersion = version;
+            _placedTree = tree;
+            _placedShapeVersion = ShapeVersion;
+        }
+        placement = _placement;
+        return _hasPlacement;
+    }
+
+    /// <summary>Reports a fault of this collider once per world.</summary>
+    private protected void ReportOnce(string text)
+    {
+        if (HasWorld) World.Physics.ReportOnce(text);
+    }
+
+    private static bool IsFinite(in Matrix4x4 m) =>
+        float.IsFinite(m.M11 + m.M12 + m.M13 + m.M21 + m.M22 + m.M23 + m.M31 + m.M32 + m.M33 + m.M41 + m.M42 + m.M43);
+}
