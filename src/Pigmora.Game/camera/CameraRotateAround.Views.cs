@@ -1,0 +1,96 @@
+using System.Collections;
+using System.Numerics;
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Tasks;
+using Pigmora.Engine.Tweening;
+using Pigmora.Game.Core;
+
+namespace Pigmora.Game.Camera;
+
+public sealed partial class CameraRotateAround
+{
+    public void _SetTargets(Transform m_t)
+    {
+        m_target = m_t;
+        if (m_zoom_camera == null) return;
+        m_zoom_camera.m_target = m_t;
+        m_zoom_camera._SetMyinitial();
+    }
+
+    public void _SetupInitialParts()
+    {
+        m_start_point = Transform.Position;
+        StartTask(_SetupLttleBitHigher());
+    }
+
+    private IEnumerator _SetupLttleBitHigher()
+    {
+        // The tilt is 0.5° per frame time that adds up to half a second, all in one frame.
+        // A frame time of zero would never add up, so it counts as a sixtieth of a second.
+        float step = World.Time.Delta > 0f ? World.Time.Delta : 1f / 60f;
+        float sum = 0f;
+        while (sum < 0.5f)
+        {
+            sum += step;
+            Transform.RotateAround(Vector3.Zero, Transform.Right, 0.5f);
+        }
+        yield return Wait.Frame;
+        Log.Write("Complete");
+        m_start_point = Transform.Position;
+        m_initial_rot = Transform.Rotation;
+    }
+
+    public void _ResetCamera()
+    {
+        // A half-done hint turn must not go on after the reset.
+        World.Tweens.Kill(Transform);
+        Transform.TweenPosition(m_start_point, 0.1f);
+        Transform.TweenRotation(m_initial_rot, 0f);
+    }
+
+    public void _ZoomInOnSpecificPoint(Transform m_t)
+    {
+        Log.Write(m_t.SceneObject.Name);
+        MoveCloseTo(m_t.Position, m_t.Up);
+    }
+
+    /// <summary>A hint on a part known by its position only: the part's outward direction stands for its up.</summary>
+    public void _ZoomOnPosition(Vector3 position)
+    {
+        var outward = position.LengthSquared() > 1e-8f ? Vector3.Normalize(position) : Vector3.UnitY;
+        MoveCloseTo(position, outward);
+    }
+
+    private void MoveCloseTo(Vector3 point, Vector3 up)
+    {
+        World.Tweens.Kill(Transform);
+        Transform.Position = up * 5f;
+        Transform.TweenLookAt(point, 0.3f);
+        Log.Write(Transform.Position.ToString());
+    }
+
+    public void _ModelEventListener(int m_no)
+    {
+        switch (m_no)
+        {
+            case _IntGameCodes.m_reset_rotation:
+            case _IntGameCodes.m_prievew_complete_store_saved_data:
+                _ResetCamera();
+                break;
+            case _IntGameCodes.m_level_compelete:
+                m_stop_me = true;
+                _ResetCamera();
+                if (m_input_data != null) m_input_data.m_paning = false;
+                break;
+            case _IntGameCodes.m_reset_and_stop_camera:
+                _ResetCamera();
+                m_stop_me = true;
+                break;
+            case _IntGameCodes.m_reset_and_start_camera:
+                _ResetCamera();
+                m_stop_me = false;
+                m_rotate_me = false;
+                break;
+        }
+    }
+}

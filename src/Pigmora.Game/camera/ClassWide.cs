@@ -1,0 +1,20 @@
+using Pigmora.Engine.Core;
+
+namespace Pigmora.Game.Camera;
+
+/// <summary>
+/// A class-wide published component, kept per world so that several worlds (tests) never see each
+/// other's instance.
+/// </summary>
+internal sealed class ClassWide<T> where T : SceneComponent
+{
+    private T? _value;
+
+    public static T? Get(World world)
+    {
+        var value = world.Services.Get<ClassWide<T>>()?._value;
+        return value == null || value.IsDestroyed ? null : value;
+    }
+
+    public static void Set(World world, T value) => world.Services.GetOrAdd(() => new ClassWide<T>())._value = value;
+}
