@@ -12,12 +12,18 @@ public sealed class UiPointers
     private readonly List<PointerSample> _samples = new();
     private double _collectedAt = double.NaN;
 
-    private UiPointers(World world) => _world = world;
+    private UiPointers(World world)
+    {
+        _world = world;
+        _fromInput = new InputPointerSource(world.Input);
+    }
+
+    private readonly InputPointerSource _fromInput;
 
     /// <summary>The pointers of a world (made on first use).</summary>
     public static UiPointers For(World world) => world.Services.GetOrAdd(() => new UiPointers(world));
 
-    /// <summary>Where the pointers come from (default: the source registered in the world's services).</summary>
+    /// <summary>Where the pointers come from (default: a source registered in the world's services, else the world's touches).</summary>
     public IPointerSource? Source { get; set; }
 
     /// <summary>This frame's pointers.</summary>
@@ -30,10 +36,10 @@ public sealed class UiPointers
             {
                 _collectedAt = stamp;
                 _samples.Clear();
-                var source = Source ?? _world.Services.Get<IPointerSource>();
+                var source = Source ?? _world.Services.Get<IPointerSource>() ?? _fromInput;
                 try
                 {
-                    source?.Collect(_samples);
+                    source.Collect(_samples);
                 }
                 catch (Exception ex)
                 {

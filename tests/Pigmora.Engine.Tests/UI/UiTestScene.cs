@@ -17,14 +17,14 @@ internal sealed class UiTestScene : IDisposable
         var events = new SceneObject("EventSystem");
         events.AddComponent<EventSystem>();
         Host.World.Add(events);
-        UiPointers.For(Host.World).Source = Fingers;
+        Fingers = new FingerFeed(Host.World);
     }
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
     public Canvas Canvas { get; }
     public Transform Root => Canvas.Transform;
-    public ManualPointerSource Fingers { get; } = new();
+    public FingerFeed Fingers { get; }
 
     /// <summary>Down, one frame, up, one frame.</summary>
     public void Tap(Vector2 screen, int finger = 0)
@@ -54,4 +54,27 @@ internal sealed class UiTestScene : IDisposable
     public static Vector2 CenterOf(RectTransform rect) => rect.ScreenRect.Center;
 
     public void Dispose() => Host.Dispose();
+
+    /// <summary>Real fingers through the world's raw input feed.</summary>
+    internal sealed class FingerFeed
+    {
+        private readonly World _world;
+        private readonly Dictionary<int, Vector2> _at = new();
+
+        public FingerFeed(World world) => _world = world;
+
+        public void Press(Vector2 position, int id = 0)
+        {
+            _at[id] = position;
+            _world.Input.Raw.TouchDown(id, position);
+        }
+
+        public void Move(Vector2 position, int id = 0)
+        {
+            _at[id] = position;
+            _world.Input.Raw.TouchMove(id, position);
+        }
+
+        public void Release(int id = 0) => _world.Input.Raw.TouchUp(id, _at.GetValueOrDefault(id));
+    }
 }
