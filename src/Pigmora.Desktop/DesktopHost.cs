@@ -1,6 +1,8 @@
 using Pigmora.Desktop.Rendering;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
+using Pigmora.Desktop.Input;
+using Pigmora.Engine.UI;
 using Raylib_cs;
 
 namespace Pigmora.Desktop;
@@ -50,17 +52,17 @@ internal sealed class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         int status = 0;
-        using (var renderer = new SceneRenderer(_world))
         using (var fonts = new FontLibrary(_world.Log))
+        using (var renderer = new SceneRenderer(_world, fonts))
         {
-            var overlay = new OverlayRenderer(fonts);
+            _world.Services.Set<IFontMetrics>(new RaylibFontMetrics(fonts));
+            var input = new RaylibInputFeed(_world.Input.Raw);
             int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
             _world.ScreenSize = new(renderWidth, renderHeight);
             int frame = 0;
             void DrawFrame()
             {
                 renderer.Draw(renderWidth, renderHeight);
-                overlay.Draw(_world, renderWidth, renderHeight);
                 if (FrameLimit > 0 && frame == FrameLimit - 1 && ScreenshotPath is not null) status = SaveScreenshot(ScreenshotPath);
             }
             _world.Drawing += DrawFrame;
@@ -72,6 +74,7 @@ internal sealed class DesktopHost
                 renderWidth = Raylib.GetRenderWidth();
                 renderHeight = Raylib.GetRenderHeight();
                 _world.ScreenSize = new(renderWidth, renderHeight);
+                input.Poll(renderHeight, renderWidth / (float)Math.Max(Raylib.GetScreenWidth(), 1));
                 Raylib.BeginDrawing();
                 _world.Step(FrameLimit > 0 ? 1f / 60f : Raylib.GetFrameTime());
                 Raylib.EndDrawing();

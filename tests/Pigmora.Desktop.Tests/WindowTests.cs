@@ -37,7 +37,7 @@ public sealed class WindowTests : IDisposable
     public void DemoFrameShowsThePanelWithText()
     {
         var image = _game.Screenshot(_display.Require(), DemoScenes.Demo);
-        // The panel sits at the bottom: 860 × 240 reference pixels around (540, 260) from the bottom-left.
+        // The panel sits at the bottom: 860 × 240 reference pixels, 260 above the bottom edge.
         int light = 0, dark = 0;
         for (int y = 790; y < 870; y++)
         {
@@ -51,6 +51,20 @@ public sealed class WindowTests : IDisposable
         int total = 80 * 380;
         Assert.True(light > total * 0.6, $"panel not drawn: {light} light pixels of {total}");
         Assert.True(dark > 300, $"no text on the panel: {dark} dark pixels");
+    }
+
+    [Fact]
+    public void FilledImagesShowOnlyTheirFilledPart()
+    {
+        var image = _game.Screenshot(_display.Require(), DemoScenes.Demo);
+        var fill = DemoScenes.FillColor * 255f;
+        bool Filled(int x, int y) => Vector3.Distance(image.At(x, y), new Vector3(fill.X, fill.Y, fill.Z)) < 30;
+        // The bar (x 70..470, y 55..85) is filled from the left up to its middle.
+        Assert.True(Filled(100, 70) && Filled(260, 70), "left half of the bar not filled");
+        Assert.False(Filled(300, 70) || Filled(440, 70), "right half of the bar filled");
+        // The dial (x 220..320, y 120..220) is filled a quarter turn clockwise from the top: its upper right.
+        Assert.True(Filled(300, 140), "upper right quarter of the dial not filled");
+        Assert.False(Filled(240, 140) || Filled(240, 200) || Filled(300, 200), "more than a quarter of the dial filled");
     }
 
     [Fact]

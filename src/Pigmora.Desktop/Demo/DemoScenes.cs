@@ -2,6 +2,7 @@ using System.Numerics;
 using Pigmora.Desktop.Rendering;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
+using Pigmora.Engine.UI;
 
 namespace Pigmora.Desktop.Demo;
 
@@ -46,7 +47,31 @@ public static class DemoScenes
         floor.Transform.LocalPosition = new Vector3(0, -0.85f, 0);
         AddRenderer(floor, DemoMeshes.Box(new Vector3(7f, 0.1f, 4f)), new Vector4(0.92f, 0.92f, 0.95f, 1f)).CastShadows = false;
 
-        scene.Create("Panel").AddComponent(new DemoPanel { Center = new Vector2(540, 260), Size = new Vector2(860, 240), Text = "Pigmora 3D" });
+        AddInterface(scene);
+    }
+
+    public static readonly Vector4 FillColor = new(0.1f, 0.65f, 0.3f, 1f);
+
+    /// <summary>
+    /// The interface layer: a panel with a title near the bottom, a bar filled halfway from the
+    /// left and a square filled a quarter turn clockwise from the top, near the top.
+    /// </summary>
+    private static void AddInterface(Scene scene)
+    {
+        var canvas = Ui.Canvas("Canvas");
+        var panel = Ui.Image(canvas.Transform, "Panel", new Vector2(860, 240), new Vector2(0, -700), new Vector4(1f, 1f, 1f, 0.95f));
+        Ui.Text(panel.Transform, "Title", "Pigmora 3D", 80f, new Vector2(820, 200)).Color = new Vector4(0.1f, 0.1f, 0.15f, 1f);
+        var bar = Ui.Image(canvas.Transform, "Bar", new Vector2(800, 60), new Vector2(0, 820), FillColor);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0.5f;
+        var dial = Ui.Image(canvas.Transform, "Dial", new Vector2(200, 200), new Vector2(0, 620), FillColor);
+        dial.Type = ImageType.Filled;
+        dial.FillMethod = FillMethod.Radial360;
+        dial.FillOrigin = FillOrigin.Top;
+        dial.FillClockwise = true;
+        dial.FillAmount = 0.25f;
+        scene.Add(canvas.SceneObject);
     }
 
     /// <summary>A model of <paramref name="count"/> small boxes under one root, like a painted model's parts.</summary>

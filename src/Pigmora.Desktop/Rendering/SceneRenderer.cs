@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
+using Pigmora.Engine.UI;
 using Raylib_cs;
 using EngineMaterial = Pigmora.Engine.Rendering.Material;
 
@@ -21,15 +22,21 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PartBatcher _batcher = new();
     private readonly List<MeshRenderer> _singles = new();
     private readonly List<MeshRenderer> _lits = new();
+    private readonly UiRenderer _ui;
     private EngineMaterial? _backgroundMaterial;
+    private List<CanvasDrawList> _canvases = new();
 
-    public SceneRenderer(World world)
+    public SceneRenderer(World world, FontLibrary fonts)
     {
         World = world;
+        _ui = new UiRenderer(fonts, Textures);
         if (!_lit.Valid) world.Log.Error("The lit shader did not compile; meshes are drawn unlit");
     }
 
     public World World { get; }
+
+    /// <summary>Uploaded textures (sprites, captures, video frames).</summary>
+    public TextureCache Textures { get; } = new();
 
     /// <summary>The camera used when the scene has none.</summary>
     public CameraView DefaultCamera { get; set; } = CameraView.LookAt(new Vector3(0, 1.5f, -6f), Vector3.Zero);
@@ -52,7 +59,12 @@ internal sealed class SceneRenderer : IDisposable
             _background.Draw(width, height, _backgroundMaterial.GetColor("_ColorA"), _backgroundMaterial.GetColor("_ColorB"));
         }
         var camera = CameraSource(World) ?? DefaultCamera;
+        _canvases = UiDrawModel.Build(World);
         Draw3D(camera, width, height);
+        foreach (var list in _canvases)
+        {
+            if (list.RenderMode != CanvasRenderMode.CameraSpace || !list.Canvas.IsPerspective) _ui.Draw(list, inWorld: false, height);
+        }
     }
 
     private void Collect()
@@ -107,6 +119,17 @@ internal sealed class SceneRenderer : IDisposable
             DrawCalls++;
         }
 
+        // Camera-space panels: depth-tested against the models but not writing depth, so the
+        // widgets of one panel (all in one plane) draw back to front without fighting.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var list in _canvases)
+        {
+            if (list.RenderMode == CanvasRenderMode.CameraSpace && list.Canvas.IsPerspective) _ui.Draw(list, inWorld: true, height);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
@@ -114,6 +137,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batcher.Dispose();
+        Textures.Dispose();
         _meshes.Dispose();
         _background.Dispose();
         _lit.Dispose();
