@@ -3,7 +3,8 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Tasks;
 using Pigmora.Game.Core;
-using Pigmora.Game.Core.Ui;
+using Pigmora.Engine.Tweening;
+using Pigmora.Engine.UI;
 
 namespace Pigmora.Game.Painting;
 
@@ -16,8 +17,8 @@ public sealed class ColorBarManager : SceneComponent
 
     public List<ColorPalette> m_color_palates = new();
     public SceneObject? m_color_palate_prefab;
-    public UiRect? m_content_prent_obj;
-    public UiRect? m_scroll_rect;
+    public RectTransform? m_content_prent_obj;
+    public RectTransform? m_scroll_rect;
     public List<int> m_color_ids = new();
     public List<MaterialHolder> m_color_palat_holder = new();
     public List<MaterialHolder> m_completed_color_plate_only_for_showcase = new();
@@ -130,8 +131,9 @@ public sealed class ColorBarManager : SceneComponent
         var finished = m_color_palates.FirstOrDefault(p => p.IsLeaving) ?? m_selected_color_data?.m_selected_color_palate;
         if (finished == null) return;
         m_color_palates.Remove(finished);
-        var rect = finished.GetComponent<UiRect>();
-        finished.Transform.SetParent(m_content_prent_obj.Transform, keepWorld: false);
+        var rect = finished.GetComponent<RectTransform>();
+        if (rect != null) rect.SetParent(m_content_prent_obj.Transform, keepPlace: false);
+        else finished.Transform.SetParent(m_content_prent_obj.Transform, keepWorld: false);
         finished.Transform.LocalPosition = Vector3.Zero;
         finished.Transform.SetAsLastSibling();
         if (rect != null) rect.AnchoredPosition = Vector2.Zero;
@@ -154,11 +156,11 @@ public sealed class ColorBarManager : SceneComponent
         var index = m_color_palates.FindIndex(p => p.m_color_data.m_color_id == id);
         Log.Write("I AM SELECTED " + index);
         if (index < 0) yield break;
-        SnapTo(m_color_palates[index].GetComponent<UiRect>());
+        SnapTo(m_color_palates[index].GetComponent<RectTransform>());
         m_color_palates[index]._ColoSelected();
     }
 
-    public void SnapTo(UiRect? target)
+    public void SnapTo(RectTransform? target)
     {
         if (target == null || m_content_prent_obj == null) return;
         LayOut();
@@ -176,7 +178,7 @@ public sealed class ColorBarManager : SceneComponent
         var i = 0;
         foreach (var child in m_content_prent_obj.Transform.Children)
         {
-            var rect = child.SceneObject.GetComponent<UiRect>();
+            var rect = child.SceneObject.GetComponent<RectTransform>();
             if (rect == null || !child.SceneObject.ActiveSelf) continue;
             rect.AnchoredPosition = new Vector2(FirstSwatchX + i * SwatchSpacing, 0f);
             i++;

@@ -4,7 +4,8 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Tasks;
 using Pigmora.Game.Core;
-using Pigmora.Game.Core.Ui;
+using Pigmora.Engine.Tweening;
+using Pigmora.Engine.UI;
 
 namespace Pigmora.Game.Painting;
 
@@ -13,12 +14,12 @@ public sealed class ColorPalette : SceneComponent
 {
     public static readonly Vector4 NumberGrey = new(0.5f, 0.5f, 0.5f, 1f);
 
-    public UiImage? m_orignal_color_image;
-    public UiImage? m_outline_filler_image;
-    public UiImage? m_shadow_of_filler;
+    public Image? m_orignal_color_image;
+    public Image? m_outline_filler_image;
+    public Image? m_shadow_of_filler;
     public _ColorData m_color_data = new();
     public Vector4 m_my_selected_color = Vector4.One;
-    public UiText? m_number;
+    public Text? m_number;
     public SceneObject? m_complete_image;
     public int m_filler_count;
     public int m_total_number_of_color_used;
@@ -34,11 +35,11 @@ public sealed class ColorPalette : SceneComponent
     /// <summary>The swatch has finished and is flying off or back at the end of the bar.</summary>
     public bool IsLeaving { get; private set; }
 
-    private UiButton? Button => GetComponent<UiButton>();
+    private Button? Button => GetComponent<Button>();
 
-    protected override void OnEnabled() => Button?.onClick.AddListener(_ColoSelected);
+    protected override void OnEnabled() => Button?.OnClick.AddListener(_ColoSelected);
 
-    protected override void OnDisabled() => Button?.onClick.RemoveListener(_ColoSelected);
+    protected override void OnDisabled() => Button?.OnClick.RemoveListener(_ColoSelected);
 
     public void _ColoSelected()
     {
@@ -94,15 +95,15 @@ public sealed class ColorPalette : SceneComponent
         }
     }
 
-    private void DrainRing(UiImage? ring)
+    private void DrainRing(Image? ring)
     {
         if (ring == null) return;
-        StartTask(UiTween.Float(World, () => ring.FillAmount, v => ring.FillAmount = v, ring.FillAmount - m_fille_rate, 0.5f));
+        ring.TweenValue(() => ring.FillAmount, v => ring.FillAmount = v, ring.FillAmount - m_fille_rate, 0.5f);
     }
 
     private void ShowNumber()
     {
-        if (m_number != null) m_number.Text = m_filler_count.ToString(CultureInfo.InvariantCulture);
+        if (m_number != null) m_number.Value = m_filler_count.ToString(CultureInfo.InvariantCulture);
     }
 
     private IEnumerator _WaiAndDeActivatePlate()
@@ -112,16 +113,17 @@ public sealed class ColorPalette : SceneComponent
         if (m_input_data != null) m_input_data.m_painting_please_wait = true;
         m_number?.SceneObject.SetActive(false);
         _OnSelecDiffrentColorPalate();
-        var rect = GetComponent<UiRect>();
+        var rect = GetComponent<RectTransform>();
         if (rect != null)
         {
-            rect.SetParentKeepingPlace(TopOf(Transform));
-            StartTask(UiTween.Float(World, () => rect.AnchoredPosition.Y, v => rect.AnchoredPosition.Y = v,
-                rect.AnchoredPosition.Y + 200f, 0.2f, () =>
+            rect.SetParent(TopOf(Transform), keepPlace: true);
+            var start = rect.AnchoredPosition;
+            rect.TweenValue(() => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y), start.Y + 200f, 0.2f)
+                .OnComplete(() =>
                 {
                     m_audio_event?._Raise(_IntGameCodes.m_swoosh_sound);
-                    StartTask(UiTween.Float(World, () => rect.AnchoredPosition.X, v => rect.AnchoredPosition.X = v, 2000f, 0.2f));
-                }));
+                    rect.TweenValue(() => rect.AnchoredPosition.X, x => rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y), 2000f, 0.2f);
+                });
         }
         yield return Wait.Seconds(0.4f);
         m_complete_image?.SetActive(true);

@@ -1,0 +1,14 @@
+namespace Pigmora.Game.Services;
+
+/// <summary>One analytics event as written to the event file and posted to the server.</summary>
+public sealed class AnalyticsEvent
+{
+    public string kind = "";
+    public string status = "";
+    public string first_level = "";
+    public string second_level = "";
+    public int? score;
+    public string name = "";
+    public double? value;
+    public string at = "";
+}

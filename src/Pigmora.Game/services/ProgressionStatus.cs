@@ -1,0 +1,9 @@
+namespace Pigmora.Game.Services;
+
+/// <summary>The analytics service's three progression statuses.</summary>
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}
