@@ -29,6 +29,6 @@ public static class GameSetup
     // One line per scene builder.
     private static void RegisterScenes(World world)
     {
-        _ = world;
+        Scenes.MainScene.Register(world);
     }
 }

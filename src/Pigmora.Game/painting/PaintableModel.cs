@@ -1,4 +1,8 @@
+using System.Text;
+using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Diagnostics;
+using Pigmora.Engine.Storage;
 using Pigmora.Engine.Rendering;
 using Pigmora.Game.Core;
 using Pigmora.Game.Progress;
@@ -25,5 +29,34 @@ public static class PaintableModel
             model.m_my_parts_data.Add(part);
         }
         return model;
+    }
+
+    /// <summary>
+    /// The paintable template of a model of <paramref name="source"/>, with its description; null
+    /// (and a log line) when the model or its description is missing or unreadable.
+    /// </summary>
+    public static SceneObject? Load(IAssetSource source, string name, DebugLog log)
+    {
+        SceneObject? template;
+        try
+        {
+            template = source.LoadTemplate(name);
+        }
+        catch (InvalidContentException e)
+        {
+            log.Warning("Model " + name + " cannot be read: " + e.Message);
+            return null;
+        }
+        var bytes = source.ReadBytes(name, AssetKinds.ModelDescription);
+        if (template == null || bytes == null
+            || !JsonRecord.TryParse<ModelDescription>(Encoding.UTF8.GetString(bytes), out var description))
+        {
+            log.Warning("Model " + name + " or its description is missing");
+            return null;
+        }
+        description.Name = name;
+        if (string.IsNullOrEmpty(description.m_local_details.m_model_name)) description.m_local_details.m_model_name = name;
+        Prepare(template, description);
+        return template;
     }
 }

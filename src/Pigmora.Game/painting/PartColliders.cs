@@ -1,4 +1,6 @@
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Physics;
+using Pigmora.Engine.Rendering;
 
 namespace Pigmora.Game.Painting;
 
@@ -7,5 +9,7 @@ public static class PartColliders
 {
     public static void Add(SceneObject part)
     {
+        var collider = part.GetComponent<MeshCollider>() ?? part.AddComponent<MeshCollider>();
+        collider.SharedMesh ??= part.GetComponent<MeshRenderer>()?.Mesh;
     }
 }

@@ -1,0 +1,16 @@
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Rendering;
+using L = Pigmora.Game.Scenes.MainSceneLayout;
+
+namespace Pigmora.Game.Scenes;
+
+public static partial class MainScene
+{
+    static partial void AddMainCamera(Scene scene)
+    {
+        var camera = scene.Create("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.Position = L.CameraStart;
+        camera.AddComponent(new Camera { FieldOfView = 60f });
+    }
+}
