@@ -4,6 +4,8 @@ using Pigmora.Game.Core;
 
 namespace Pigmora.Game.Painting;
 
+using Camera = Pigmora.Engine.Rendering.Camera;
+
 public sealed partial class ColorManager
 {
     public const string ViewAreaTag = "CameraBound";

@@ -10,6 +10,8 @@ using Pigmora.Engine.UI;
 
 namespace Pigmora.Game.Painting;
 
+using Camera = Pigmora.Engine.Rendering.Camera;
+
 /// <summary>
 /// Turns a short tap into a paint request: a thin box swept along the tap's ray in the paint mode,
 /// a plain ray in the customized mode.

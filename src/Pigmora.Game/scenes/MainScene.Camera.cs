@@ -4,6 +4,8 @@ using L = Pigmora.Game.Scenes.MainSceneLayout;
 
 namespace Pigmora.Game.Scenes;
 
+using Camera = Pigmora.Engine.Rendering.Camera;
+
 public static partial class MainScene
 {
     static partial void AddMainCamera(Scene scene)

@@ -17,11 +17,7 @@ public static partial class MainScene
 {
     public const string Name = "Main";
 
-    public static void Register(World world)
-    {
-        InputPointerSource.EnsureFor(world);
-        world.Scenes.Register(Name, scene => Build(scene, GameAssets.Of(world)));
-    }
+    public static void Register(World world) => world.Scenes.Register(Name, scene => Build(scene, GameAssets.Of(world)));
 
     private static void Build(Scene scene, GameAssets a)
     {

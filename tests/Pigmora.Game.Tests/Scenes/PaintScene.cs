@@ -13,6 +13,8 @@ using Pigmora.Game.Services;
 
 namespace Pigmora.Game.Tests.Scenes;
 
+using Camera = Pigmora.Engine.Rendering.Camera;
+
 /// <summary>
 /// The game scene with a built-in model, driven as a player would: swatch and part taps at their
 /// places on the screen, frames stepped, every channel raise recorded in order.
