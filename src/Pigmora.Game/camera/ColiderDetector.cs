@@ -1,0 +1,20 @@
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Physics;
+
+namespace Pigmora.Game.Camera;
+
+/// <summary>A trigger volume on the camera that stops zooming in while anything is inside it.</summary>
+public sealed class ColiderDetector : SceneComponent
+{
+    public ZoomCamera? m_zoom_script;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (m_zoom_script != null) m_zoom_script.m_limited_diatnce = true;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (m_zoom_script != null) m_zoom_script.m_limited_diatnce = false;
+    }
+}
