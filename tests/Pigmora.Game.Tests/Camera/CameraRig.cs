@@ -46,6 +46,21 @@ internal sealed class CameraRig : IDisposable
 
     public static Vector2 Middle => new(540f, 960f);
 
+    /// <summary>A button at the bottom centre of the screen, as the in-game controls sit.</summary>
+    public static Vector2 ButtonPoint => new(540f, 150f);
+
+    public void AddButton()
+    {
+        var canvas = Pigmora.Engine.UI.Ui.Canvas();
+        Host.World.Add(canvas.SceneObject);
+        var events = new SceneObject("EventSystem");
+        events.AddComponent<Pigmora.Engine.UI.EventSystem>();
+        Host.World.Add(events);
+        var button = Pigmora.Engine.UI.Ui.Button(canvas.Transform, "ResetView", new Vector2(300f, 200f));
+        button.RectTransform.SetLayout(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(300f, 200f));
+        Host.Step();
+    }
+
     /// <summary>Degrees the camera has swung about the vertical axis from its start.</summary>
     public float Yaw => MathF.Atan2(-Cam.Position.X, -Cam.Position.Z) * 180f / MathF.PI;
 

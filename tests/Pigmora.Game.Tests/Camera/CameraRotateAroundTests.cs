@@ -58,6 +58,17 @@ public sealed class CameraRotateAroundTests
     }
 
     [Fact]
+    public void A_drag_that_starts_on_a_button_does_not_turn_the_camera_even_off_the_button()
+    {
+        using var rig = new CameraRig();
+        rig.AddButton();
+        rig.Host.Drag(CameraRig.ButtonPoint, CameraRig.Middle + new Vector2(300f, 0f), frames: 15);
+        Assert.Equal(CameraRig.Start, rig.Cam.Position);
+        rig.Host.Drag(CameraRig.Middle, CameraRig.Middle + new Vector2(270f, 0f));
+        Assert.Equal(70f, rig.Yaw, 0.5f);
+    }
+
+    [Fact]
     public void While_panning_is_flagged_the_camera_does_not_turn()
     {
         using var rig = new CameraRig();

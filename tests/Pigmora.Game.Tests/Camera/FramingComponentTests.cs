@@ -45,11 +45,16 @@ public sealed class FramingComponentTests
         raw.MouseMove(start);
         raw.MouseButton(Pigmora.Engine.Input.MouseButton.Left, true);
         host.Step();
-        raw.MouseMove(start + new Vector2(0f, 80f));
-        host.RunSeconds(0.35f);
+        for (int i = 1; i <= 8; i++)
+        {
+            raw.MouseMove(start + new Vector2(0f, 10f * i));
+            host.Step();
+        }
+        host.RunSeconds(0.25f);
         float up = Signed(dial.Transform.LocalEulerAngles.Z);
         Assert.True(up >= 29f, $"turned {up}");
         raw.MouseMove(start - new Vector2(0f, 40f));
+        host.Step();
         host.RunSeconds(0.5f);
         Assert.True(Signed(dial.Transform.LocalEulerAngles.Z) < up - 20f);
         raw.MouseButton(Pigmora.Engine.Input.MouseButton.Left, false);

@@ -104,6 +104,25 @@ public sealed class PinchAndPanTests
     }
 
     [Fact]
+    public void With_the_first_finger_on_the_interface_the_view_does_not_pan()
+    {
+        using var rig = Started();
+        rig.AddButton();
+        rig.Zoom.m_target = null;
+        rig.Raw.TouchDown(0, CameraRig.ButtonPoint);
+        rig.Raw.TouchDown(1, CameraRig.ButtonPoint + new Vector2(0f, 500f));
+        rig.Host.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            rig.Raw.TouchMove(0, CameraRig.ButtonPoint + new Vector2(5f * i, 0f));
+            rig.Raw.TouchMove(1, CameraRig.ButtonPoint + new Vector2(30f * i, 500f));
+            rig.Host.Step();
+        }
+        Assert.Equal(CameraRig.Start, rig.Cam.Position);
+        Assert.True(rig.Host.Log.Texts.Count(t => t == "On GUI") >= 10);
+    }
+
+    [Fact]
     public void Lifting_to_one_finger_clears_the_zoom_and_pan_flags()
     {
         using var rig = Started();
