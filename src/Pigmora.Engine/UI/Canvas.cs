@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Rendering;
 
 namespace Pigmora.Engine.UI;
 
@@ -26,10 +27,7 @@ public sealed class Canvas : SceneComponent, ITrackedComponent
     public float MatchWidthOrHeight { get; set; }
 
     /// <summary>The camera whose view a camera-space canvas fills (null: placed like an overlay).</summary>
-    public Transform? CameraTransform { get; set; }
-
-    /// <summary>Vertical field of view of that camera in degrees.</summary>
-    public float CameraFieldOfView { get; set; } = 60f;
+    public Camera? WorldCamera { get; set; }
 
     /// <summary>Distance of the camera-space plane in front of the camera.</summary>
     public float PlaneDistance { get; set; } = 100f;
@@ -40,8 +38,11 @@ public sealed class Canvas : SceneComponent, ITrackedComponent
     /// <summary>The canvas's own rectangle (added with the canvas).</summary>
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
-    /// <summary>True when the canvas is seen through a perspective camera.</summary>
-    public bool IsPerspective => RenderMode == CanvasRenderMode.CameraSpace && CameraTransform is not null;
+    /// <summary>
+    /// True when the canvas stands in front of its camera (camera space with a live camera): it is
+    /// drawn with the 3D scene and depth-tested. Otherwise it is placed and drawn as an overlay.
+    /// </summary>
+    public bool IsPerspective => RenderMode == CanvasRenderMode.CameraSpace && IsAlive(WorldCamera) && WorldCamera!.HasWorld;
 
     private Vector2 Screen => HasWorld ? World.ScreenSize : ReferenceResolution;
 
@@ -79,8 +80,10 @@ public sealed class Canvas : SceneComponent, ITrackedComponent
         var t = Transform;
         if (IsPerspective)
         {
-            var cam = CameraTransform!;
-            float worldPerPixel = 2f * PlaneDistance * MathF.Tan(HalfFov) / MathF.Max(screen.Y, 1f);
+            var camera = WorldCamera!;
+            var cam = camera.Transform;
+            float halfHeight = camera.Orthographic ? camera.OrthographicSize : PlaneDistance * MathF.Tan(HalfFov(camera));
+            float worldPerPixel = 2f * halfHeight / MathF.Max(screen.Y, 1f);
             t.Position = cam.Position + cam.Forward * PlaneDistance;
             t.Rotation = cam.Rotation;
             t.LocalScale = new Vector3(ScaleFactor * worldPerPixel);
@@ -97,31 +100,22 @@ public sealed class Canvas : SceneComponent, ITrackedComponent
         rect.SizeDelta = screen / ScaleFactor;
     }
 
-    private float HalfFov => Math.Clamp(CameraFieldOfView, 1f, 179f) * MathF.PI / 360f;
+    private static float HalfFov(Camera camera) => Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f;
 
     /// <summary>A world point in screen pixels.</summary>
     public Vector2 WorldToScreen(Vector3 world)
     {
         if (!IsPerspective) return new Vector2(world.X, world.Y);
-        var cam = CameraTransform!;
-        var local = Vector3.Transform(world - cam.Position, Quaternion.Inverse(cam.Rotation));
-        var screen = Screen;
-        float z = MathF.Max(local.Z, 1e-6f);
-        float f = screen.Y * 0.5f / MathF.Tan(HalfFov);
-        return new Vector2(screen.X * 0.5f + local.X / z * f, screen.Y * 0.5f + local.Y / z * f);
+        var p = WorldCamera!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
     }
 
     /// <summary>The ray from the viewer through a screen point (origin, unit direction).</summary>
     public (Vector3 Origin, Vector3 Direction) ScreenRay(Vector2 screenPoint)
     {
         if (!IsPerspective) return (new Vector3(screenPoint, -1f), Vector3.UnitZ);
-        var cam = CameraTransform!;
-        var screen = Screen;
-        float k = MathF.Tan(HalfFov) / (screen.Y * 0.5f);
-        var dir = cam.Right * ((screenPoint.X - screen.X * 0.5f) * k)
-                  + cam.Up * ((screenPoint.Y - screen.Y * 0.5f) * k)
-                  + cam.Forward;
-        return (cam.Position, Vector3.Normalize(dir));
+        var ray = WorldCamera!.ScreenPointToRay(screenPoint);
+        return (ray.Origin, Vector3.Normalize(ray.Direction));
     }
 
     protected internal override void OnCreated() => ForceUpdate();
