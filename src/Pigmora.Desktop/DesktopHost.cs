@@ -82,6 +82,7 @@ internal sealed class DesktopHost
                 if (FrameLimit > 0 && frame >= FrameLimit) break;
             }
             _world.Drawing -= DrawFrame;
+            if (_world.Settings.GetBool("Debug:RenderStats")) Console.WriteLine(renderer.Stats);
             _world.Quit();
         }
         Raylib.CloseWindow();

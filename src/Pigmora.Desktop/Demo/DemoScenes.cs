@@ -14,6 +14,11 @@ public static class DemoScenes
 {
     public const string Demo = "DesktopDemo";
     public const string Parts = "DesktopDemo.Parts";
+    public const string Looks = "DesktopDemo.Looks";
+
+    /// <summary>The looks scene: a 4 × 4 grid of boxes facing the camera, 0.8 apart, seen from 10 units away.</summary>
+    public const float LooksSpacing = 0.8f, LooksBox = 0.6f, LooksDistance = 10f;
+    public static readonly Vector4 LooksColor = new(0.9f, 0.15f, 0.12f, 1f);
 
     public static readonly Vector4 GradientCenter = new(0.98f, 0.93f, 0.78f, 1f);
     public static readonly Vector4 GradientEdge = new(0.36f, 0.62f, 0.86f, 1f);
@@ -25,6 +30,7 @@ public static class DemoScenes
     public static void Register(World world)
     {
         world.Scenes.Register(Demo, BuildDemo);
+        world.Scenes.Register(Looks, BuildLooks);
         world.Scenes.Register(Parts, scene => BuildParts(scene, scene.World.Settings.GetInt("Demo:Parts", DefaultPartCount)));
     }
 
@@ -96,6 +102,27 @@ public static class DemoScenes
             part.AddComponent(new MeshRenderer { Mesh = mesh, Material = materials[i % materials.Length] });
         }
     }
+
+    private static void BuildLooks(Scene scene)
+    {
+        AddBackground(scene);
+        AddCamera(scene, new Vector3(0, 0, -LooksDistance), Vector3.Zero);
+        var model = scene.Create("Model");
+        var script = model.AddComponent<LookChanges>();
+        var shared = new Material("Shared") { Color = LooksColor };
+        var mesh = DemoMeshes.Box(new Vector3(LooksBox));
+        for (int i = 0; i < 16; i++)
+        {
+            var part = model.AddChild($"Part {i}");
+            part.Transform.LocalPosition = LooksPosition(i);
+            // Part 0 has a material of its own so that recolouring it changes only it.
+            var material = i == 0 ? new Material("Own") { Color = LooksColor } : shared;
+            script.Parts.Add(part.AddComponent(new MeshRenderer { Mesh = mesh, Material = material }));
+        }
+    }
+
+    /// <summary>Where part <paramref name="i"/> of the looks grid sits (row by row from the top left).</summary>
+    public static Vector3 LooksPosition(int i) => new(((i % 4) - 1.5f) * LooksSpacing, (1.5f - i / 4) * LooksSpacing, 0f);
 
     private static void AddBackground(Scene scene)
     {

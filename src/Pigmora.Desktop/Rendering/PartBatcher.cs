@@ -19,6 +19,9 @@ internal sealed class PartBatcher : IDisposable
 
     public int GroupCount => _groups.Count;
 
+    /// <summary>How many times merged meshes were built (and uploaded) for the live groups.</summary>
+    public int Rebuilds => _groups.Values.Sum(g => g.Rebuilds);
+
     /// <summary>Sorts <paramref name="renderers"/>; the ones to draw alone go to <paramref name="singles"/>.</summary>
     public void Prepare(IEnumerable<MeshRenderer> renderers, List<MeshRenderer> singles)
     {

@@ -50,6 +50,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Merged groups drawn in the last frame.</summary>
     public int MergedGroups => _batcher.Groups.Count;
 
+    /// <summary>One line of figures for diagnostics.</summary>
+    public string Stats => $"render stats: merged groups {MergedGroups}, merged builds {_batcher.Rebuilds}, draw calls {DrawCalls}, meshes uploaded {_meshes.Count}";
+
     public void Draw(int width, int height)
     {
         Collect();

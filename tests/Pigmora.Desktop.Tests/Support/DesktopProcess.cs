@@ -45,6 +45,7 @@ public sealed class DesktopProcess : IDisposable
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
         start.Environment["PIGMORA_CacheDir"] = Path.Combine(Folder, "cache");
+        start.Environment["PIGMORA_Debug__RenderStats"] = "true";
         start.Environment["PIGMORA_PicturesDir"] = Path.Combine(Folder, "pictures");
         // No sound card here: a null ALSA device keeps the audio quiet.
         var alsa = Path.Combine(Folder, "asound.conf");
