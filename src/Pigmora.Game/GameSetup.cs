@@ -23,12 +23,18 @@ public static class GameSetup
             if (world.Scenes.IsRegistered(options.Scene)) return options.Scene;
             world.Log.Warning("Unknown scene " + options.Scene);
         }
+        if (world.Scenes.IsRegistered(DefaultStartScene)) return DefaultStartScene;
         return world.Scenes.Names.FirstOrDefault() ?? "";
     }
+
+    /// <summary>The scene a run opens when the launch options name none.</summary>
+    public const string DefaultStartScene = Core._SceneNames.m_loading_scene;
 
     // One line per scene builder.
     private static void RegisterScenes(World world)
     {
         Scenes.MainScene.Register(world);
+        Scenes.LoadingScene.Register(world);
+        Scenes.ObjectSelectionScene.Register(world);
     }
 }

@@ -44,6 +44,9 @@ public sealed class GameAssets
         Backgrounds = a.Get<ColorHolder>();
         Time = a.Get<TimeValueHolder>();
         Model = a.Get<CurrutObjectData>();
+        // The authored selection starts on the built-in category.
+        if (!a.Has<PrefabSelectionData>())
+            a.Define("", () => new PrefabSelectionData { m_stored_prefab_data = { m_category = _CategorySelection.m_colorworld } });
         Prefab = a.Get<PrefabSelectionData>();
         LastScene = a.Get<LastSceneSavedData>();
         Selection = a.Get<SelectionData>();

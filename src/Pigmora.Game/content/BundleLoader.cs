@@ -1,0 +1,132 @@
+using System.Collections;
+using System.Numerics;
+using Pigmora.Engine.Content;
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Storage;
+using Pigmora.Engine.Tasks;
+using Pigmora.Engine.Tweening;
+using Pigmora.Engine.UI;
+using Pigmora.Game.Core;
+
+namespace Pigmora.Game.Content;
+
+/// <summary>
+/// The loading scene's loader: makes the stored category's model list current (the built-in list,
+/// or the list of the category's package file) and opens the model screen; shows the home button
+/// when the category cannot be loaded.
+/// </summary>
+public sealed class BundleLoader : SceneComponent
+{
+    /// <summary>Seconds the built-in loading takes, so both kinds of category look the same.</summary>
+    public const float BuiltInSeconds = 2f;
+
+    public PrefabSelectionData? m_selection_ui;
+    public _CategorySelection m_category;
+    public string? m_bundle_name;
+    public Image? m_filler;
+    public Button? m_home_button;
+
+    /// <summary>The package file being opened off the main thread, once the package loading has started it.</summary>
+    public ContentPackageLoad? Opening { get; private set; }
+
+    protected override void OnEnabled() => m_home_button?.OnClick.AddListener(_GoToHome);
+
+    protected override void OnDisabled() => m_home_button?.OnClick.RemoveListener(_GoToHome);
+
+    protected override void OnFirstFrame()
+    {
+        m_category = m_selection_ui?.m_stored_prefab_data.m_category ?? _CategorySelection.m_none;
+        StartTask(m_category == _CategorySelection.m_colorworld ? _loadigColorWolrd() : _LoadAssetBundle());
+    }
+
+    public void _GoToHome() => World.Scenes.Load(_SceneNames.m_CategorySelection);
+
+    public string? _GetBundleNameFromCategory(_CategorySelection category)
+    {
+        var name = BundleNames.ForCategory(category);
+        if (name is not null) m_bundle_name = name;
+        return m_bundle_name;
+    }
+
+    public IEnumerator _LoadAssetBundle()
+    {
+        var name = _GetBundleNameFromCategory(m_category);
+        if (string.IsNullOrEmpty(name))
+        {
+            ShowHomeButton();
+            yield break;
+        }
+        var folder = World.Services.Get<DataFolders>()?.PersistentData ?? new DataFolders(log: Log).PersistentData;
+        ContentPackageLoad load;
+        try
+        {
+            if (!DataFolders.TryGetFilePath(folder, name, out var path)) throw new ArgumentException("not a file name: " + name);
+            load = ContentPackage.OpenAsync(path);
+            Opening = load;
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Opening the package " + name + " failed: " + e.Message);
+            yield break;
+        }
+        while (!load.IsDone)
+        {
+            if (m_filler != null) m_filler.FillAmount = load.Progress;
+            yield return Wait.Frame;
+        }
+        var package = load.Package;
+        if (package is null)
+        {
+            Log.Write("Null Bundle");
+            if (load.Error is not null) Log.Write(load.Error);
+            ShowHomeButton();
+            DeleteSavedCategoryFile(load.Path);
+            yield break;
+        }
+        var holder = LoadAssetBundle.Instance(World);
+        if (holder != null)
+        {
+            holder.m_bundle = package;
+            holder.m_holder = PrefabLists.Load(package, name, Log);
+        }
+        else
+        {
+            Log.Warning("No package holder; the list of " + name + " is dropped");
+        }
+        yield return Wait.EndOfFrame;
+        World.Scenes.Load(_SceneNames.m_ObjectSelection);
+    }
+
+    public IEnumerator _loadigColorWolrd()
+    {
+        var holder = LoadAssetBundle.Instance(World);
+        var list = PrefabLists.Load(BuiltInContent.Of(World), PrefabLists.ColorworldPath, Log);
+        if (holder != null) holder.m_holder = list;
+        else Log.Warning("No package holder; the built-in list is dropped");
+        Log.Write("LoadingAssetbundle");
+        if (m_filler != null)
+        {
+            var filler = m_filler;
+            this.TweenValue(() => filler.FillAmount, v => filler.FillAmount = v, 1f, BuiltInSeconds);
+        }
+        yield return Wait.RealSeconds(BuiltInSeconds);
+        World.Scenes.Load(_SceneNames.m_ObjectSelection);
+    }
+
+    private void ShowHomeButton() =>
+        m_home_button?.Transform.TweenScale(Vector3.One, 0.2f).SetEase(Ease.OutBack);
+
+    // What the download manager's delete does: the category then reads as not downloaded.
+    private void DeleteSavedCategoryFile(string path)
+    {
+        Log.Write(path);
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The package file could not be deleted: " + e.Message);
+        }
+    }
+}

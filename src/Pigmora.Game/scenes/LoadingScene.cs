@@ -1,0 +1,69 @@
+using System.Numerics;
+using Pigmora.Engine.Core;
+using Pigmora.Engine.UI;
+using Pigmora.Game.Assets;
+using Pigmora.Game.Catalogue;
+using Pigmora.Game.Content;
+using Pigmora.Game.Core;
+
+namespace Pigmora.Game.Scenes;
+
+/// <summary>The scene "Loading": a title, the loading bar and the hidden home button, and the loader.</summary>
+public static class LoadingScene
+{
+    public const string Name = _SceneNames.m_loading_scene;
+
+    public static void Register(World world) => world.Scenes.Register(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        var world = scene.World;
+        var assets = GameAssets.Of(world);
+        scene.Add(CreatePackageHolder(world));
+        scene.Add(AdServiceObject.Create(world));
+        scene.Create("EventSystem").AddComponent<EventSystem>();
+
+        var canvas = Ui.Canvas("Canvas");
+        scene.Add(canvas.SceneObject);
+        var root = canvas.Transform;
+        Ui.Image(root, "Background", color: CatalogueTheme.LoadingSky).RectTransform.Stretch();
+        Title(root, "Title", "Pigmora 3D", 110f, new Vector2(0f, 300f));
+        Title(root, "LoadingText", "Loading…", 56f, new Vector2(0f, -120f));
+
+        var bar = Ui.Image(root, "LoadingBar", CatalogueTheme.BarSize, new Vector2(0f, -220f), CatalogueTheme.BarBack);
+        var filler = Ui.Image(bar.Transform, "Filler", color: CatalogueTheme.Accent);
+        filler.RectTransform.Stretch();
+        filler.Type = ImageType.Filled;
+        filler.FillMethod = FillMethod.Horizontal;
+        filler.FillOrigin = FillOrigin.Start;
+        filler.FillAmount = 0f;
+
+        // Hidden until loading turns out to be impossible.
+        var home = Ui.Button(root, "HomeButton", CatalogueTheme.WideButton, new Vector2(0f, -480f), CatalogueTheme.Secondary);
+        Title(home.Transform, "Label", "Home", 56f, Vector2.Zero).Color = CatalogueTheme.Paper;
+        home.Transform.LocalScale = Vector3.Zero;
+
+        scene.Create("BundleLoader").AddComponent(new BundleLoader
+        {
+            m_selection_ui = assets.Prefab,
+            m_filler = filler,
+            m_home_button = home,
+        });
+    }
+
+    /// <summary>The run's package holder; every scene that needs the current list carries one (later copies remove themselves).</summary>
+    public static SceneObject CreatePackageHolder(World world)
+    {
+        var obj = new SceneObject("LoadAssetBundle");
+        obj.AddComponent(new LoadAssetBundle { m_loading_event = GameAssets.Of(world).Loading });
+        return obj;
+    }
+
+    private static Text Title(Transform parent, string name, string value, float size, Vector2 position)
+    {
+        var text = Ui.Text(parent, name, value, size, new Vector2(900f, size * 1.6f), position);
+        text.Color = CatalogueTheme.Ink;
+        text.Bold = true;
+        return text;
+    }
+}

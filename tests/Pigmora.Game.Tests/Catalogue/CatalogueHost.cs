@@ -1,0 +1,94 @@
+using System.Numerics;
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Storage;
+using Pigmora.Engine.Testing;
+using Pigmora.Engine.UI;
+using Pigmora.Game.Assets;
+using Pigmora.Game.Content;
+using Pigmora.Game.Core;
+
+namespace Pigmora.Game.Tests.Catalogue;
+
+/// <summary>
+/// The game as the desktop starts it (every scene registered, the built-in content beside the
+/// tests), in a headless 1080 × 1920 world with its own data folder and the codes of the loading,
+/// advert, model-event and game-state channels recorded in order.
+/// </summary>
+internal sealed class CatalogueHost : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pigmora-catalogue-" + Guid.NewGuid().ToString("N"));
+
+    public CatalogueHost(params (string Key, string Value)[] settings)
+    {
+        Directory.CreateDirectory(_folder);
+        var s = new Settings
+        {
+            ["Ads:AnswerSeconds"] = "0.1",
+            ["Ads:RewardedSeconds"] = "3",
+        };
+        foreach (var (key, value) in settings) s[key] = value;
+        Host = new HeadlessHost(settings: s);
+        Folders = new DataFolders(_folder, Path.Combine(_folder, "cache"), Path.Combine(_folder, "pictures"));
+        World.Services.Set(Folders);
+        GameSetup.Register(World, new GameLaunchOptions { Headless = true });
+        Record(Assets.Loading, "loading");
+        Record(Assets.Advert, "advert");
+        Record(Assets.ModelEvent, "model");
+        Record(Assets.GameStateChange, "state");
+        Record(Assets.Fade, "fade");
+        Record(Assets.Sound, "sound");
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public DataFolders Folders { get; }
+    public GameAssets Assets => GameAssets.Of(World);
+    public IPreferenceStore Prefs => World.Prefs;
+
+    /// <summary>Every recorded raise as "channel:code", in order.</summary>
+    public List<string> Raises { get; } = new();
+
+    public string Scene => World.Scenes.ActiveSceneName;
+
+    public PrefabHolderByCategory? CurrentList => LoadAssetBundle.Instance(World)?.m_holder;
+
+    public T Find<T>(string name) where T : class =>
+        World.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException("no active " + typeof(T).Name + " on " + name);
+
+    /// <summary>Taps the middle of an active widget, where a player would.</summary>
+    public void Tap(string name)
+    {
+        var rect = Find<RectTransform>(name);
+        Host.Tap(rect.ScreenRect.Center);
+    }
+
+    public void Tap(Vector2 point) => Host.Tap(point);
+
+    public List<string> RaisesOn(string channel) =>
+        Raises.Where(r => r.StartsWith(channel + ":", StringComparison.Ordinal)).Select(r => r[(channel.Length + 1)..]).ToList();
+
+    private void Record(GameEventNumber channel, string label)
+    {
+        var listener = new RecordingListener(code => Raises.Add(label + ":" + code));
+        channel._AddListerners(listener);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private sealed class RecordingListener(Action<int> onRaise) : IGameEventListener<int>
+    {
+        public SceneObject? ListenerObject => null;
+
+        public void _InvokeEvent(int value) => onRaise(value);
+    }
+}
