@@ -10,8 +10,8 @@ namespace Pigmora.Game.Content;
 
 /// <summary>
 /// Turns a model file and its description into a model template: a root carrying
-/// <see cref="ObjectToBePaint"/> whose first child is the imported model (the child hidden when
-/// the model is far from view), each part with a <see cref="MaterialHolder"/> and its listener.
+/// <see cref="ObjectToBePaint"/> whose first child is the imported model, so that hiding that child
+/// hides the whole model when it is far from view; every part is made paintable.
 /// Templates are detached; scenes instantiate copies.
 /// </summary>
 public static class ModelTemplates
@@ -34,13 +34,7 @@ public static class ModelTemplates
         var root = new SceneObject(name);
         var model = ModelImporter.Import(geometry, name);
         model.Transform.SetParent(root.Transform, keepWorld: false);
-        var paint = new ObjectToBePaint { m_model_decription = description };
-        foreach (var part in ModelImporter.Parts(model))
-        {
-            part.AddComponent<GameEventListenerNumber>();
-            paint.m_my_parts_data.Add(part.AddComponent<MaterialHolder>());
-        }
-        root.AddComponent(paint);
+        PaintableModel.Prepare(root, description);
         return root;
     }
 
