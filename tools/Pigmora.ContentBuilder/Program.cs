@@ -4,10 +4,15 @@ namespace Pigmora.ContentBuilder;
 
 public static class Program
 {
-    private const string Usage = "usage: Pigmora.ContentBuilder build DIR | verify DIR";
+    private const string Usage = "usage: Pigmora.ContentBuilder build DIR | verify DIR | list";
 
     public static int Main(string[] args)
     {
+        if (args is ["list"])
+        {
+            Catalogue.ModelListing.Print(Console.Out);
+            return 0;
+        }
         if (args.Length != 2)
         {
             Console.Error.WriteLine(Usage);

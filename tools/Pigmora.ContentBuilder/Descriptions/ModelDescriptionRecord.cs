@@ -13,6 +13,7 @@ public sealed class TimeRecord
 
     public static TimeRecord FromSeconds(int seconds) => new() { m_minute = seconds / 60, m_seconds = seconds % 60 };
 
+    [JsonIgnore]
     public float TotalSeconds => m_minute * 60 + m_seconds;
 }
 

@@ -128,13 +128,15 @@ public static class Primitives
     }
 
     /// <summary>A ring in the XZ plane: <paramref name="major"/> to the tube's centre, <paramref name="minor"/> the tube's radius.</summary>
-    public static MeshData Torus(float major, float minor, int segments = 24, int sides = 10)
+    public static MeshData Torus(float major, float minor, int segments = 24, int sides = 10, float fromTurn = 0, float toTurn = 360)
     {
+        var t0 = fromTurn * MathF.PI / 180f;
+        var t1 = toTurn * MathF.PI / 180f;
         var mesh = new MeshData();
         var grid = new int[segments + 1, sides + 1];
         for (var s = 0; s <= segments; s++)
         {
-            var theta = 2 * MathF.PI * s / segments;
+            var theta = t0 + (t1 - t0) * s / segments;
             var dir = new Vector3(MathF.Cos(theta), 0, MathF.Sin(theta));
             for (var t = 0; t <= sides; t++)
             {

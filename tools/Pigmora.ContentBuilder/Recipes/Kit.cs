@@ -78,6 +78,18 @@ public static class Kit
         return b;
     }
 
+    /// <summary>A faceted low-poly ellipsoid cut into slices around its vertical axis: a part per face group.</summary>
+    public static ModelBuilder GemSegments(this ModelBuilder b, string what, string[] colors, Vector3 radii, Vector3 at, int segments,
+        Vector3? euler = null, int rings = 4)
+    {
+        for (var i = 0; i < segments; i++)
+        {
+            var shape = Faceted(SpherePatch(radii, 0, 180, 360f * i / segments, 360f * (i + 1) / segments, 1, rings));
+            b.Part(what, colors[i % colors.Length], shape, at, euler);
+        }
+        return b;
+    }
+
     /// <summary>A faceted ellipsoid with few segments, for the low-poly look.</summary>
     public static MeshData Gem(Vector3 radii, int segments = 6, int rings = 4) => Faceted(Ellipsoid(radii, segments, rings));
 }
