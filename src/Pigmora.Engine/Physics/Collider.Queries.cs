@@ -5,16 +5,12 @@ namespace Pigmora.Engine.Physics;
 
 public abstract partial class Collider
 {
-    /// <summary>The ray's first hit on this collider within <paramref name="maxDistance"/>.</summary>
-    internal bool Raycast(in Ray ray, float maxDistance, bool useTree, out RaycastHit hit)
+    /// <summary>The ray's first hit on this collider within <paramref name="maxDistance"/>; <paramref name="inverse"/> is 1 / direction.</summary>
+    internal bool Raycast(in Ray ray, Vector3 inverse, float maxDistance, bool useTree, out RaycastHit hit)
     {
         hit = default;
         if (!TryGetPlacement(out var p)) return false;
-        if (useTree)
-        {
-            var inverse = new Vector3(1f / ray.Direction.X, 1f / ray.Direction.Y, 1f / ray.Direction.Z);
-            if (!p.WorldBounds.SegmentHits(ray.Origin, inverse, Vector3.Zero, maxDistance, out _)) return false;
-        }
+        if (useTree && !p.WorldBounds.SegmentHits(ray.Origin, inverse, Vector3.Zero, maxDistance, out _)) return false;
 
         Vector3 origin = Vector3.Transform(ray.Origin, p.WorldToMesh);
         Vector3 direction = Vector3.TransformNormal(ray.Direction, p.WorldToMesh);
@@ -27,32 +23,27 @@ public abstract partial class Collider
         return true;
     }
 
-    /// <summary>The first contact of a moving box with this collider within <paramref name="maxDistance"/>.</summary>
-    internal bool Sweep(Vector3 center, Quaternion rotation, Vector3 half, Vector3 direction, float maxDistance, bool useTree, out RaycastHit hit)
+    /// <summary>The first contact of a moving box with this collider within its distance.</summary>
+    internal bool Sweep(in BoxCast cast, bool useTree, out RaycastHit hit)
     {
         hit = default;
         if (!TryGetPlacement(out var p)) return false;
-        if (ContainsPoint(center))
+        if (useTree && !p.WorldBounds.SegmentHits(cast.Center, cast.Inverse, cast.Reach, cast.MaxDistance, out _)) return false;
+        if (ContainsPoint(cast.Center))
         {
-            hit = new RaycastHit(this, center, -direction, 0f, -1);
+            hit = new RaycastHit(this, cast.Center, -cast.Direction, 0f, -1);
             return true;
         }
-        if (useTree)
-        {
-            Vector3 reach = new Aabb(-half, half).Transformed(Matrix4x4.CreateFromQuaternion(rotation)).Max;
-            var inverse = new Vector3(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
-            if (!p.WorldBounds.SegmentHits(center, inverse, reach, maxDistance, out _)) return false;
-        }
 
-        var query = new SweepQuery(p.MeshToWorld, p.WorldToMesh, center, rotation, half, direction, maxDistance);
+        var query = new SweepQuery(p.MeshToWorld, p.WorldToMesh, cast.Center, cast.Rotation, cast.Half, cast.Direction, cast.MaxDistance);
         if (!p.Tree.Sweep(query, useTree, out float t, out int triangle, out Vector3 axis)) return false;
 
         var (a, b, c) = p.Tree.Triangle(triangle);
         Matrix4x4 m = query.MeshToBox;
         Vector3 local = TriangleQueries.ClosestPoint(query.BoxDirection * t,
             Vector3.Transform(a, m), Vector3.Transform(b, m), Vector3.Transform(c, m));
-        Vector3 point = center + Vector3.Transform(local, rotation);
-        Vector3 normal = SafeNormal(Vector3.Transform(axis, rotation), -direction);
+        Vector3 point = cast.Center + Vector3.Transform(local, cast.Rotation);
+        Vector3 normal = SafeNormal(Vector3.Transform(axis, cast.Rotation), -cast.Direction);
         hit = new RaycastHit(this, point, normal, t, p.Tree.SourceTriangle(triangle));
         return true;
     }

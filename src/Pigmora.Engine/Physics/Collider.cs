@@ -10,8 +10,8 @@ namespace Pigmora.Engine.Physics;
 /// </summary>
 public abstract partial class Collider : SceneComponent, ITrackedComponent
 {
-    private ColliderPlacement _placement;
-    private bool _hasPlacement;
+    private ColliderPlacement? _placement;
+    private bool _usable;
     private int _placedVersion = int.MinValue;
     private MeshTree? _placedTree;
     private int _placedShapeVersion = -1;
@@ -23,6 +23,24 @@ public abstract partial class Collider : SceneComponent, ITrackedComponent
     public Bounds Bounds => TryGetPlacement(out var p) && !p.WorldBounds.IsEmpty
         ? Bounds.FromMinMax(p.WorldBounds.Min, p.WorldBounds.Max)
         : new Bounds(Transform.Position, Vector3.Zero);
+
+    /// <summary>True while the placement worked out last is still the shape's (its own settings unchanged).</summary>
+    internal bool ShapeIsCurrent() => _placement is not null && ShapeVersion == _placedShapeVersion && SourceIsCurrent();
+
+    /// <summary>For shapes built from outside data (a mesh): is the data the one last used.</summary>
+    private protected virtual bool SourceIsCurrent() => true;
+
+    /// <summary>Tells the physics of the world that the set of colliders changed.</summary>
+    protected internal sealed override void OnEnabled()
+    {
+        World.Physics.CollidersChanged();
+    }
+
+    /// <inheritdoc cref="OnEnabled"/>
+    protected internal sealed override void OnDisabled()
+    {
+        World.Physics.CollidersChanged();
+    }
 
     /// <summary>Changes when the shape's own settings change (not its placement).</summary>
     private protected int ShapeVersion { get; set; }
@@ -45,25 +63,23 @@ public abstract partial class Collider : SceneComponent, ITrackedComponent
         return false;
     }
 
-    internal bool TryGetPlacement(out ColliderPlacement placement)
+    internal bool TryGetPlacement([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ColliderPlacement? placement)
     {
-        if (!TryGetShape(out var tree, out var meshToWorld))
-        {
-            placement = default;
-            return false;
-        }
+        placement = null;
+        if (!TryGetShape(out var tree, out var meshToWorld)) return false;
 
         int version = Transform.Version;
-        if (!_hasPlacement || version != _placedVersion || !ReferenceEquals(tree, _placedTree) || ShapeVersion != _placedShapeVersion)
+        if (_placement is null || version != _placedVersion || !ReferenceEquals(tree, _placedTree) || ShapeVersion != _placedShapeVersion)
         {
-            _hasPlacement = Matrix4x4.Invert(meshToWorld, out var worldToMesh) && IsFinite(worldToMesh);
+            _usable = Matrix4x4.Invert(meshToWorld, out var worldToMesh) && IsFinite(worldToMesh);
             _placement = new ColliderPlacement(tree, meshToWorld, worldToMesh, tree.Bounds.Transformed(meshToWorld));
             _placedVersion = version;
             _placedTree = tree;
             _placedShapeVersion = ShapeVersion;
         }
+        if (!_usable) return false;
         placement = _placement;
-        return _hasPlacement;
+        return true;
     }
 
     /// <summary>Reports a fault of this collider once per world.</summary>

@@ -10,11 +10,17 @@ namespace Pigmora.Engine.Physics;
 public sealed class MeshCollider : Collider
 {
     private Mesh? _mesh;
+    private MeshRenderer? _renderer;
+    private Mesh? _treeMesh;
+    private MeshTree? _tree;
+    private int _treeVersion;
+    private object? _treeVertices, _treeIndices;
+    private bool _reportedNoMesh;
 
     /// <summary>The mesh to collide with; when null the same object's renderer's mesh is used.</summary>
     public Mesh? SharedMesh
     {
-        get => _mesh ?? GetComponent<MeshRenderer>()?.Mesh;
+        get => _mesh ?? Renderer()?.Mesh;
         set
         {
             _mesh = value;
@@ -27,15 +33,39 @@ public sealed class MeshCollider : Collider
         var mesh = SharedMesh;
         if (mesh is null)
         {
-            ReportOnce($"MeshCollider on '{SceneObject.Name}' has no mesh");
+            if (!_reportedNoMesh) ReportOnce($"MeshCollider on '{SceneObject.Name}' has no mesh");
+            _reportedNoMesh = true;
             tree = null!;
             meshToWorld = default;
             return false;
         }
 
-        tree = MeshTreeCache.Get(mesh);
-        if (tree.SkippedTriangles > 0) ReportOnce($"Mesh '{mesh.Name}' has {tree.SkippedTriangles} unusable triangles");
+        if (_tree is null || !ReferenceEquals(mesh, _treeMesh) || mesh.Version != _treeVersion
+            || !ReferenceEquals(mesh.Vertices, _treeVertices) || !ReferenceEquals(mesh.Indices, _treeIndices))
+        {
+            _tree = MeshTreeCache.Get(mesh);
+            _treeMesh = mesh;
+            _treeVersion = mesh.Version;
+            _treeVertices = mesh.Vertices;
+            _treeIndices = mesh.Indices;
+            if (_tree.SkippedTriangles > 0) ReportOnce($"Mesh '{mesh.Name}' has {_tree.SkippedTriangles} unusable triangles");
+        }
+        tree = _tree;
         meshToWorld = Transform.LocalToWorld;
         return true;
+    }
+
+    private protected override bool SourceIsCurrent()
+    {
+        var mesh = _mesh ?? Renderer()?.Mesh;
+        return mesh is not null && ReferenceEquals(mesh, _treeMesh) && mesh.Version == _treeVersion
+               && ReferenceEquals(mesh.Vertices, _treeVertices) && ReferenceEquals(mesh.Indices, _treeIndices);
+    }
+
+    // Looked up once; a copy made by instantiation finds its own.
+    private MeshRenderer? Renderer()
+    {
+        if (_renderer is null || _renderer.IsDestroyed || !ReferenceEquals(_renderer.Owner, Owner)) _renderer = GetComponent<MeshRenderer>();
+        return _renderer;
     }
 }

@@ -23,6 +23,8 @@ public sealed class PhysicsWorld
     private readonly World? _world;
     private readonly HashSet<string> _reported = new();
     private readonly TriggerTracker _triggers;
+    private readonly ColliderIndex _index = new();
+    private int _membership;
 
     public PhysicsWorld(World? world = null)
     {
@@ -38,7 +40,10 @@ public sealed class PhysicsWorld
 
     internal World? World => _world;
 
-    private IEnumerable<Collider> Colliders => _world is null ? Array.Empty<Collider>() : _world.Tracked<Collider>();
+    private static readonly TrackedSet<Collider> NoColliders = new();
+
+    // The concrete set, so that the loops over it use its struct enumerator.
+    private TrackedSet<Collider> Colliders => _world is null ? NoColliders : (TrackedSet<Collider>)_world.Tracked<Collider>();
 
     /// <summary>The first collider the ray hits within <paramref name="maxDistance"/>.</summary>
     public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit, int layerMask = AllLayers)
@@ -52,10 +57,15 @@ public sealed class PhysicsWorld
         if (!ValidDistance(ref maxDistance, "Raycast")) return false;
 
         bool found = false;
-        foreach (var collider in Colliders)
+        var inverse = new Vector3(1f / ray.Direction.X, 1f / ray.Direction.Y, 1f / ray.Direction.Z);
+        _index.Refresh(Colliders, _membership);
+        for (int i = 0; i < _index.Count; i++)
         {
-            if (!Castable(collider, layerMask)) continue;
-            if (collider.Raycast(ray, found ? hit.Distance : maxDistance, UseBoundingHierarchy, out var candidate)
+            var collider = _index[i];
+            if (!_index.TryGetBounds(i, out var bounds) || !Castable(collider, layerMask)) continue;
+            float reach = found ? hit.Distance : maxDistance;
+            if (UseBoundingHierarchy && !bounds.SegmentHits(ray.Origin, inverse, Vector3.Zero, reach, out _)) continue;
+            if (collider.Raycast(ray, inverse, reach, UseBoundingHierarchy, out var candidate)
                 && (!found || candidate.Distance < hit.Distance))
             {
                 hit = candidate;
@@ -93,11 +103,15 @@ public sealed class PhysicsWorld
         direction /= length;
         Vector3 half = Vector3.Abs(halfExtents);
         Quaternion rotation = Quaternion.Normalize(orientation);
+        var cast = new BoxCast(center, rotation, half, direction, maxDistance);
         var hits = new List<RaycastHit>();
-        foreach (var collider in Colliders)
+        _index.Refresh(Colliders, _membership);
+        for (int i = 0; i < _index.Count; i++)
         {
-            if (!Castable(collider, layerMask)) continue;
-            if (collider.Sweep(center, rotation, half, direction, maxDistance, UseBoundingHierarchy, out var hit)) hits.Add(hit);
+            var collider = _index[i];
+            if (!_index.TryGetBounds(i, out var bounds) || !Castable(collider, layerMask)) continue;
+            if (UseBoundingHierarchy && !bounds.SegmentHits(cast.Center, cast.Inverse, cast.Reach, maxDistance, out _)) continue;
+            if (collider.Sweep(cast, UseBoundingHierarchy, out var hit)) hits.Add(hit);
         }
         hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         return hits.ToArray();
@@ -108,6 +122,9 @@ public sealed class PhysicsWorld
     {
         if (_world is not null) _triggers.Evaluate(_world.Tracked<Collider>());
     }
+
+    /// <summary>A collider was enabled or disabled.</summary>
+    internal void CollidersChanged() => _membership++;
 
     /// <summary>Writes a fault to the world's log the first time it is seen.</summary>
     internal void ReportOnce(string text)

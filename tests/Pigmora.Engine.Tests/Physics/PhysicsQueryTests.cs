@@ -150,4 +150,35 @@ public class PhysicsQueryTests
         Assert.Contains("MeshCollider on 'Empty' has no mesh", warnings);
         Assert.Equal(warnings.Count, warnings.Distinct().Count());
     }
+
+    [Fact]
+    public void Casts_see_moves_resizes_and_new_colliders_made_since_the_last_cast_without_a_frame()
+    {
+        using var host = new HeadlessHost();
+        var physics = host.World.Physics;
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+        var box = Box(host, "Crate", new Vector3(3, 0, 5), Vector3.One);
+        Assert.False(physics.Raycast(ray, 100f, out _));
+
+        var holder = new SceneObject("Holder");
+        host.World.Add(holder);
+        box.Transform.SetParent(holder.Transform);
+        holder.Transform.Position = new Vector3(-3, 0, 0); // moves the child through its parent
+        Assert.True(physics.Raycast(ray, 100f, out var hit));
+        Assert.Equal(4.5f, hit.Distance, 4);
+
+        box.Size = new Vector3(1, 1, 3);
+        Assert.True(physics.Raycast(ray, 100f, out hit));
+        Assert.Equal(3.5f, hit.Distance, 4);
+
+        var wall = Part(host, "Wall", Square(2), new Vector3(0, 0, 2));
+        Assert.True(physics.Raycast(ray, 100f, out hit));
+        Assert.Same(wall, hit.Collider);
+
+        wall.SceneObject.Layer = PhysicsWorld.IgnoreRaycastLayer;
+        Assert.True(physics.Raycast(ray, 100f, out hit));
+        Assert.Same(box, hit.Collider);
+        box.Enabled = false;
+        Assert.False(physics.Raycast(ray, 100f, out _));
+    }
 }

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Physics;
+using Pigmora.Engine.Rendering;
+
+namespace Pigmora.Bench;
+
+/// <summary>
+/// Tap queries against a 2,000-part model of 100,000 triangles: the paint-mode box sweep
+/// (half extents 0.05, 1000 units) and the plain ray, with the bounding hierarchy against testing
+/// every triangle of every part. Target: the hierarchy at least 20 times faster (ratio at most
+/// 0.05) and one sweep a small fraction of a 60 Hz frame.
+/// </summary>
+public sealed class PhysicsBenchmark : IBenchmark
+{
+    private const int PartCount = 2000;
+    private const int Grid = 5;                 // 5 × 5 quads = 50 triangles a part
+    private const int QueryCount = 64;
+    private const int TreeRepeats = 100;        // hierarchy queries per brute-force query, so both rounds take time
+    private const int Rounds = 7;
+    private const float FrameNanoseconds = 1e9f / 60f;
+    private static readonly Vector3 TapBox = new(0.05f);
+
+    /// <inheritdoc />
+    public string Name => "physics";
+
+    /// <inheritdoc />
+    public void Run(TextWriter output)
+    {
+        var world = new World();
+        world.Log.Enabled = false;
+        int triangles = BuildModel(world);
+        var camera = AddCamera(world);
+        var rays = TapRays(camera);
+        var physics = world.Physics;
+
+        // Both ways must agree before their times mean anything.
+        foreach (var ray in rays)
+        {
+            physics.UseBoundingHierarchy = true;
+            var treeHits = physics.BoxCastAll(ray.Origin, TapBox, ray.Direction, Quaternion.Identity, 1000f).Length;
+            bool treeRay = physics.Raycast(ray, 1000f, out var a);
+            physics.UseBoundingHierarchy = false;
+            var bruteHits = physics.BoxCastAll(ray.Origin, TapBox, ray.Direction, Quaternion.Identity, 1000f).Length;
+            bool bruteRay = physics.Raycast(ray, 1000f, out var b);
+            if (treeHits != bruteHits || treeRay != bruteRay || (treeRay && a.Collider != b.Collider))
+                throw new InvalidOperationException("the hierarchy and the brute force disagree");
+        }
+        physics.UseBoundingHierarchy = true;
+
+        var (sweep, sweepBrute) = Measure(physics, ops => Sweeps(physics, rays, ops));
+        var (cast, rayBrute) = Measure(physics, ops => Rays(physics, rays, ops));
+
+        output.WriteLine(FormattableString.Invariant($"model: {PartCount} parts, {triangles} triangles, {QueryCount} tap rays"));
+        output.WriteLine(FormattableString.Invariant($"box sweep: hierarchy {sweep / 1000:0.0} µs, every triangle {sweepBrute / 1e6:0.00} ms, {sweepBrute / sweep:0}x faster, {sweep / FrameNanoseconds:P2} of 16.7 ms"));
+        output.WriteLine(FormattableString.Invariant($"ray cast: hierarchy {cast / 1000:0.0} µs, every triangle {rayBrute / 1e6:0.00} ms, {rayBrute / cast:0}x faster"));
+        output.WriteLine(BenchTiming.RatioLine(Name, sweep, sweepBrute, "every-triangle",
+            FormattableString.Invariant($"sweep {sweep / 1000:0.0} µs vs {sweepBrute / 1e6:0.00} ms, ray {cast / 1000:0.0} µs vs {rayBrute / 1e6:0.00} ms (ratio {cast / rayBrute:0.0000}), one sweep {sweep / FrameNanoseconds:P2} of a 16.7 ms frame, target ratio <= 0.05")));
+    }
+
+    private static (double Tree, double Brute) Measure(PhysicsWorld physics, Action<int> queries)
+    {
+        var (tree, brute) = BenchTiming.Compare(
+            ops =>
+            {
+                physics.UseBoundingHierarchy = true;
+                queries(ops * TreeRepeats);
+            },
+            ops =>
+            {
+                physics.UseBoundingHierarchy = false;
+                queries(ops);
+            },
+            QueryCount / 8,
+            Rounds);
+        physics.UseBoundingHierarchy = true;
+        return (tree / TreeRepeats, brute);
+    }
+
+    private static int _sink;
+    private static void Sweeps(PhysicsWorld physics, Ray[] rays, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var ray = rays[i % rays.Length];
+            _sink += physics.BoxCastAll(ray.Origin, TapBox, ray.Direction, Quaternion.Identity, 1000f).Length;
+        }
+    }
+
+    private static void Rays(PhysicsWorld physics, Ray[] rays, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (physics.Raycast(rays[i % rays.Length], 1000f, out _)) _sink++;
+        }
+    }
+
+    /// <summary>Parts spread over a sphere of radius 5, each a bumpy 5 × 5 patch facing out.</summary>
+    private static int BuildModel(World world)
+    {
+        var model = new SceneObject("Model");
+        world.Add(model);
+        int triangles = 0;
+        float golden = MathF.PI * (3f - MathF.Sqrt(5f));
+        for (int i = 0; i < PartCount; i++)
+        {
+            float y = 1f - 2f * (i + 0.5f) / PartCount;
+            float r = MathF.Sqrt(1f - y * y);
+            var normal = new Vector3(MathF.Cos(golden * i) * r, y, MathF.Sin(golden * i) * r);
+            var part = model.AddChild("Part" + i);
+            part.Transform.Position = normal * 5f;
+            part.Transform.Rotation = Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateLookAt(Vector3.Zero, normal, MathF.Abs(normal.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY));
+            var mesh = Patch(i);
+            triangles += mesh.TriangleCount;
+            part.AddComponent<MeshRenderer>().Mesh = mesh;
+            part.AddComponent<MeshCollider>();
+        }
+        return triangles;
+    }
+
+    private static Mesh Patch(int seed)
+    {
+        var random = new Random(seed);
+        const float size = 0.45f;
+        var vertices = new Vector3[(Grid + 1) * (Grid + 1)];
+        for (int y = 0; y <= Grid; y++)
+        {
+            for (int x = 0; x <= Grid; x++)
+            {
+                float bump = (float)random.NextDouble() * 0.05f;
+                vertices[y * (Grid + 1) + x] = new Vector3((x / (float)Grid - 0.5f) * size, (y / (float)Grid - 0.5f) * size, bump);
+            }
+        }
+        var indices = new List<int>();
+        for (int y = 0; y < Grid; y++)
+        {
+            for (int x = 0; x < Grid; x++)
+            {
+                int a = y * (Grid + 1) + x, b = a + 1, c = a + Grid + 1, d = c + 1;
+                indices.AddRange(new[] { a, c, d, a, d, b });
+            }
+        }
+        var mesh = new Mesh("Patch" + seed) { Vertices = vertices, Indices = indices.ToArray() };
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
+    private static Camera AddCamera(World world)
+    {
+        var obj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        obj.Transform.Position = new Vector3(0, 0, -15);
+        var camera = obj.AddComponent<Camera>();
+        world.Add(obj);
+        return camera;
+    }
+
+    /// <summary>Taps spread over the middle of the screen, where the model is.</summary>
+    private static Ray[] TapRays(Camera camera)
+    {
+        var random = new Random(5);
+        var rays = new Ray[QueryCount];
+        for (int i = 0; i < rays.Length; i++)
+        {
+            var point = new Vector3(camera.PixelWidth * (0.2f + 0.6f * (float)random.NextDouble()),
+                camera.PixelHeight * (0.35f + 0.3f * (float)random.NextDouble()), 0f);
+            rays[i] = camera.ScreenPointToRay(point);
+        }
+        return rays;
+    }
+}
