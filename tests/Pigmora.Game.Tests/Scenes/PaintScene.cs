@@ -63,12 +63,20 @@ internal sealed class PaintScene : IDisposable
     public IEnumerable<int> Raised(string channel) =>
         Raises.Where(r => r.StartsWith(channel + " ")).Select(r => int.Parse(r[(channel.Length + 1)..]));
 
+    /// <summary>Part counts per colour name of a built-in model, in the order the colours first occur.</summary>
+    public IReadOnlyList<int> ColourCounts(string name) =>
+        Template(name).Transform.Children.Select(c => c.SceneObject.GetComponent<MeshRenderer>()?.Material?.Name)
+            .Where(n => n != null).GroupBy(n => n).Select(g => g.Count()).ToList();
+
+    public static readonly string[] BuiltInModels = ["Apple", "Balloon", "Sailboat", "Mushroom", "Snowman", "HotAirBalloon", "Lighthouse", "Tree"];
+
     public SceneObject Template(string name) =>
         PaintableModel.Load(_content, name, Host.Log) ?? throw new InvalidOperationException("no built-in model " + name);
 
     /// <summary>Opens the model in the game scene and runs until it reports whether progress was saved.</summary>
     public void Open(string name, _GameMode mode = _GameMode.m_paint_mode, int listNo = 0)
     {
+        Raises.Clear();
         var stored = Assets.Prefab.m_stored_prefab_data;
         stored.m_prefab = Template(name);
         stored.m_game_mode = mode;
@@ -79,12 +87,29 @@ internal sealed class PaintScene : IDisposable
         Model = World.FindFirst<ObjectToBePaint>()!;
     }
 
-    /// <summary>Ends the preview as the in-game interface does: continue (or restart) then preview complete.</summary>
+    /// <summary>Ends the preview as the in-game interface does: continue, or restart from nothing.</summary>
     public void StartPainting(bool restart = false)
     {
-        Assets.LastScene.m_freash_start = restart || !Raised("model-event").Contains(17);
-        Assets.GameStateChange._Raise(_IntGameCodes.m_prievew_complete_store_saved_data);
-        Assets.UiState._Raise(_UiStateChanged.m_preview_complete);
+        var noProgress = !Raised("model-event").Contains(17);
+        if (restart && !noProgress)
+        {
+            Assets.LastScene.m_freash_start = true;
+            var description = Model.m_model_decription!;
+            description._DeleteMySavedData(Prefs, Host.Log);
+            Assets.GameState.m_object_state = _ObjectState.m_none;
+            Assets.GameSave._Raise(_IntGameCodes.m_game_restarted_delete_all_data);
+            description._ResetTime();
+            Assets.Model._ResetModelsColorDataForCurruntSeasion();
+            Assets.UiState._Raise(_UiStateChanged.m_preview_complete);
+            Assets.GameStateChange._Raise(_IntGameCodes.m_prievew_complete_store_saved_data);
+        }
+        else
+        {
+            Assets.LastScene.m_freash_start = noProgress;
+            Assets.UiState._Raise(_UiStateChanged.m_preview_complete);
+            Assets.ModelEvent._Raise(_IntGameCodes.m_prievew_complete_store_saved_data);
+            Assets.GameStateChange._Raise(_IntGameCodes.m_prievew_complete_store_saved_data);
+        }
         Host.Step(3);
     }
 

@@ -1,0 +1,73 @@
+using Pigmora.Game.Core;
+
+namespace Pigmora.Game.Tests.Scenes;
+
+public class RestoreTests : IDisposable
+{
+    private readonly PaintScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void A_half_painted_model_comes_back_with_its_counts_swatches_and_time()
+    {
+        // An earlier visit: one colour finished, all but three parts of two other colours painted.
+        // A model with a colour to finish and two more colours of at least three parts.
+        var model = PaintScene.BuiltInModels.First(m => _scene.ColourCounts(m).Count(c => c >= 3) >= 2 && _scene.ColourCounts(m).Count >= 3);
+        _scene.Open(model);
+        var byColour = _scene.Parts.GroupBy(p => p.m_color_data.m_color_id).OrderBy(g => g.Key).ToList();
+        var open = byColour.Where(g => g.Count() >= 3).Take(2).ToList();
+        var finished = byColour.First(g => !open.Contains(g));
+        Assert.Equal(2, open.Count);
+        var painted = finished.Concat(open.SelectMany(g => g.Take(g.Count() - 3))).ToList();
+        foreach (var part in painted)
+            _scene.Prefs.SetString(_scene.PartKey(part), "{\"m_list_number\":" + part.m_saved_number + ",\"m_color_code\":\"I am Saved\"}");
+        _scene.Prefs.SetString(model + "m_paint_modesaved_data", "{\"m_ingame_data\":{\"m_object_progress_state\":1,\"m_remaining_time_in_second\":40.5,\"m_star_count\":0}}");
+        var all = _scene.Parts.Count;
+        var untouched = byColour.Where(g => g != finished && !open.Contains(g)).ToList();
+
+        _scene.Open(model);
+        Assert.Contains(17, _scene.Raised("model-event"));
+        Assert.Contains("Some Parts Are Painted", _scene.Host.Log.Texts);
+        Assert.Equal(_ObjectState.m_in_progress, _scene.Assets.GameState.m_object_state);
+        Assert.Equal(painted.Count, _scene.Assets.Model.m_complete_parts_cout);
+        Assert.All(painted.Select(p => _scene.Parts[p.m_my_painted_id]), p => Assert.Same(p.m_color_data.m_currunt_matrial, p.ShownMaterial));
+        _scene.StartPainting();
+
+        var bar = _scene.SwatchesInBar;
+        var expected = byColour.Where(g => g != finished).Select(g => open.Contains(g) ? "3" : g.Count().ToString()).ToList();
+        Assert.Equal(expected, _scene.ActiveSwatches.Select(s => s.m_number!.Value));
+        Assert.Equal(byColour.Count, bar.Count);
+        Assert.True(bar[^1].m_complete);
+        Assert.Equal(finished.Key, bar[^1].m_color_data.m_color_id);
+        Assert.Equal($"{painted.Count}/{all}", _scene.World.FindFirst<Pigmora.Game.Painting.UiProgressBar>()!.m_progress_text!.Value);
+        Assert.InRange(_scene.Assets.Time.m_remaining_time, 40f, 40.5f);
+        Assert.DoesNotContain(untouched, g => g.Any(p => p.m_iam_painted));
+        Assert.Single(_scene.Assets.SavedLists.m_in_progress_objects.m_objects_list);
+
+        _scene.TapSwatch(bar[^1]);
+        Assert.Contains("I AM COMPLETE", _scene.Host.Log.Texts);
+        Assert.Equal(_ColorData.NoColor, _scene.Assets.SelectedColour.m_color_data.m_color_id);
+    }
+
+    [Fact]
+    public void Restarting_wipes_the_saved_parts_and_a_record_that_does_not_parse_reads_as_unpainted()
+    {
+        _scene.Open("Apple");
+        var part = _scene.Parts[0];
+        var other = _scene.Parts[1];
+        _scene.Prefs.SetString(_scene.PartKey(part), "{\"m_list_number\":0,\"m_color_code\":\"I am Saved\"}");
+        _scene.Prefs.SetString("Applem_paint_modesaved_data", "{broken");
+
+        _scene.Open("Apple");
+        Assert.Contains(17, _scene.Raised("model-event"));
+        _scene.StartPainting(restart: true);
+
+        Assert.False(_scene.Prefs.HasKey(_scene.PartKey(_scene.Parts[0])));
+        Assert.False(_scene.Parts[0].m_iam_painted);
+        Assert.Same(_scene.Assets.Materials.m_default_material, _scene.Parts[1].ShownMaterial);
+        Assert.Equal(_scene.Parts.Count, _scene.ActiveSwatches.Sum(s => s.m_filler_count));
+        Assert.Contains("Unreadable saved data of Applem_paint_modesaved_data treated as absent", _scene.Host.Log.Texts);
+        _ = other;
+    }
+}
