@@ -30,7 +30,7 @@ public sealed partial class ObjectToBePaint
         for (var i = 0; i < n; i++) parts[i]._SetDefaultWhiteColor();
         yield return Wait.Seconds(0.1f);
         m_time_for_part_fill_effect = FillTimePerPart(n);
-        Log.Write("TIme  " + m_time_for_part_fill_effect + " COUNT " + n);
+        Log.Write("TIme  " + m_time_for_part_fill_effect.ToString(System.Globalization.CultureInfo.InvariantCulture) + " COUNT " + n);
         for (var i = 0; i < n; i++)
         {
             ShowFinal(parts[i]);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Game.Core;
 
@@ -6,6 +7,8 @@ namespace Pigmora.Game.Painting;
 /// <summary>Turns the time taken on a completed model into 1 to 3 stars.</summary>
 public static class StarRule
 {
+    private static string F(float v) => v.ToString(CultureInfo.InvariantCulture);
+
     public static int Stars(float remaining, float taken, float threeStar, float twoStar, DebugLog? log = null)
     {
         if (remaining <= 0f)
@@ -39,10 +42,10 @@ public static class StarRule
         var m = timers.m_model_time.TotalSeconds;
         var r = holder.m_remaining_time;
         var taken = m - r;
-        log?.Write("m_time_taken_to_complete   " + taken);
-        log?.Write("Remaining value   " + r);
-        log?.Write("m_three_star_value   " + s3);
-        log?.Write("m_two_star_value   " + s2);
+        log?.Write("m_time_taken_to_complete   " + F(taken));
+        log?.Write("Remaining value   " + F(r));
+        log?.Write("m_three_star_value   " + F(s3));
+        log?.Write("m_two_star_value   " + F(s2));
         var stars = Stars(r, taken, s3, s2, log);
         holder.m_start_count = stars;
         if (data.m_c_m_description != null) data.m_c_m_description.m_my_saved_data.m_ingame_data.m_star_count = stars;

@@ -183,10 +183,14 @@ internal sealed class PaintScene : IDisposable
     }
 
     /// <summary>Paints every unpainted part of the colour through taps; the parts no tap can reach are returned.</summary>
-    public List<MaterialHolder> PaintColour(int colorId, MaterialHolder? skip = null)
+    public List<MaterialHolder> PaintColour(int colorId) =>
+        TapEach(Parts.Where(p => !p.m_iam_painted && p.m_color_data.m_color_id == colorId));
+
+    /// <summary>Taps each part once, turning the model when none of those left is in sight; returns those never reached.</summary>
+    public List<MaterialHolder> TapEach(IEnumerable<MaterialHolder> parts)
     {
         var unreachable = new List<MaterialHolder>();
-        var pending = Parts.Where(p => !p.m_iam_painted && p.m_color_data.m_color_id == colorId && p != skip).ToList();
+        var pending = parts.ToList();
         var stalled = 0;
         var turns = 0;
         while (pending.Count > 0 && turns < 12)
