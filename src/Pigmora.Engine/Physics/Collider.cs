@@ -13,6 +13,7 @@ public abstract partial class Collider : SceneComponent, ITrackedComponent
     private ColliderPlacement? _placement;
     private bool _usable;
     private int _placedVersion = int.MinValue;
+    private Transform? _placedTransform;
     private MeshTree? _placedTree;
     private int _placedShapeVersion = -1;
 
@@ -25,10 +26,29 @@ public abstract partial class Collider : SceneComponent, ITrackedComponent
         : new Bounds(Transform.Position, Vector3.Zero);
 
     /// <summary>True while the placement worked out last is still the shape's (its own settings unchanged).</summary>
-    internal bool ShapeIsCurrent() => _placement is not null && ShapeVersion == _placedShapeVersion && SourceIsCurrent();
+    internal bool ShapeIsCurrent() =>
+        _placement is not null && ShapeVersion == _placedShapeVersion && ReferenceEquals(Transform, _placedTransform) && SourceIsCurrent();
 
     /// <summary>For shapes built from outside data (a mesh): is the data the one last used.</summary>
     private protected virtual bool SourceIsCurrent() => true;
+
+    /// <summary>
+    /// A copy made by instantiation arrives with its source's cached placement (and with its
+    /// references remapped onto itself), so every cache starts afresh here.
+    /// </summary>
+    protected internal sealed override void OnCreated()
+    {
+        ForgetCaches();
+    }
+
+    /// <summary>Drops what was worked out from the shape and placement.</summary>
+    private protected virtual void ForgetCaches()
+    {
+        _placement = null;
+        _placedTransform = null;
+        _placedTree = null;
+        _usable = false;
+    }
 
     /// <summary>Tells the physics of the world that the set of colliders changed.</summary>
     protected internal sealed override void OnEnabled()
@@ -69,11 +89,13 @@ public abstract partial class Collider : SceneComponent, ITrackedComponent
         if (!TryGetShape(out var tree, out var meshToWorld)) return false;
 
         int version = Transform.Version;
-        if (_placement is null || version != _placedVersion || !ReferenceEquals(tree, _placedTree) || ShapeVersion != _placedShapeVersion)
+        if (_placement is null || version != _placedVersion || !ReferenceEquals(Transform, _placedTransform)
+            || !ReferenceEquals(tree, _placedTree) || ShapeVersion != _placedShapeVersion)
         {
             _usable = Matrix4x4.Invert(meshToWorld, out var worldToMesh) && IsFinite(worldToMesh);
             _placement = new ColliderPlacement(tree, meshToWorld, worldToMesh, tree.Bounds.Transformed(meshToWorld));
             _placedVersion = version;
+            _placedTransform = Transform;
             _placedTree = tree;
             _placedShapeVersion = ShapeVersion;
         }

@@ -22,6 +22,9 @@ internal sealed class ColliderIndex
 
     public Collider this[int index] => _colliders[index];
 
+    /// <summary>True when the world bounds of two entries overlap (both usable).</summary>
+    public bool BoundsOverlap(int a, int b) => _usable[a] && _usable[b] && _bounds[a].Overlaps(_bounds[b]);
+
     /// <summary>World bounds of entry <paramref name="index"/>, or false when it has no usable shape.</summary>
     public bool TryGetBounds(int index, out Aabb bounds)
     {
@@ -29,7 +32,7 @@ internal sealed class ColliderIndex
         return _usable[index];
     }
 
-    public void Refresh(TrackedSet<Collider> set, int membership)
+    public void Refresh(IReadOnlyCollection<Collider> set, int membership)
     {
         if (membership != _builtMembership || set.Count != _builtSize) Rebuild(set, membership);
         for (int i = 0; i < _count; i++)
@@ -42,7 +45,7 @@ internal sealed class ColliderIndex
         }
     }
 
-    private void Rebuild(TrackedSet<Collider> set, int membership)
+    private void Rebuild(IReadOnlyCollection<Collider> set, int membership)
     {
         _builtMembership = membership;
         _builtSize = set.Count;

@@ -55,6 +55,17 @@ public sealed class MeshCollider : Collider
         return true;
     }
 
+    private protected override void ForgetCaches()
+    {
+        base.ForgetCaches();
+        _renderer = null;
+        _tree = null;
+        _treeMesh = null;
+        _treeVertices = null;
+        _treeIndices = null;
+        _reportedNoMesh = false;
+    }
+
     private protected override bool SourceIsCurrent()
     {
         var mesh = _mesh ?? Renderer()?.Mesh;

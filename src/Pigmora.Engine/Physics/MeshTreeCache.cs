@@ -18,6 +18,7 @@ internal static class MeshTreeCache
     }
 
     private static readonly ConditionalWeakTable<Mesh, Entry> Trees = new();
+    private static readonly object Gate = new();
 
     /// <summary>Number of hierarchies built so far in this process (for tests of the sharing).</summary>
     public static int Builds;
@@ -25,7 +26,7 @@ internal static class MeshTreeCache
     public static MeshTree Get(Mesh mesh)
     {
         if (Trees.TryGetValue(mesh, out var entry) && IsCurrent(entry, mesh)) return entry.Tree;
-        lock (mesh)
+        lock (Gate)
         {
             if (Trees.TryGetValue(mesh, out entry) && IsCurrent(entry, mesh)) return entry.Tree;
             var vertices = mesh.Vertices;

@@ -40,10 +40,7 @@ public sealed class PhysicsWorld
 
     internal World? World => _world;
 
-    private static readonly TrackedSet<Collider> NoColliders = new();
-
-    // The concrete set, so that the loops over it use its struct enumerator.
-    private TrackedSet<Collider> Colliders => _world is null ? NoColliders : (TrackedSet<Collider>)_world.Tracked<Collider>();
+    private IReadOnlyCollection<Collider> Colliders => _world is null ? Array.Empty<Collider>() : _world.Tracked<Collider>();
 
     /// <summary>The first collider the ray hits within <paramref name="maxDistance"/>.</summary>
     public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit, int layerMask = AllLayers)
@@ -120,7 +117,9 @@ public sealed class PhysicsWorld
     /// <summary>Reports trigger enters and exits; the world calls it once per physics step.</summary>
     public void EvaluateTriggers()
     {
-        if (_world is not null) _triggers.Evaluate(_world.Tracked<Collider>());
+        if (_world is null) return;
+        _index.Refresh(Colliders, _membership);
+        _triggers.Evaluate(_index, Colliders);
     }
 
     /// <summary>A collider was enabled or disabled.</summary>

@@ -15,7 +15,6 @@ internal sealed class TriggerTracker
     private HashSet<(Collider, Collider)> _currentSet = new(PairComparer.Instance);
     private List<(Collider A, Collider B)> _previous = new();
     private HashSet<(Collider, Collider)> _previousSet = new(PairComparer.Instance);
-    private readonly List<Collider> _spatial = new();
     private readonly List<TriggerRect2D> _flat = new();
 
     public TriggerTracker(PhysicsWorld physics)
@@ -23,13 +22,13 @@ internal sealed class TriggerTracker
         _physics = physics;
     }
 
-    public void Evaluate(IReadOnlyCollection<Collider> colliders)
+    public void Evaluate(ColliderIndex index, IReadOnlyCollection<Collider> colliders)
     {
         (_previous, _current) = (_current, _previous);
         (_previousSet, _currentSet) = (_currentSet, _previousSet);
         _current.Clear();
         _currentSet.Clear();
-        FindPairs(colliders);
+        FindPairs(index, colliders);
 
         foreach (var pair in _previous)
         {
@@ -41,24 +40,23 @@ internal sealed class TriggerTracker
         }
     }
 
-    private void FindPairs(IReadOnlyCollection<Collider> colliders)
+    private void FindPairs(ColliderIndex index, IReadOnlyCollection<Collider> colliders)
     {
-        _spatial.Clear();
         _flat.Clear();
         foreach (var c in colliders)
         {
             if (c is TriggerRect2D rect) _flat.Add(rect);
-            else if (c.IsSpatial) _spatial.Add(c);
         }
 
-        for (int i = 0; i < _spatial.Count; i++)
+        for (int i = 0; i < index.Count; i++)
         {
-            var trigger = _spatial[i];
+            var trigger = index[i];
             if (!trigger.IsTrigger) continue;
-            for (int j = 0; j < _spatial.Count; j++)
+            for (int j = 0; j < index.Count; j++)
             {
-                var other = _spatial[j];
-                if (i == j || (other.IsTrigger && j < i) || ReferenceEquals(other.SceneObject, trigger.SceneObject)) continue;
+                if (i == j || !index.BoundsOverlap(i, j)) continue;
+                var other = index[j];
+                if ((other.IsTrigger && j < i) || ReferenceEquals(other.SceneObject, trigger.SceneObject)) continue;
                 if (Guarded(() => Overlap(trigger, other))) Add(trigger, other);
             }
         }

@@ -181,4 +181,21 @@ public class PhysicsQueryTests
         box.Enabled = false;
         Assert.False(physics.Raycast(ray, 100f, out _));
     }
+
+    [Fact]
+    public void A_copy_of_a_live_part_is_hit_where_the_copy_is()
+    {
+        using var host = new HeadlessHost();
+        var physics = host.World.Physics;
+        var original = Part(host, "Original", Square(1), new Vector3(0, 0, 5));
+        Assert.True(physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), 100f, out _));
+
+        var copy = host.World.Instantiate(original.SceneObject);
+        copy.Name = "Copy";
+        copy.Transform.Position = new Vector3(3, 0, 5);
+        Assert.True(physics.Raycast(new Ray(new Vector3(3, 0, 0), Vector3.UnitZ), 100f, out var hit));
+        Assert.Equal("Copy", hit.SceneObject.Name);
+        Assert.True(physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), 100f, out hit));
+        Assert.Equal("Original", hit.SceneObject.Name);
+    }
 }
