@@ -23,7 +23,7 @@ public sealed class ColorPicker : Selectable, IBeginDragHandler, IDragHandler
     public RectTransform? SvCursor { get; set; }
 
     /// <summary>Raised with the new colour whenever the player changes it.</summary>
-    public UiEvent<Vector4> OnColorChanged { get; } = new();
+    public UiEvent<Vector4> OnColorChanged { get; } = new ColorEvent();
 
     public float Hue => _h;
     public float Saturation => _s;

@@ -13,10 +13,10 @@ public sealed class InputField : Selectable, IPointerClickHandler
     private string _value = "";
 
     /// <summary>Raised with the text after every change.</summary>
-    public UiEvent<string> OnValueChanged { get; } = new();
+    public UiEvent<string> OnValueChanged { get; } = new StringEvent();
 
     /// <summary>Raised with the text when an edit ends.</summary>
-    public UiEvent<string> OnEndEdit { get; } = new();
+    public UiEvent<string> OnEndEdit { get; } = new StringEvent();
 
     /// <summary>Shows the typed text.</summary>
     public Text? TextComponent { get; set; }

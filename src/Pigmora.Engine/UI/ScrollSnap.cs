@@ -43,8 +43,8 @@ public sealed class ScrollSnap : Selectable, IBeginDragHandler, IDragHandler, IE
     public float NeighbourScale { get; set; } = 1f;
 
     public UiEvent OnTransitionStarted { get; } = new();
-    public UiEvent<int> OnPanelChanging { get; } = new();
-    public UiEvent<int> OnPanelSelected { get; } = new();
+    public UiEvent<int> OnPanelChanging { get; } = new IntEvent();
+    public UiEvent<int> OnPanelSelected { get; } = new IntEvent();
 
     /// <summary>The panel at (or nearest to) the centre.</summary>
     public int CurrentPanel { get; private set; }

@@ -29,7 +29,7 @@ public sealed class ScrollView : Selectable, IBeginDragHandler, IDragHandler, IE
     public bool IsDragging { get; private set; }
 
     /// <summary>Raised with <see cref="NormalizedPosition"/> whenever the content moves.</summary>
-    public UiEvent<Vector2> OnValueChanged { get; } = new();
+    public UiEvent<Vector2> OnValueChanged { get; } = new Vector2Event();
 
     /// <summary>Scroll position per axis: x 0 at the left end, y 0 at the bottom end (1 at the top).</summary>
     public Vector2 NormalizedPosition

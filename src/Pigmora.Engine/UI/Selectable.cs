@@ -14,10 +14,10 @@ public abstract class Selectable : SceneComponent, IPointerEnterHandler, IPointe
     /// <summary>The widget that shows the control (optional).</summary>
     public Graphic? TargetGraphic { get; set; }
 
-    public UiEvent<PointerEventData> PointerEntered { get; } = new();
-    public UiEvent<PointerEventData> PointerExited { get; } = new();
-    public UiEvent<PointerEventData> PointerDown { get; } = new();
-    public UiEvent<PointerEventData> PointerUp { get; } = new();
+    public UiEvent<PointerEventData> PointerEntered { get; } = new PointerDataEvent();
+    public UiEvent<PointerEventData> PointerExited { get; } = new PointerDataEvent();
+    public UiEvent<PointerEventData> PointerDown { get; } = new PointerDataEvent();
+    public UiEvent<PointerEventData> PointerUp { get; } = new PointerDataEvent();
 
     /// <summary>True while a pointer is over the control.</summary>
     public bool IsHovered { get; private set; }

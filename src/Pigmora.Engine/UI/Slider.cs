@@ -14,7 +14,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
     private float _value;
 
     /// <summary>Raised with the new value whenever it changes (not by <see cref="SetValueWithoutNotify"/>).</summary>
-    public UiEvent<float> OnValueChanged { get; } = new();
+    public UiEvent<float> OnValueChanged { get; } = new FloatEvent();
 
     public bool Vertical { get; set; }
 

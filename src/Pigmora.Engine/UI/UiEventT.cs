@@ -1,27 +1,28 @@
 namespace Pigmora.Engine.UI;
 
-/// <summary>A widget event carrying a value (a slider's value, a text, a colour, a panel index).</summary>
-[Serializable]
-public sealed class UiEvent<T>
+/// <summary>A widget event carrying a value (a slider's value, a text, a colour, a panel index); see <see cref="UiEvent"/>.</summary>
+public class UiEvent<T>
 {
-    private readonly List<Action<T>> _listeners = new();
+    private ListenerList<Action<T>> _listeners;
 
-    public int ListenerCount => _listeners.Count;
+    public UiEvent() => _listeners = new ListenerList<Action<T>>(this);
+
+    public int ListenerCount => Own().Count;
 
     public void AddListener(Action<T> listener)
     {
-        if (listener is not null) _listeners.Add(listener);
+        if (listener is not null) Own().Add(listener);
     }
 
-    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action<T> listener) => Own().Remove(listener);
 
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAllListeners() => Own().Clear();
 
     internal Action<Exception>? Failed;
 
     public void Invoke(T value)
     {
-        foreach (var l in _listeners.ToArray())
+        foreach (var l in Own().ToArray())
         {
             try
             {
@@ -33,4 +34,6 @@ public sealed class UiEvent<T>
             }
         }
     }
+
+    private List<Action<T>> Own() => ListenerList<Action<T>>.Own(ref _listeners, this);
 }

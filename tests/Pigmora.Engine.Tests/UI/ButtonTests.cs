@@ -93,4 +93,30 @@ public class ButtonTests
         Assert.True(button.SceneObject.IsDestroyed);
         Assert.False(EventSystem.IsPointerOverUI(scene.World, 0));
     }
+
+    [Fact]
+    public void CopiesOfAWidgetStartWithoutListenersAndKeepTheirOwn()
+    {
+        using var scene = new UiTestScene();
+        var template = Ui.Button(scene.Root, "Swatch");
+        var slider = template.SceneObject.AddComponent<Slider>();
+        int templateClicks = 0, templateValues = 0;
+        template.OnClick.AddListener(() => templateClicks++);
+        slider.OnValueChanged.AddListener(_ => templateValues++);
+        scene.Host.Step();
+
+        var copy = scene.World.Instantiate(template, scene.Root);
+        var copySlider = copy.GetComponent<Slider>()!;
+        int copyClicks = 0, copyValues = 0;
+        copy.OnClick.AddListener(() => copyClicks++);
+        copySlider.OnValueChanged.AddListener(_ => copyValues++);
+
+        copy.Press();
+        slider.Value = 0.5f;
+
+        Assert.Equal((0, 1), (templateClicks, templateValues));
+        Assert.Equal((1, 0), (copyClicks, copyValues));
+        copySlider.Value = 0.7f;
+        Assert.Equal((1, 1), (templateValues, copyValues));
+    }
 }
