@@ -150,4 +150,21 @@ public class PointerTests
         Assert.Equal(0, clicks);
         Assert.False(button.IsPressed);
     }
+
+    [Fact]
+    public void PointerEventsComponentRelaysDragsWithPositions()
+    {
+        using var scene = new UiTestScene();
+        var area = Ui.Image(scene.Root, "Rotate Area", new Vector2(600, 600)).SceneObject.AddComponent<PointerEvents>();
+        var seen = new List<string>();
+        area.DragBegan.AddListener(e => seen.Add($"begin {e.Position.Y}"));
+        area.Dragged.AddListener(e => seen.Add($"drag {e.Position.Y} {e.Delta.Y}"));
+        area.DragEnded.AddListener(e => seen.Add($"end {e.Position.Y}"));
+        area.Clicked.AddListener(_ => seen.Add("click"));
+        scene.Host.Step();
+
+        scene.Drag(new Vector2(540, 960), new Vector2(540, 900), steps: 2);
+
+        Assert.Equal(new[] { "begin 930", "drag 930 -30", "drag 900 -30", "end 900" }, seen);
+    }
 }
