@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pigmora.Engine.Input;
+using Pigmora.Engine.Rendering;
 
 namespace Pigmora.Engine.Testing;
 
@@ -30,6 +31,16 @@ public sealed class InputInjector
         Raw.MouseButton(MouseButton.Left, true);
         Raw.MouseButton(MouseButton.Left, false);
         _host.Step(2);
+    }
+
+    /// <summary>A quick click where <paramref name="camera"/> shows <paramref name="worldPoint"/>.</summary>
+    public void Tap(Camera camera, Vector3 worldPoint) => Tap(ScreenPoint(camera, worldPoint));
+
+    /// <summary>The screen pixel where <paramref name="camera"/> shows <paramref name="worldPoint"/>.</summary>
+    public static Vector2 ScreenPoint(Camera camera, Vector3 worldPoint)
+    {
+        Vector3 screen = camera.WorldToScreenPoint(worldPoint);
+        return new Vector2(screen.X, screen.Y);
     }
 
     /// <summary>

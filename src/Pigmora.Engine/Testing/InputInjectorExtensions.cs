@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pigmora.Engine.Input;
+using Pigmora.Engine.Rendering;
 
 namespace Pigmora.Engine.Testing;
 
@@ -11,8 +12,11 @@ public static class InputInjectorExtensions
         /// <summary>An injector that plays input into this host.</summary>
         public InputInjector Input => new(host);
 
-        /// <inheritdoc cref="InputInjector.Tap"/>
+        /// <inheritdoc cref="InputInjector.Tap(Vector2)"/>
         public void Tap(Vector2 point) => new InputInjector(host).Tap(point);
+
+        /// <inheritdoc cref="InputInjector.Tap(Camera, Vector3)"/>
+        public void Tap(Camera camera, Vector3 worldPoint) => new InputInjector(host).Tap(camera, worldPoint);
 
         /// <inheritdoc cref="InputInjector.Hold"/>
         public void Hold(Vector2 point, float seconds) => new InputInjector(host).Hold(point, seconds);
