@@ -13,6 +13,8 @@ public sealed class RawInputQueue : IRawInput
     private readonly List<RawEvent> _events = new();
     private readonly DebugLog? _log;
     private bool _reportedBadPosition;
+    private readonly bool[] _fedButtons = new bool[3];
+    private readonly HashSet<Key> _fedKeys = new();
 
     /// <summary>Makes an empty feed; rejected events are reported to <paramref name="log"/>.</summary>
     public RawInputQueue(DebugLog? log = null)
@@ -55,6 +57,34 @@ public sealed class RawInputQueue : IRawInput
     }
 
     public void FocusLost() => Add(new RawEvent(RawEventKind.FocusLost, default, 0, false, 0f));
+
+    /// <summary>
+    /// For backends that poll button states once per frame: queues a press or a release only when
+    /// <paramref name="down"/> differs from the state fed last time.
+    /// </summary>
+    public void MouseButtonState(MouseButton button, bool down)
+    {
+        if ((uint)button >= (uint)_fedButtons.Length) return;
+        lock (_gate)
+        {
+            if (_fedButtons[(int)button] == down) return;
+            _fedButtons[(int)button] = down;
+        }
+        MouseButton(button, down);
+    }
+
+    /// <summary>As <see cref="MouseButtonState"/>, for a key.</summary>
+    public void KeyState(Key key, bool down)
+    {
+        lock (_gate)
+        {
+            if (down ? !_fedKeys.Add(key) : !_fedKeys.Remove(key)) return;
+        }
+        Key(key, down);
+    }
+
+    /// <summary>A point given from the top-left corner with y down, as windows report it, in our bottom-left, y-up pixels.</summary>
+    public static Vector2 FromTopLeft(Vector2 point, float screenHeight) => new(point.X, screenHeight - point.Y);
 
     /// <summary>Forgets every waiting event.</summary>
     public void Clear()

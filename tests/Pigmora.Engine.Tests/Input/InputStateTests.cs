@@ -110,4 +110,21 @@ public class InputStateTests
         Assert.True(input.GetMouseButtonDown(MouseButton.Left));
         Assert.Equal(new Vector2(5, 5), input.MousePosition);
     }
+
+    [Fact]
+    public void Polled_states_queue_only_their_changes_and_window_points_are_flipped()
+    {
+        var input = new InputState();
+        foreach (bool down in new[] { true, true, true, false, false })
+        {
+            input.Raw.MouseButtonState(MouseButton.Left, down);
+            input.Raw.KeyState(Key.H, down);
+        }
+        Assert.Equal(4, input.Raw.Pending);
+        input.BeginFrame(0.016f);
+        Assert.True(input.GetKeyDown(Key.H));
+        input.BeginFrame(0.016f);
+        Assert.True(input.GetKeyUp(Key.H));
+        Assert.Equal(new System.Numerics.Vector2(10, 1900), RawInputQueue.FromTopLeft(new System.Numerics.Vector2(10, 20), 1920));
+    }
 }
