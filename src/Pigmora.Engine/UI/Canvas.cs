@@ -59,6 +59,8 @@ public sealed class Canvas : SceneComponent, ITrackedComponent
     public void ForceUpdate()
     {
         Place();
+        // Also catches rectangles moved under a new parent through their transform.
+        RectTransform.Refresh();
         LayoutRebuilder.Rebuild(RectTransform);
     }
 
@@ -95,9 +97,8 @@ public sealed class Canvas : SceneComponent, ITrackedComponent
             t.LocalScale = new Vector3(ScaleFactor);
         }
         _placedFor = screen;
-        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
         rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = screen / ScaleFactor;
+        rect.SetLayout(Vector2.Zero, Vector2.Zero, Vector2.Zero, screen / ScaleFactor);
     }
 
     private static float HalfFov(Camera camera) => Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f;

@@ -18,19 +18,19 @@ public sealed partial class RectTransform : SceneComponent
     private Vector2 _sizeDelta = new(100f, 100f);
 
     /// <summary>Lower-left anchor as a fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Refresh(); } }
+    public Vector2 AnchorMin { get => _anchorMin; set { if (_anchorMin == value) return; _anchorMin = value; Refresh(); } }
 
     /// <summary>Upper-right anchor as a fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Refresh(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { if (_anchorMax == value) return; _anchorMax = value; Refresh(); } }
 
     /// <summary>The point the rectangle is placed, scaled and turned about, as a fraction of its size.</summary>
-    public Vector2 Pivot { get => _pivot; set { _pivot = value; Refresh(); } }
+    public Vector2 Pivot { get => _pivot; set { if (_pivot == value) return; _pivot = value; Refresh(); } }
 
     /// <summary>Position of the pivot relative to the anchor reference point.</summary>
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Refresh(); } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { if (_anchoredPosition == value) return; _anchoredPosition = value; Refresh(); } }
 
     /// <summary>Size added to the span between the anchors.</summary>
-    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Refresh(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { if (_sizeDelta == value) return; _sizeDelta = value; Refresh(); } }
 
     /// <summary>Sets both anchors at once.</summary>
     public void SetAnchors(Vector2 min, Vector2 max)
@@ -43,6 +43,7 @@ public sealed partial class RectTransform : SceneComponent
     /// <summary>Sets anchors, anchored position and size delta at once.</summary>
     public void SetLayout(Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition, Vector2 sizeDelta)
     {
+        if (anchorMin == _anchorMin && anchorMax == _anchorMax && anchoredPosition == _anchoredPosition && sizeDelta == _sizeDelta) return;
         _anchorMin = anchorMin;
         _anchorMax = anchorMax;
         _anchoredPosition = anchoredPosition;

@@ -146,4 +146,18 @@ public class RectTransformTests
 
         Assert.Equal(new Vector3(640, 1010, -5), model.Transform.Position);
     }
+
+    [Fact]
+    public void RectanglesMovedThroughTheirTransformTakeTheirPlaceByTheNextFrame()
+    {
+        using var scene = new UiTestScene();
+        var right = Ui.Rect(scene.Root, "Right", new Vector2(200, 200), new Vector2(300, 0));
+        var item = Ui.Rect(scene.Root, "Item", new Vector2(50, 50));
+        scene.Host.Step();
+
+        item.Transform.SetParent(right.Transform, keepWorld: false);
+        scene.Host.Step();
+
+        Assert.Equal(new Vector2(840, 960), UiTestScene.CenterOf(item));
+    }
 }
