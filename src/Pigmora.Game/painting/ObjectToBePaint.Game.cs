@@ -7,7 +7,8 @@ namespace Pigmora.Game.Painting;
 
 public sealed partial class ObjectToBePaint
 {
-    private IEnumerator SetUp()
+    /// <summary>The set-up task of the game scene: parts set up, restored from the store, numbered and made hittable.</summary>
+    public IEnumerator _SetupParts()
     {
         var record = m_currunt_obj_data!;
         var selected = record.m_selected_clr_palate_data;

@@ -67,7 +67,7 @@ public sealed partial class ObjectToBePaint : SceneComponent
             m_parts_container?._ResetLists();
             m_currunt_obj_data.m_complete_parts_cout = 0;
             m_currunt_obj_data.m_currunt_object = SceneObject;
-            yield return Wait.For(StartTask(SetUp()));
+            yield return Wait.For(StartTask(_SetupParts()));
             StartTask(Restore());
             World.FindFirst<IGameCamera>()?._SetTargets(Transform);
             yield break;
