@@ -39,7 +39,7 @@ public static class ColorworldRecipes
 
     private static ModelGeometry Sailboat() => new ModelBuilder("Sailboat")
         .Color("Wood", "#8D5A3B").Color("Sail", "#FAFAFA").Color("Stripe", "#E53935").Color("Water", "#29B6F6").Color("Flag", "#FDD835")
-        .Part("Hull", "Wood", Wedge(V(0.8f, 0.4f, 2.2f)), V(0, 0.2f, 0), V(180, 0, 0))
+        .Part("Hull", "Wood", SpherePatch(V(0.45f, 0.45f, 1.15f), 90, 180, 0, 360, 20, 6), V(0, 0.42f, 0))
         .Part("Deck", "Wood", Box(V(0.8f, 0.06f, 2.2f)), V(0, 0.42f, 0))
         .Part("HullStripe", "Stripe", Box(V(0.82f, 0.08f, 1.6f)), V(0, 0.3f, 0.2f))
         .Part("Mast", "Wood", Cylinder(0.05f, 2.2f, 10), V(0, 1.5f, 0))
@@ -55,7 +55,7 @@ public static class ColorworldRecipes
         .Part("Cap", "CapRed", SpherePatch(V(1.2f, 0.8f, 1.2f), 0, 90, 0, 360, 24, 8), V(0, 1.1f, 0))
         .Part("Gills", "Stalk", Cylinder(1.15f, 0.06f, 24), V(0, 1.1f, 0))
         .Part("Stalk", "Stalk", Frustum(0.42f, 0.32f, 1.1f, 16), V(0, 0.55f, 0))
-        .Around("Spot", "Spot", Ellipsoid(V(0.18f, 0.08f, 0.18f)), V(0, 1.55f, 0), 0.7f, 6, tilt: 45)
+        .Around("Spot", "Spot", Ellipsoid(V(0.18f, 0.18f, 0.06f)), V(0, 1.62f, 0), 0.8f, 6, tilt: -40)
         .Part("Spot", "Spot", Ellipsoid(V(0.2f, 0.08f, 0.2f)), V(0, 1.9f, 0))
         .Part("Ground", "Grass", Cylinder(1.4f, 0.12f, 24), V(0, -0.06f, 0))
         .Build();

@@ -60,7 +60,7 @@ public static class CreatureRecipes
     {
         var b = new ModelBuilder("Fish")
             .Color("Orange", "#FF7043").Color("White", "#FFFFFF").Color("Fin", "#FFA726").Color("Dark", "#263238").Color("Bubble", "#B3E5FC");
-        b.Bands("Body", ["Orange", "White", "Orange", "White", "Orange"], V(0.5f, 0.7f, 1.2f), V(0, 1, 0), [0, 40, 65, 95, 125, 180], V(90, 0, 0));
+        b.Bands("Body", ["Orange", "White", "Orange", "White", "Orange"], V(0.5f, 1.2f, 0.7f), V(0, 1, 0), [0, 40, 65, 95, 125, 180], V(90, 0, 0));
         b.Part("Tail", "Fin", Extrude([new(0, 0), new(0.6f, 0.5f), new(0.45f, 0), new(0.6f, -0.5f)], 0.08f), V(0, 1, 1.15f), V(0, 90, 0));
         b.Part("Fin", "Fin", Extrude([new(-0.4f, 0), new(0.3f, 0), new(0.2f, 0.45f)], 0.06f), V(0, 1.6f, 0.1f), V(0, 90, 0));
         b.Part("Fin", "Fin", Ellipsoid(V(0.05f, 0.2f, 0.3f)), V(-0.5f, 0.85f, -0.1f), V(0, 20, 30));

@@ -36,7 +36,9 @@ public static class DayGiftRecipes
         b.Part("Ground", "Snow", Cylinder(0.78f, 0.1f, 24), V(0, 0.55f, 0));
         b.Part("Tree", "Tree", Cone(0.35f, 0.9f, 12), V(0, 1.1f, 0));
         b.Part("Star", "Gold", Sphere(0.08f), V(0, 1.6f, 0));
-        b.Part("Glass", "Glass", SpherePatch(V(0.95f, 0.95f, 0.95f), 0, 140, 0, 360, 24, 10), V(0, 1.25f, 0));
+        // The glass is drawn as hoops so the scene inside stays in view and paintable.
+        for (var i = 0; i < 4; i++) b.Part("Glass", "Glass", Torus(0.95f, 0.035f, 32, 6), V(0, 1.25f, 0), V(90, i * 45, 0));
+        b.Part("Glass", "Glass", Torus(0.95f, 0.035f, 32, 6), V(0, 1.25f, 0));
         for (var i = 0; i < 6; i++) b.Part("Flake", "Snow", Sphere(0.06f), V(MathF.Cos(i) * 0.5f, 1.3f + (i % 3) * 0.2f, MathF.Sin(i) * 0.5f));
         return b.Build();
     }
@@ -69,7 +71,7 @@ public static class DayGiftRecipes
         .Part("Foot", "DarkGold", Frustum(0.45f, 0.3f, 0.2f, 20), V(0, 0.5f, 0))
         .Part("Stem", "Gold", Cylinder(0.12f, 0.6f, 12), V(0, 0.9f, 0))
         .Part("Knot", "DarkGold", Sphere(0.2f), V(0, 1.2f, 0))
-        .Part("Cup", "Gold", SpherePatch(V(0.8f, 0.9f, 0.8f), 90, 180, 0, 360, 24, 8), V(0, 2.2f, 0), V(180, 0, 0))
+        .Part("Cup", "Gold", SpherePatch(V(0.8f, 0.9f, 0.8f), 90, 180, 0, 360, 24, 8), V(0, 2.2f, 0))
         .Part("Rim", "DarkGold", Torus(0.8f, 0.06f, 28, 6), V(0, 2.2f, 0))
         .Part("Handle", "Gold", Torus(0.35f, 0.07f, 16, 6), V(-0.95f, 1.85f, 0), V(90, 0, 0))
         .Part("Handle", "Gold", Torus(0.35f, 0.07f, 16, 6), V(0.95f, 1.85f, 0), V(90, 0, 0))
@@ -283,7 +285,7 @@ public static class DayGiftRecipes
         {
             var a = i * 2.4f;
             var y = 0.5f + (i % 4) * 0.35f;
-            var r = 0.85f - MathF.Abs(y - 1.1f) * 0.45f;
+            var r = 0.9f * MathF.Sqrt(1 - MathF.Pow((y - 1.2f) / 1.2f, 2)) + 0.01f;
             b.Part("Seed", "Seed", Ellipsoid(V(0.05f, 0.08f, 0.05f)), V(MathF.Sin(a) * r, y, MathF.Cos(a) * r));
         }
         b.Around("Leaf", "Leaf", Ellipsoid(V(0.12f, 0.05f, 0.4f)), V(0, 2.3f, 0), 0.3f, 5, tilt: -20);

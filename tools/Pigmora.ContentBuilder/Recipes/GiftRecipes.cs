@@ -118,7 +118,7 @@ public static class GiftRecipes
         b.Color("Cloud", "#FFFFFF");
         for (var i = 0; i < names.Length; i++)
         {
-            b.Part("Arc", names[i], SpherePatch(V(2.2f - i * 0.2f, 2.2f - i * 0.2f, 0.2f), 0, 90, 0, 180, 24, 2), V(0, 0, 0), V(0, 0, 0), V(1, 1, 1));
+            b.Part("Arc", names[i], Torus(2.2f - i * 0.2f, 0.1f, 28, 6, 180, 360), V(0, 0, 0), V(90, 0, 0));
         }
         b.Part("Cloud", "Cloud", Sphere(0.45f), V(-1.7f, 0, 0)).Part("Cloud", "Cloud", Sphere(0.35f), V(-2.2f, -0.1f, 0));
         b.Part("Cloud", "Cloud", Sphere(0.45f), V(1.7f, 0, 0)).Part("Cloud", "Cloud", Sphere(0.35f), V(2.2f, -0.1f, 0));

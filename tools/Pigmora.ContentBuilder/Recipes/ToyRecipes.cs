@@ -120,7 +120,8 @@ public static class ToyRecipes
                 b.Part("Letter", colors[(i + 2) % colors.Length], Box(V(0.3f, 0.3f, 0.04f)), at + V(0, 0, -0.35f));
             }
         }
-        b.Part("Roof", "Red", Wedge(V(0.7f, 0.6f, 0.7f)), V(0, 3.1f, 0), V(0, 90, 0));
+        b.Part("Roof", "Red", Wedge(V(0.7f, 0.35f, 0.34f)), V(0, 2.98f, -0.17f), V(0, 180, 0));
+        b.Part("Roof", "Red", Wedge(V(0.7f, 0.35f, 0.34f)), V(0, 2.98f, 0.17f));
         return b.Build();
     }
 
