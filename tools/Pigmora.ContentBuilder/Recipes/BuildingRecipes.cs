@@ -119,6 +119,7 @@ public static class BuildingRecipes
         b.Grid("Window", "Glass", Box(V(0.3f, 0.4f, 0.04f)), V(-0.55f, 0.6f, -0.81f), V(0.55f, 0, 0), V(0, 0.55f, 0), 3, 8);
         b.Grid("Window", "Glass", Box(V(0.04f, 0.4f, 0.3f)), V(-0.81f, 0.6f, -0.55f), V(0, 0, 0.55f), V(0, 0.55f, 0), 3, 8);
         b.Grid("Window", "Light", Box(V(0.04f, 0.4f, 0.3f)), V(0.81f, 0.6f, -0.55f), V(0, 0, 0.55f), V(0, 0.55f, 0), 3, 8);
+        b.Grid("Window", "Glass", Box(V(0.3f, 0.4f, 0.04f)), V(-0.55f, 0.6f, 0.81f), V(0.55f, 0, 0), V(0, 0.55f, 0), 3, 8);
         b.Part("Entrance", "Dark", Box(V(0.6f, 0.5f, 0.06f)), V(0, 0.25f, -0.82f));
         return b.Build();
     }

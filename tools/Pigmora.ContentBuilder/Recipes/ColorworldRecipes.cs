@@ -76,7 +76,7 @@ public static class ColorworldRecipes
 
     private static ModelGeometry HotAirBalloon() => new ModelBuilder("HotAirBalloon")
         .Color("Red", "#E53935").Color("Yellow", "#FDD835").Color("Blue", "#3949AB").Color("Basket", "#8D6E63").Color("Rope", "#D7CCC8")
-        .Segments("Envelope", ["Red", "Yellow", "Blue", "Yellow"], V(1.3f, 1.5f, 1.3f), V(0, 2.6f, 0), 12, 0, 150)
+        .Tiles("Envelope", (ring, slice) => ring == 2 ? "Yellow" : slice % 2 == 0 ? "Red" : "Blue", V(1.3f, 1.5f, 1.3f), V(0, 2.6f, 0), 4, 12, 0, 150)
         .Part("Skirt", "Red", Frustum(0.4f, 0.65f, 0.4f, 16), V(0, 1.05f, 0))
         .Around("Rope", "Rope", Cylinder(0.02f, 0.6f, 6), V(0, 0.6f, 0), 0.3f, 4)
         .Part("Basket", "Basket", RoundedBox(V(0.6f, 0.45f, 0.6f), 0.05f), V(0, 0.1f, 0))
@@ -100,7 +100,9 @@ public static class ColorworldRecipes
         b.Part("Trunk", "Trunk", Frustum(0.35f, 0.25f, 1.6f, 12), V(0, 0.8f, 0));
         b.Part("Crown", "Leaves", Sphere(1.0f, 16, 10), V(0, 2.2f, 0));
         b.Around("Crown", "LightLeaves", Sphere(0.6f, 12, 8), V(0, 2.0f, 0), 0.9f, 5);
+        b.Around("Crown", "Leaves", Sphere(0.45f, 12, 8), V(0, 2.8f, 0), 0.6f, 4, 36);
         b.Around("Apple", "Apple", Sphere(0.12f), V(0, 1.8f, 0), 1.35f, 6, 30);
+        b.Around("Apple", "Apple", Sphere(0.11f), V(0, 2.5f, 0), 1.2f, 5, 60);
         return b.Build();
     }
 }

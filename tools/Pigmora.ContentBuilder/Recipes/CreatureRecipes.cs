@@ -60,7 +60,8 @@ public static class CreatureRecipes
     {
         var b = new ModelBuilder("Fish")
             .Color("Orange", "#FF7043").Color("White", "#FFFFFF").Color("Fin", "#FFA726").Color("Dark", "#263238").Color("Bubble", "#B3E5FC");
-        b.Bands("Body", ["Orange", "White", "Orange", "White", "Orange"], V(0.5f, 1.2f, 0.7f), V(0, 1, 0), [0, 40, 65, 95, 125, 180], V(90, 0, 0));
+        // Scales in rings round the body: orange with two white bands, as a clownfish.
+        b.Tiles("Scale", (ring, _) => ring is 3 or 4 or 8 or 9 ? "White" : "Orange", V(0.5f, 1.2f, 0.7f), V(0, 1, 0), 12, 12, euler: V(90, 0, 0));
         b.Part("Tail", "Fin", Extrude([new(0, 0), new(0.6f, 0.5f), new(0.45f, 0), new(0.6f, -0.5f)], 0.08f), V(0, 1, 1.15f), V(0, 90, 0));
         b.Part("Fin", "Fin", Extrude([new(-0.4f, 0), new(0.3f, 0), new(0.2f, 0.45f)], 0.06f), V(0, 1.6f, 0.1f), V(0, 90, 0));
         b.Part("Fin", "Fin", Ellipsoid(V(0.05f, 0.2f, 0.3f)), V(-0.5f, 0.85f, -0.1f), V(0, 20, 30));
@@ -74,7 +75,7 @@ public static class CreatureRecipes
     private static ModelGeometry Owl() => new ModelBuilder("Owl")
         .Color("Brown", "#8D6E63").Color("Tan", "#D7CCC8").Color("Yellow", "#FFCA28").Color("Dark", "#212121").Color("Branch", "#5D4037").Color("Orange", "#FB8C00")
         .Part("Body", "Brown", Ellipsoid(V(0.75f, 1.0f, 0.7f)), V(0, 1.2f, 0))
-        .Part("Belly", "Tan", Ellipsoid(V(0.5f, 0.7f, 0.2f)), V(0, 1.0f, -0.55f))
+        .Tiles("Feather", (ring, slice) => (ring + slice) % 2 == 0 ? "Tan" : "Brown", V(0.5f, 0.7f, 0.2f), V(0, 1.0f, -0.55f), 5, 8, 20, 160)
         .Part("Eye", "Yellow", Cylinder(0.25f, 0.06f, 16), V(-0.28f, 1.75f, -0.6f), V(90, 0, 0))
         .Part("Eye", "Yellow", Cylinder(0.25f, 0.06f, 16), V(0.28f, 1.75f, -0.6f), V(90, 0, 0))
         .Part("Pupil", "Dark", Sphere(0.1f), V(-0.28f, 1.75f, -0.65f)).Part("Pupil", "Dark", Sphere(0.1f), V(0.28f, 1.75f, -0.65f))
@@ -108,7 +109,7 @@ public static class CreatureRecipes
         var b = new ModelBuilder("Turtle")
             .Color("Shell", "#558B2F").Color("ShellLight", "#9CCC65").Color("Skin", "#AED581").Color("Dark", "#1B5E20").Color("Sand", "#FFE082");
         b.Part("Sand", "Sand", Cylinder(1.8f, 0.1f, 28), V(0, -0.05f, 0));
-        b.Segments("Shell", ["Shell", "ShellLight"], V(1.1f, 0.7f, 1.3f), V(0, 0.35f, 0), 10, 0, 90);
+        b.Tiles("Shell", (ring, slice) => (ring + slice) % 2 == 0 ? "Shell" : "ShellLight", V(1.1f, 0.7f, 1.3f), V(0, 0.35f, 0), 3, 10, 0, 90);
         b.Part("Rim", "Dark", Torus(1.15f, 0.08f, 28, 6), V(0, 0.35f, 0), scale: V(1, 1, 1.15f));
         b.Part("Head", "Skin", Sphere(0.32f), V(0, 0.5f, -1.5f));
         b.Part("Eye", "Dark", Sphere(0.05f), V(-0.15f, 0.6f, -1.75f)).Part("Eye", "Dark", Sphere(0.05f), V(0.15f, 0.6f, -1.75f));

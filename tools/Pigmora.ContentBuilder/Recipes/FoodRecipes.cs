@@ -146,6 +146,9 @@ public static class FoodRecipes
         b.Part("Cream", "Cream", Torus(0.7f, 0.1f, 32, 6), V(0, 1.88f, 0));
         b.Around("Berry", "Berry", Sphere(0.12f), V(0, 0.76f, 0), 1.35f, 10);
         b.Around("Berry", "Berry", Sphere(0.1f), V(0, 1.36f, 0), 0.95f, 8, 20);
+        b.Around("Piping", "Cream", Sphere(0.09f, 8, 5), V(0, 0.12f, 0), 1.5f, 24);
+        b.Around("Piping", "Pink", Sphere(0.08f, 8, 5), V(0, 0.72f, 0), 1.1f, 18);
+        b.Around("Piping", "Cream", Sphere(0.07f, 8, 5), V(0, 1.32f, 0), 0.7f, 12);
         b.Around("Candle", "Candle", Cylinder(0.05f, 0.4f, 8), V(0, 2.1f, 0), 0.4f, 5);
         b.Around("Flame", "Flame", Ellipsoid(V(0.05f, 0.1f, 0.05f)), V(0, 2.4f, 0), 0.4f, 5);
         return b.Build();

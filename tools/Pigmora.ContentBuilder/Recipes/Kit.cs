@@ -78,14 +78,39 @@ public static class Kit
         return b;
     }
 
+    /// <summary>
+    /// An ellipsoid cut into tiles: <paramref name="bands"/> rows between the given polar angles and
+    /// <paramref name="segments"/> slices round; <paramref name="color"/> picks each tile's colour by row and slice.
+    /// </summary>
+    public static ModelBuilder Tiles(this ModelBuilder b, string what, Func<int, int, string> color, Vector3 radii, Vector3 at,
+        int bands, int segments, float fromPolar = 0, float toPolar = 180, Vector3? euler = null, bool faceted = false)
+    {
+        for (var r = 0; r < bands; r++)
+        {
+            var p0 = fromPolar + (toPolar - fromPolar) * r / bands;
+            var p1 = fromPolar + (toPolar - fromPolar) * (r + 1) / bands;
+            for (var s = 0; s < segments; s++)
+            {
+                var shape = SpherePatch(radii, p0, p1, 360f * s / segments, 360f * (s + 1) / segments,
+                    faceted ? 1 : Math.Max(2, 32 / segments), faceted ? 1 : Math.Max(2, 12 / bands));
+                b.Part(what, color(r, s), faceted ? Faceted(shape) : shape, at, euler);
+            }
+        }
+        return b;
+    }
+
     /// <summary>A faceted low-poly ellipsoid cut into slices around its vertical axis: a part per face group.</summary>
     public static ModelBuilder GemSegments(this ModelBuilder b, string what, string[] colors, Vector3 radii, Vector3 at, int segments,
         Vector3? euler = null, int rings = 4)
     {
-        for (var i = 0; i < segments; i++)
+        // Upper and lower halves are separate face groups, so a body reads as facets to paint.
+        for (var half = 0; half < 2; half++)
         {
-            var shape = Faceted(SpherePatch(radii, 0, 180, 360f * i / segments, 360f * (i + 1) / segments, 1, rings));
-            b.Part(what, colors[i % colors.Length], shape, at, euler);
+            for (var i = 0; i < segments; i++)
+            {
+                var shape = Faceted(SpherePatch(radii, half * 90, (half + 1) * 90, 360f * i / segments, 360f * (i + 1) / segments, 1, rings / 2));
+                b.Part(what, colors[(i + half) % colors.Length], shape, at, euler);
+            }
         }
         return b;
     }

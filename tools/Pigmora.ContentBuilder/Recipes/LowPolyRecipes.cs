@@ -126,8 +126,8 @@ public static class LowPolyRecipes
 
     private static ModelGeometry Elephant() => new ModelBuilder("Elephant")
         .Color("Grey", "#90A4AE").Color("Slate", "#78909C").Color("Ear", "#B0BEC5").Color("Tusk", "#FFF8E1").Color("Dark", "#263238")
-        .GemSegments("Body", ["Grey", "Slate"], V(0.9f, 0.85f, 1.3f), V(0, 1.7f, 0), 8)
-        .GemSegments("Head", ["Grey", "Slate"], S(0.65f), V(0, 2.3f, -1.35f), 6)
+        .Tiles("Body", (ring, slice) => (ring + slice) % 2 == 0 ? "Grey" : "Slate", V(0.9f, 0.85f, 1.3f), V(0, 1.7f, 0), 5, 12, faceted: true)
+        .Tiles("Head", (ring, slice) => (ring + slice) % 2 == 0 ? "Grey" : "Slate", S(0.65f), V(0, 2.3f, -1.35f), 4, 8, faceted: true)
         .Part("Ear", "Ear", Gem(V(0.05f, 0.55f, 0.45f), 5, 3), V(-0.7f, 2.3f, -1.1f), V(0, -20, 0))
         .Part("Ear", "Ear", Gem(V(0.05f, 0.55f, 0.45f), 5, 3), V(0.7f, 2.3f, -1.1f), V(0, 20, 0))
         .Row("Trunk", "Grey", Faceted(Frustum(0.17f, 0.2f, 0.35f, 6)), V(0, 1.95f, -1.95f), V(0, -0.3f, -0.05f), 4)

@@ -60,8 +60,8 @@ public static class MonsterRecipes
     private static ModelGeometry Dragon()
     {
         var b = new ModelBuilder("Dragon").Color("Scale", "#43A047").Color("Belly", "#FFF176").Color("Wing", "#7B1FA2")
-            .Color("Horn", "#FFF8E1").Color("Dark", "#212121").Color("Fire", "#FF7043").Color("White", "#FFFFFF");
-        b.Part("Body", "Scale", Ellipsoid(V(0.7f, 0.75f, 1.0f)), V(0, 1.2f, 0));
+            .Color("Horn", "#FFF8E1").Color("Dark", "#212121").Color("Fire", "#FF7043").Color("White", "#FFFFFF").Color("DarkScale", "#2E7D32");
+        b.Tiles("Body", (ring, slice) => (ring + slice) % 2 == 0 ? "Scale" : "DarkScale", V(0.7f, 0.75f, 1.0f), V(0, 1.2f, 0), 4, 10);
         b.Part("Belly", "Belly", Ellipsoid(V(0.5f, 0.55f, 0.25f)), V(0, 1.1f, -0.8f));
         b.Part("Neck", "Scale", Cylinder(0.3f, 0.8f, 12), V(0, 1.95f, -0.7f), V(-25, 0, 0));
         b.Part("Head", "Scale", Ellipsoid(V(0.45f, 0.4f, 0.55f)), V(0, 2.45f, -1.0f));
@@ -136,11 +136,13 @@ public static class MonsterRecipes
         for (var arm = 0; arm < 8; arm++)
         {
             var a = arm * 45f * MathF.PI / 180;
-            for (var s = 0; s < 4; s++)
+            for (var s = 0; s < 8; s++)
             {
-                var r = 0.6f + s * 0.35f;
-                var p = V(MathF.Sin(a + s * 0.25f) * r, 0.6f - s * 0.1f + (s == 3 ? 0.3f : 0), MathF.Cos(a + s * 0.25f) * r);
-                b.Part("Tentacle", s % 2 == 0 ? "Red" : "Pink", Sphere(0.24f - s * 0.04f, 10, 6), p);
+                var r = 0.6f + s * 0.22f;
+                var lift = s < 5 ? -s * 0.06f : (s - 5) * 0.18f;
+                var p = V(MathF.Sin(a + s * 0.18f) * r, 0.6f + lift, MathF.Cos(a + s * 0.18f) * r);
+                b.Part("Tentacle", "Red", Sphere(0.25f - s * 0.022f, 10, 6), p);
+                if (s % 2 == 1) b.Part("Sucker", "Pink", Sphere(0.07f, 6, 4), p + V(0, -0.2f + s * 0.015f, 0));
             }
         }
         return b.Build();

@@ -111,17 +111,21 @@ public static class ToyRecipes
             .Color("Green", "#43A047").Color("Orange", "#FB8C00").Color("Purple", "#8E24AA");
         string[] colors = ["Red", "Blue", "Yellow", "Green", "Orange", "Purple"];
         var i = 0;
-        for (var layer = 0; layer < 4; layer++)
+        for (var layer = 0; layer < 5; layer++)
         {
-            for (var x = 0; x < 4 - layer; x++)
+            var side = 5 - layer;
+            for (var x = 0; x < side; x++)
             {
-                var at = V((x - (3 - layer) / 2f) * 0.75f, 0.35f + layer * 0.7f, 0);
-                b.Part("Block", colors[i++ % colors.Length], RoundedBox(S(0.68f), 0.06f), at);
-                b.Part("Letter", colors[(i + 2) % colors.Length], Box(V(0.3f, 0.3f, 0.04f)), at + V(0, 0, -0.35f));
+                for (var z = 0; z < side; z++)
+                {
+                    var at = V((x - (side - 1) / 2f) * 0.72f, 0.35f + layer * 0.7f, (z - (side - 1) / 2f) * 0.72f);
+                    b.Part("Block", colors[i++ % colors.Length], RoundedBox(S(0.68f), 0.06f), at);
+                    if (z == 0) b.Part("Letter", colors[(i + 2) % colors.Length], Box(V(0.3f, 0.3f, 0.04f)), at + V(0, 0, -0.35f));
+                }
             }
         }
-        b.Part("Roof", "Red", Wedge(V(0.7f, 0.35f, 0.34f)), V(0, 2.98f, -0.17f), V(0, 180, 0));
-        b.Part("Roof", "Red", Wedge(V(0.7f, 0.35f, 0.34f)), V(0, 2.98f, 0.17f));
+        b.Part("Roof", "Red", Wedge(V(0.7f, 0.35f, 0.34f)), V(0, 3.68f, -0.17f), V(0, 180, 0));
+        b.Part("Roof", "Red", Wedge(V(0.7f, 0.35f, 0.34f)), V(0, 3.68f, 0.17f));
         return b.Build();
     }
 

@@ -46,7 +46,9 @@ public static class VoxelRecipes
         var art = GlyphFont.ToVoxels(name, glyphs[symbol],
             new VoxelColor('U', "Bright", scheme.Upper, "Top"),
             new VoxelColor('L', "Light", scheme.Lower, "Bottom"),
-            new VoxelColor('P', "Plinth", scheme.Plinth, "Plinth"));
+            new VoxelColor('P', "Plinth", scheme.Plinth, "Plinth"),
+            // Every third glyph is built block by block: a larger model to paint.
+            partPerVoxel: index % 3 == 2);
         return VoxelMesher.Build(art, 0.35f);
     }
 }

@@ -34,7 +34,7 @@ public static class GlyphFont
     /// A glyph as a voxel drawing: two voxels deep, its upper rows in one colour and its lower
     /// rows in another, standing on a plinth of a third colour.
     /// </summary>
-    public static VoxelArt ToVoxels(string name, string[] rows, VoxelColor upper, VoxelColor lower, VoxelColor plinth)
+    public static VoxelArt ToVoxels(string name, string[] rows, VoxelColor upper, VoxelColor lower, VoxelColor plinth, bool partPerVoxel = false)
     {
         var width = rows.Max(r => r.Length);
         var sizeX = width + 2;
@@ -56,6 +56,6 @@ public static class GlyphFont
             }
         }
         var colors = new Dictionary<char, VoxelColor> { [upper.Symbol] = upper, [lower.Symbol] = lower, [plinth.Symbol] = plinth };
-        return new VoxelArt(name, colors, cells, partPerVoxel: false);
+        return new VoxelArt(name, colors, cells, partPerVoxel);
     }
 }
