@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using System.Numerics;
+using Pigmora.Desktop;
+using Pigmora.Desktop.Demo;
+using Pigmora.Desktop.Rendering;
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Rendering;
+using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Pigmora.Bench;
+
+/// <summary>
+/// Frame time of a scene with a 2,000-part model in the real window (run it under a display,
+/// e.g. <c>xvfb-run -a</c>) against two raw raylib loops drawing the same boxes with the same
+/// lit shader and background: one <c>DrawMesh</c> per part (target: ratio at most 0.7) and the
+/// boxes merged beforehand into as few meshes as possible (target: at most 1.25).
+/// </summary>
+public sealed class RenderBenchmark : IBenchmark
+{
+    private const int Width = 540, Height = 960;
+    private const int FramesPerRound = 40;
+    private const int Rounds = 9;
+
+    public string Name => "render";
+
+    public void Run(TextWriter output)
+    {
+        if (!DesktopHost.HasDisplay(output)) return;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "Pigmora 3D render benchmark");
+        Raylib.SetTargetFPS(0);
+
+        var world = new World(new WorldOptions { ScreenWidth = Width, ScreenHeight = Height });
+        world.Log.Enabled = false;
+        DemoScenes.Register(world);
+        world.Scenes.LoadNow(DemoScenes.Parts);
+        using var fonts = new FontLibrary(world.Log);
+        using var renderer = new SceneRenderer(world, fonts);
+        world.Drawing += () => renderer.Draw(Width, Height);
+
+        var parts = world.Tracked<MeshRenderer>().Where(r => r.Mesh is not null && r.Material!.Shader != SceneRenderer.BackgroundShader).ToArray();
+        var background = world.Tracked<MeshRenderer>().First(r => r.Material!.Shader == SceneRenderer.BackgroundShader).Material!;
+        var camera = FallbackCamera.Find(world)!.Value;
+        using var raw = new RawScene(parts, background, camera);
+
+        void Frames(int count, Action draw)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Raylib.BeginDrawing();
+                draw();
+                Raylib.EndDrawing();
+            }
+        }
+        Action<int> ours = n => Frames(n, () => world.Step(1f / 60f));
+        var (work, perPart) = BenchTiming.Compare(ours, n => Frames(n, raw.DrawPerPart), FramesPerRound, Rounds);
+        var (work2, merged) = BenchTiming.Compare(ours, n => Frames(n, raw.DrawMerged), FramesPerRound, Rounds);
+        double ms(double ns) => ns / 1e6;
+        output.WriteLine(renderer.Stats);
+        output.WriteLine(FormattableString.Invariant(
+            $"parts {parts.Length}: ours {ms(work):0.00} ms and {ms(work2):0.00} ms a frame, one draw per part {ms(perPart):0.00} ms, pre-merged {ms(merged):0.00} ms ({raw.MergedMeshes} meshes)"));
+        output.WriteLine(BenchTiming.RatioLine(Name, work, perPart, "one DrawMesh per part (target <= 0.7)",
+            FormattableString.Invariant($"{ms(work):0.00} ms vs {ms(perPart):0.00} ms")));
+        output.WriteLine(BenchTiming.RatioLine(Name, work2, merged, "pre-merged meshes (target <= 1.25)",
+            FormattableString.Invariant($"{ms(work2):0.00} ms vs {ms(merged):0.00} ms; against one draw per part {work / perPart:0.00}")));
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>The same boxes drawn by hand with the renderer's shader and background.</summary>
+    private sealed class RawScene : IDisposable
+    {
+        private readonly LitPipeline _lit = new();
+        private readonly BackgroundPass _background = new();
+        private readonly RlMesh _box;
+        private readonly List<RlMesh> _merged = new();
+        private readonly (Matrix4x4 Model, Color Color)[] _parts;
+        private readonly Pigmora.Engine.Rendering.Material _backgroundMaterial;
+        private readonly CameraView _camera;
+
+        public RawScene(MeshRenderer[] parts, Pigmora.Engine.Rendering.Material background, CameraView camera)
+        {
+            _backgroundMaterial = background;
+            _camera = camera;
+            _box = GpuMeshCache.Upload(parts[0].Mesh!);
+            _parts = parts.Select(p => (Matrix4x4.Transpose(p.Transform.LocalToWorld), ColorBytes.ToColor(p.Material!.Color))).ToArray();
+            Merge(parts);
+        }
+
+        public int MergedMeshes => _merged.Count;
+
+        private void Merge(MeshRenderer[] parts)
+        {
+            var mesh = parts[0].Mesh!;
+            int perMesh = ushort.MaxValue / mesh.Vertices.Length;
+            for (int first = 0; first < parts.Length; first += perMesh)
+            {
+                var chunk = parts.Skip(first).Take(perMesh).ToArray();
+                var rl = new RlMesh(chunk.Length * mesh.Vertices.Length, chunk.Length * mesh.TriangleCount);
+                rl.AllocVertices(); rl.AllocNormals(); rl.AllocColors(); rl.AllocTexCoords(); rl.AllocIndices();
+                var v = rl.VerticesAs<float>(); var n = rl.NormalsAs<float>(); var c = rl.ColorsAs<byte>(); var ix = rl.IndicesAs<ushort>();
+                int vi = 0, ii = 0;
+                foreach (var part in chunk)
+                {
+                    var m = part.Transform.LocalToWorld;
+                    int baseVertex = vi;
+                    for (int k = 0; k < mesh.Vertices.Length; k++, vi++)
+                    {
+                        var p = Vector3.Transform(mesh.Vertices[k], m);
+                        var q = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[k], m));
+                        v[vi * 3] = p.X; v[vi * 3 + 1] = p.Y; v[vi * 3 + 2] = p.Z;
+                        n[vi * 3] = q.X; n[vi * 3 + 1] = q.Y; n[vi * 3 + 2] = q.Z;
+                        ColorBytes.Write(c.Slice(vi * 4, 4), part.Material!.Color);
+                    }
+                    foreach (int index in mesh.Indices) ix[ii++] = (ushort)(index + baseVertex);
+                }
+                Raylib.UploadMesh(ref rl, false);
+                _merged.Add(rl);
+            }
+        }
+
+        private void Begin()
+        {
+            Raylib.ClearBackground(Color.DarkGray);
+            _background.Draw(Width, Height, _backgroundMaterial.GetColor("_ColorA"), _backgroundMaterial.GetColor("_ColorB"));
+            Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45f, CameraProjection.Perspective));
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_camera.GlProjection(Width / (float)Height)));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_camera.GlView()));
+            Rlgl.DisableBackfaceCulling();
+            Matrix4x4.Invert(_camera.WorldToView, out var eye);
+            _lit.SetEye(eye.Translation);
+        }
+
+        private static void End()
+        {
+            Rlgl.EnableBackfaceCulling();
+            Raylib.EndMode3D();
+        }
+
+        public void DrawPerPart()
+        {
+            Begin();
+            _lit.SetReceiveMode(1);
+            foreach (var (model, color) in _parts)
+            {
+                _lit.SetColor(color);
+                Raylib.DrawMesh(_box, _lit.Material, model);
+            }
+            End();
+        }
+
+        public void DrawMerged()
+        {
+            Begin();
+            _lit.SetReceiveMode(2);
+            _lit.SetColor(Color.White);
+            foreach (var mesh in _merged) Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Identity);
+            End();
+        }
+
+        public void Dispose()
+        {
+            Raylib.UnloadMesh(_box);
+            foreach (var m in _merged) Raylib.UnloadMesh(m);
+            _background.Dispose();
+            _lit.Dispose();
+        }
+    }
+}
