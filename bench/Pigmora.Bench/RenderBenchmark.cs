@@ -41,7 +41,7 @@ public sealed class RenderBenchmark : IBenchmark
 
         var parts = world.Tracked<MeshRenderer>().Where(r => r.Mesh is not null && r.Material!.Shader != SceneRenderer.BackgroundShader).ToArray();
         var background = world.Tracked<MeshRenderer>().First(r => r.Material!.Shader == SceneRenderer.BackgroundShader).Material!;
-        var camera = FallbackCamera.Find(world)!.Value;
+        var camera = CameraView.Of(Pigmora.Engine.Rendering.Camera.Main(world)!);
         using var raw = new RawScene(parts, background, camera);
 
         void Frames(int count, Action draw)

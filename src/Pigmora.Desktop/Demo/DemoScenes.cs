@@ -3,6 +3,7 @@ using Pigmora.Desktop.Rendering;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.UI;
+using Camera = Pigmora.Engine.Rendering.Camera;
 
 namespace Pigmora.Desktop.Demo;
 
@@ -137,7 +138,8 @@ public static class DemoScenes
         var camera = scene.Create("Main Camera");
         camera.Transform.Position = eye;
         camera.Transform.Rotation = LookRotation(target - eye);
-        camera.AddComponent<FallbackCamera>();
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent(new Camera { FieldOfView = 40f, NearClipPlane = 0.1f, FarClipPlane = 200f });
     }
 
     private static MeshRenderer AddRenderer(SceneObject obj, Mesh mesh, Vector4 color)

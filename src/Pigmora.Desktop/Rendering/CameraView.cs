@@ -14,6 +14,10 @@ internal readonly record struct CameraView(
     float Near,
     float Far)
 {
+    /// <summary>The view of an engine camera.</summary>
+    public static CameraView Of(Pigmora.Engine.Rendering.Camera c)
+        => new(c.ViewMatrix, c.Orthographic, c.FieldOfView, c.OrthographicSize, c.NearClipPlane, c.FarClipPlane);
+
     /// <summary>A camera at <paramref name="eye"/> looking at <paramref name="target"/>.</summary>
     public static CameraView LookAt(Vector3 eye, Vector3 target, float fieldOfView = 40f)
         => new(Matrix4x4.CreateLookAtLeftHanded(eye, target, Vector3.UnitY), false, fieldOfView, 5f, 0.1f, 200f);

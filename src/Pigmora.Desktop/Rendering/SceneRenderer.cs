@@ -4,12 +4,15 @@ using Pigmora.Engine.Rendering;
 using Pigmora.Engine.UI;
 using Raylib_cs;
 using EngineMaterial = Pigmora.Engine.Rendering.Material;
+using Transform = Pigmora.Engine.Core.Transform;
+using Camera = Pigmora.Engine.Rendering.Camera;
 
 namespace Pigmora.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's frame: the background gradient, every enabled mesh renderer lit (merged per
-/// model where it can), then the overlays.
+/// Draws a world's frame: backdrops (the background gradient, overlay canvases with a negative
+/// sorting order), every enabled mesh renderer lit through each camera in depth order (merged per
+/// model where it can, camera-space canvases in the same pass), then the overlay canvases.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -22,14 +25,17 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PartBatcher _batcher = new();
     private readonly List<MeshRenderer> _singles = new();
     private readonly List<MeshRenderer> _lits = new();
+    private readonly List<(CameraView View, int Mask, Transform? Transform)> _cameras = new();
     private readonly UiRenderer _ui;
+    private readonly EffectRenderer _effects;
     private EngineMaterial? _backgroundMaterial;
     private List<CanvasDrawList> _canvases = new();
 
     public SceneRenderer(World world, FontLibrary fonts)
     {
         World = world;
-        _ui = new UiRenderer(fonts, Textures);
+        _ui = new UiRenderer(fonts, Textures, _background);
+        _effects = new EffectRenderer(world);
         if (!_lit.Valid) world.Log.Error("The lit shader did not compile; meshes are drawn unlit");
     }
 
@@ -40,9 +46,6 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>The camera used when the scene has none.</summary>
     public CameraView DefaultCamera { get; set; } = CameraView.LookAt(new Vector3(0, 1.5f, -6f), Vector3.Zero);
-
-    /// <summary>Where the camera comes from each frame (the scene's camera when it has one).</summary>
-    public Func<World, CameraView?> CameraSource { get; set; } = FallbackCamera.Find;
 
     /// <summary>Draw calls of the last frame's 3D pass.</summary>
     public int DrawCalls { get; private set; }
@@ -56,19 +59,34 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(int width, int height)
     {
         Collect();
-        Raylib.ClearBackground(ColorBytes.ToColor(ClearColor));
+        CollectCameras(out var clear);
+        Raylib.ClearBackground(ColorBytes.ToColor(clear));
         if (_backgroundMaterial is not null)
         {
             _background.Draw(width, height, _backgroundMaterial.GetColor("_ColorA"), _backgroundMaterial.GetColor("_ColorB"));
         }
-        var camera = CameraSource(World) ?? DefaultCamera;
         _canvases = UiDrawModel.Build(World);
-        Draw3D(camera, width, height);
         foreach (var list in _canvases)
         {
-            if (list.RenderMode != CanvasRenderMode.CameraSpace || !list.Canvas.IsPerspective) _ui.Draw(list, inWorld: false, height);
+            if (IsBackdrop(list)) _ui.Draw(list, inWorld: false, height);
         }
+
+        _singles.Clear();
+        _batcher.Prepare(_lits, _singles);
+        DrawCalls = 0;
+        for (int i = 0; i < _cameras.Count; i++) Draw3D(_cameras[i], i == 0, width, height);
+
+        foreach (var list in _canvases)
+        {
+            if (!IsBackdrop(list) && !InWorld(list)) _ui.Draw(list, inWorld: false, height);
+        }
+        _effects.DrawOverlay(height);
     }
+
+    /// <summary>Overlay canvases sorted below zero are backdrops: drawn behind the 3D scene.</summary>
+    private static bool IsBackdrop(CanvasDrawList list) => !InWorld(list) && list.SortingOrder < 0;
+
+    private static bool InWorld(CanvasDrawList list) => list.RenderMode == CanvasRenderMode.CameraSpace && list.Canvas.IsPerspective;
 
     private void Collect()
     {
@@ -78,7 +96,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var material = r.Material;
             if (material is null) continue;
-            if (material.Shader == BackgroundShader)
+            if (BackgroundPass.IsGradient(material))
             {
                 _backgroundMaterial = material;
                 continue;
@@ -88,24 +106,34 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void Draw3D(CameraView camera, int width, int height)
+    private void CollectCameras(out Vector4 clear)
     {
-        _singles.Clear();
-        _batcher.Prepare(_lits, _singles);
-        DrawCalls = 0;
+        _cameras.Clear();
+        clear = ClearColor;
+        var cameras = World.Tracked<Camera>().OrderBy(c => c.Depth).ToList();
+        foreach (var c in cameras) _cameras.Add((CameraView.Of(c), c.CullingMask, c.Transform));
+        if (cameras.Count > 0 && cameras[0].ClearFlags == CameraClearFlags.SolidColor) clear = cameras[0].BackgroundColor with { W = 1f };
+        if (_cameras.Count == 0) _cameras.Add((DefaultCamera, -1, null));
+    }
 
+    private static bool Visible(int mask, SceneObject obj) => mask == -1 || (mask & (1 << Math.Clamp(obj.Layer, 0, 31))) != 0;
+
+    private void Draw3D((CameraView View, int Mask, Transform? Transform) camera, bool first, int width, int height)
+    {
+        var view = camera.View;
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.GlProjection(width / (float)Math.Max(height, 1))));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.GlView()));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.GlProjection(width / (float)Math.Max(height, 1))));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.GlView()));
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableDepthTest();
 
-        Matrix4x4.Invert(camera.WorldToView, out var eye);
+        Matrix4x4.Invert(view.WorldToView, out var eye);
         _lit.SetEye(eye.Translation);
         _lit.SetReceiveMode(2);
         _lit.SetColor(Color.White);
         foreach (var group in _batcher.Groups)
         {
+            if (!Visible(camera.Mask, group.Root.SceneObject)) continue;
             var model = Matrix4x4.Transpose(group.Root.LocalToWorld);
             foreach (var chunk in group.Chunks)
             {
@@ -115,12 +143,13 @@ internal sealed class SceneRenderer : IDisposable
         }
         foreach (var r in _singles)
         {
-            if (!_meshes.TryGet(r.Mesh!, out var mesh)) continue;
+            if (!Visible(camera.Mask, r.SceneObject) || !_meshes.TryGet(r.Mesh!, out var mesh)) continue;
             _lit.SetReceiveMode(r.ReceiveShadows ? 1 : 0);
             _lit.SetColor(ColorBytes.ToColor(r.Material!.Color));
             Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             DrawCalls++;
         }
+        _effects.Draw3D(view, camera.Mask);
 
         // Camera-space panels: depth-tested against the models but not writing depth, so the
         // widgets of one panel (all in one plane) draw back to front without fighting.
@@ -128,7 +157,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var list in _canvases)
         {
-            if (list.RenderMode == CanvasRenderMode.CameraSpace && list.Canvas.IsPerspective) _ui.Draw(list, inWorld: true, height);
+            if (!InWorld(list)) continue;
+            var own = list.Canvas.WorldCamera?.Transform;
+            bool mine = own == camera.Transform || (first && !_cameras.Any(c => c.Transform == own));
+            if (mine) _ui.Draw(list, inWorld: true, height);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

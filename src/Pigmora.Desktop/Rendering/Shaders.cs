@@ -110,20 +110,24 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>The radial background: colour A at the centre fading to colour B at the corners.</summary>
+    /// <summary>
+    /// The radial background over a quad with texture coordinates 0..1: colour A at the centre
+    /// fading to colour B at the corners; <c>aspect</c> (width over height) keeps it round.
+    /// </summary>
     public const string BackgroundFragment = """
         #version 330
+        in vec2 fragTexCoord;
         uniform vec4 colorA;
         uniform vec4 colorB;
-        uniform vec2 resolution;
+        uniform float aspect;
         out vec4 finalColor;
         void main()
         {
-            vec2 p = gl_FragCoord.xy / resolution - 0.5;
-            p.x *= resolution.x / resolution.y;
-            float corner = length(vec2(0.5 * resolution.x / resolution.y, 0.5));
+            vec2 p = fragTexCoord - 0.5;
+            p.x *= aspect;
+            float corner = length(vec2(0.5 * aspect, 0.5));
             float t = clamp(length(p) / corner, 0.0, 1.0);
-            finalColor = vec4(mix(colorA.rgb, colorB.rgb, t), 1.0);
+            finalColor = vec4(mix(colorA.rgb, colorB.rgb, t), colorA.a);
         }
         """;
 }

@@ -13,11 +13,13 @@ internal sealed class UiRenderer
 {
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures;
+    private readonly BackgroundPass _gradient;
 
-    public UiRenderer(FontLibrary fonts, TextureCache textures)
+    public UiRenderer(FontLibrary fonts, TextureCache textures, BackgroundPass gradient)
     {
         _fonts = fonts;
         _textures = textures;
+        _gradient = gradient;
     }
 
     /// <summary>Draws one canvas's items; <paramref name="inWorld"/> uses world corners (camera space).</summary>
@@ -45,6 +47,13 @@ internal sealed class UiRenderer
 
     private void DrawImage(UiDrawItem item, ItemSpace space)
     {
+        if (BackgroundPass.IsGradient(item.Material) && item.Material!.HasColor("_ColorA"))
+        {
+            var m = item.Material!;
+            _gradient.Draw(space.At(Vector2.Zero), space.At(Vector2.UnitY), space.At(Vector2.One), space.At(Vector2.UnitX),
+                space.Width / MathF.Max(space.Height, 1e-3f), m.GetColor("_ColorA"), m.GetColor("_ColorB"), item.Color.W);
+            return;
+        }
         var color = ColorBytes.ToColor(item.Color);
         uint texture = Rlgl.GetTextureIdDefault();
         Vector2 textureSize = Vector2.One;

@@ -21,6 +21,12 @@ public abstract class Graphic : SceneComponent
         set => _color = _color with { W = Math.Clamp(value, 0f, 1f) };
     }
 
+    /// <summary>
+    /// An optional material the widget is drawn with (for example a radial gradient from its
+    /// "_ColorA" and "_ColorB" properties); null draws the plain colour and sprite.
+    /// </summary>
+    public Rendering.Material? Material { get; set; }
+
     /// <summary>True when the widget catches the pointer.</summary>
     public bool RaycastTarget { get; set; } = true;
 

@@ -25,6 +25,9 @@ public sealed class UiDrawItem
     public float PixelsPerUnit { get; init; } = 1f;
 
     public Sprite? Sprite { get; init; }
+
+    /// <summary>The widget's material, when it has one.</summary>
+    public Rendering.Material? Material { get; init; }
     public ImageType ImageType { get; init; }
     public FillMethod FillMethod { get; init; }
     public float FillAmount { get; init; } = 1f;

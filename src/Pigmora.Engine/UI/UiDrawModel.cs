@@ -46,7 +46,7 @@ public static class UiDrawModel
                 return new UiDrawItem
                 {
                     Source = g, WorldCorners = rect.GetWorldCorners(), ScreenCorners = screen, Color = color, Clip = clip,
-                    PixelsPerUnit = ppu, Sprite = image.Sprite, ImageType = image.Type, FillMethod = image.FillMethod,
+                    PixelsPerUnit = ppu, Sprite = image.Sprite, Material = image.Material, ImageType = image.Type, FillMethod = image.FillMethod,
                     FillAmount = image.FillAmount, FillOrigin = image.FillOrigin, FillClockwise = image.FillClockwise,
                 };
             case Text text:

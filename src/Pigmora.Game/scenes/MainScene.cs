@@ -29,6 +29,7 @@ public static partial class MainScene
         scene.Add(backgroundCanvas.SceneObject);
         var backgroundImage = Decor(backgroundCanvas.Transform, "Gradient", Vector2.Zero, Vector2.Zero);
         backgroundImage.RectTransform.Stretch();
+        backgroundImage.Material = radial;
 
         var canvasRoot = Ui.Canvas("Canvas");
         scene.Add(canvasRoot.SceneObject);
