@@ -49,10 +49,12 @@ public sealed class Canvas : SceneComponent, ITrackedComponent
     /// <summary>The scale for a screen size.</summary>
     public static float ScaleFor(Vector2 screen, Vector2 reference, float match)
     {
-        if (screen.X <= 0 || screen.Y <= 0 || reference.X <= 0 || reference.Y <= 0) return 1f;
+        if (!(screen.X > 0 && screen.Y > 0 && reference.X > 0 && reference.Y > 0)) return 1f;
+        if (!float.IsFinite(match)) match = 0f;
         float logW = MathF.Log2(screen.X / reference.X);
         float logH = MathF.Log2(screen.Y / reference.Y);
-        return MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(match, 0f, 1f));
+        float scale = MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(match, 0f, 1f));
+        return float.IsFinite(scale) && scale > 0 ? scale : 1f;
     }
 
     /// <summary>Places the canvas for the current screen and camera and lays out its groups.</summary>

@@ -17,7 +17,9 @@ public abstract class LayoutGroup : SceneComponent
     private readonly List<RectTransform> _rectChildren = new();
 
     /// <summary>Space kept free inside the rectangle's edges.</summary>
-    public RectOffset Padding { get; set; } = new();
+    public RectOffset Padding { get => _padding; set => _padding = value ?? new RectOffset(); }
+
+    private RectOffset _padding = new();
 
     /// <summary>Where the children sit when they do not fill the rectangle.</summary>
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;

@@ -34,6 +34,9 @@ public sealed class UiDrawItem
     public FillOrigin FillOrigin { get; init; }
     public bool FillClockwise { get; init; } = true;
 
+    /// <summary>Draw the sprite at its own aspect, centred inside the corners.</summary>
+    public bool PreserveAspect { get; init; }
+
     /// <summary>The wrapped lines of a text, top to bottom (null for an image).</summary>
     public IReadOnlyList<string>? Lines { get; init; }
 

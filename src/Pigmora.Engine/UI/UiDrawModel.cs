@@ -48,6 +48,7 @@ public static class UiDrawModel
                     Source = g, WorldCorners = rect.GetWorldCorners(), ScreenCorners = screen, Color = color, Clip = clip,
                     PixelsPerUnit = ppu, Sprite = image.Sprite, Material = image.Material, ImageType = image.Type, FillMethod = image.FillMethod,
                     FillAmount = image.FillAmount, FillOrigin = image.FillOrigin, FillClockwise = image.FillClockwise,
+                    PreserveAspect = image.PreserveAspect,
                 };
             case Text text:
                 var lines = text.Lines;

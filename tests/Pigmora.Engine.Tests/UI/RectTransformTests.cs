@@ -160,4 +160,16 @@ public class RectTransformTests
 
         Assert.Equal(new Vector2(840, 960), UiTestScene.CenterOf(item));
     }
+
+    [Theory]
+    [InlineData(540f, 960f, 0f, 0.5f)]
+    [InlineData(1080f, 960f, 1f, 0.5f)]
+    [InlineData(2160f, 960f, 0.5f, 1f)]        // geometric blend of 2 and 0.5
+    [InlineData(540f, 960f, float.NaN, 0.5f)]  // a broken setting falls back to matching the width
+    [InlineData(0f, 960f, 0f, 1f)]             // a minimised window
+    [InlineData(float.NaN, 960f, 0f, 1f)]
+    public void ScaleFollowsTheMatchSettingAndSurvivesBadSizes(float w, float h, float match, float expected)
+    {
+        Assert.Equal(expected, Canvas.ScaleFor(new Vector2(w, h), new Vector2(1080, 1920), match), 4);
+    }
 }
