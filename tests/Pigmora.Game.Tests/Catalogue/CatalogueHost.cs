@@ -4,6 +4,7 @@ using Pigmora.Engine.Storage;
 using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
+using Pigmora.Game.Catalogue;
 using Pigmora.Game.Content;
 using Pigmora.Game.Core;
 
@@ -23,6 +24,8 @@ internal sealed class CatalogueHost : IDisposable
         Directory.CreateDirectory(_folder);
         var s = new Settings
         {
+            ["Ads:Primary:AppKeyAndroid"] = "0a1b2c3d4",
+            ["Ads:Fallback:GameIdAndroid"] = "1234567",
             ["Ads:AnswerSeconds"] = "0.1",
             ["Ads:RewardedSeconds"] = "3",
         };
@@ -63,6 +66,30 @@ internal sealed class CatalogueHost : IDisposable
     }
 
     public void Tap(Vector2 point) => Host.Tap(point);
+
+    /// <summary>Starts the game as the desktop does: the loading scene, then the model screen with its list built.</summary>
+    public PrefabSelectionUI OpenModelScreen()
+    {
+        Host.Load("Loading");
+        Assert.True(Host.RunUntil(() => Scene == "ObjectSelection", 3f));
+        return SettleModelScreen();
+    }
+
+    /// <summary>Lets the model screen that has just been loaded build its list and focus a model.</summary>
+    public PrefabSelectionUI SettleModelScreen()
+    {
+        var screen = World.FindFirst<PrefabSelectionUI>()!;
+        Host.Step(8);
+        Assert.True(screen.m_scroll_object!.ActiveSelf);
+        return screen;
+    }
+
+    /// <summary>The screen point of a world position, seen through the scene's main camera.</summary>
+    public Vector2 OnScreen(Vector3 world)
+    {
+        var p = Pigmora.Engine.Rendering.Camera.Main(World)!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
 
     public List<string> RaisesOn(string channel) =>
         Raises.Where(r => r.StartsWith(channel + ":", StringComparison.Ordinal)).Select(r => r[(channel.Length + 1)..]).ToList();
