@@ -14,6 +14,7 @@ public static partial class ObjectSelectionScene
     private const float StarRowY = -420f;
     private const float CountY = -540f;
     private const float UnlockY = -730f;
+    private static readonly Vector2 ProgressSize = new(320f, 100f);
 
     /// <summary>The widgets the screen's components are wired to.</summary>
     private sealed record Hud(
@@ -46,23 +47,25 @@ public static partial class ObjectSelectionScene
             star.Transform.LocalScale = Vector3.Zero;
             stars.Add(star);
         }
-        var progress = MakeButton(root, "ProgressButton", "", new Vector2(320f, 100f), new Vector2(0f, CountY), new Vector4(1f, 1f, 1f, 0.85f));
-        var meshCount = progress.SceneObject.FindDescendant("Label")!.GetComponent<Text>()!;
-        meshCount.SceneObject.Name = "MeshCount";
-        meshCount.Color = CatalogueTheme.Ink;
+        var pill = Ui.Image(root, "ProgressPill", ProgressSize, new Vector2(0f, CountY), new Vector4(1f, 1f, 1f, 0.85f), CatalogueSprites.Round);
+        pill.Type = ImageType.Sliced;
+        var meshCount = Label(pill.Transform, "MeshCount", "0/0", 52f, Vector2.Zero);
 
-        var unlock = BuildUnlockPanel(root, assets, out var paint, out var customized);
+        var unlock = BuildUnlockPanel(root, assets, out var paint, out var customized, out var progress);
         _ = world;
         return new Hud(back, paint, customized, progress, meshCount, total, stars, unlock);
     }
 
     // The start buttons live inside the playable indicator, so a locked model cannot be started.
-    private static ModelPriceManager BuildUnlockPanel(Transform root, GameAssets assets, out Button paint, out Button customized)
+    private static ModelPriceManager BuildUnlockPanel(Transform root, GameAssets assets, out Button paint, out Button customized, out Button progress)
     {
         var panel = Ui.Rect(root, "UnlockPanel", new Vector2(1000f, 300f), new Vector2(0f, UnlockY));
         var playable = Ui.Rect(panel.Transform, "Playable", new Vector2(1000f, 300f)).SceneObject;
         paint = MakeButton(playable.Transform, "PaintButton", "Paint", new Vector2(420f, 150f), new Vector2(-225f, 0f), CatalogueTheme.Accent);
         customized = MakeButton(playable.Transform, "CustomizedButton", "My colours", new Vector2(420f, 150f), new Vector2(225f, 0f), CatalogueTheme.Secondary);
+        // The painted-parts pill starts painting too, but only while the model is playable: an
+        // invisible button over it, inside the playable indicator.
+        progress = Ui.Button(playable.Transform, "ProgressButton", ProgressSize, new Vector2(0f, CountY - UnlockY), new Vector4(1f, 1f, 1f, 0f));
         var locked = Ui.Rect(panel.Transform, "Locked", new Vector2(1000f, 300f)).SceneObject;
         var advert = MakeButton(locked.Transform, "AdvertButton", "Watch a video to unlock", new Vector2(760f, 150f), Vector2.Zero, CatalogueTheme.Advert);
         var count = Label(locked.Transform, "VideoCount", "0/0", 56f, new Vector2(0f, -125f));

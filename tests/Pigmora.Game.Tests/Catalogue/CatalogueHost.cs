@@ -7,6 +7,7 @@ using Pigmora.Game.Assets;
 using Pigmora.Game.Catalogue;
 using Pigmora.Game.Content;
 using Pigmora.Game.Core;
+using Pigmora.Game.Progress;
 
 namespace Pigmora.Game.Tests.Catalogue;
 
@@ -58,6 +59,10 @@ internal sealed class CatalogueHost : IDisposable
     public T Find<T>(string name) where T : class =>
         World.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException("no active " + typeof(T).Name + " on " + name);
 
+    /// <summary>A component on a named object, active or not.</summary>
+    public T FindAny<T>(string name) where T : class =>
+        World.AllObjects().FirstOrDefault(o => o.Name == name)?.GetComponent<T>() ?? throw new InvalidOperationException("no " + typeof(T).Name + " on " + name);
+
     /// <summary>Taps the middle of an active widget, where a player would.</summary>
     public void Tap(string name)
     {
@@ -73,6 +78,38 @@ internal sealed class CatalogueHost : IDisposable
         Host.Load("Loading");
         Assert.True(Host.RunUntil(() => Scene == "ObjectSelection", 3f));
         return SettleModelScreen();
+    }
+
+    /// <summary>Opens the model screen on a list of the test's own (the loading scene leaves its package holder behind).</summary>
+    public PrefabSelectionUI OpenModelScreen(PrefabHolderByCategory list)
+    {
+        Host.Load("Loading");
+        LoadAssetBundle.Instance(World)!.m_holder = list;
+        Host.Load("ObjectSelection");
+        return SettleModelScreen();
+    }
+
+    /// <summary>
+    /// A list of built-in model shapes under descriptions of the test's own: each entry names the
+    /// model, the shape it borrows, its unlock type and the adverts it needs.
+    /// </summary>
+    public static PrefabHolderByCategory FixtureList(params (string Name, string Shape, _ModelType Type, int Videos)[] models)
+    {
+        var resources = BuiltInContent.Of(new World());
+        var templates = models.Select(m => ModelTemplates.Create(resources.ReadModel(m.Shape)!, new ModelDescription
+        {
+            Name = m.Name,
+            m_local_details = { m_model_name = m.Name, m_model_type = m.Type, m_video_count = m.Videos },
+        }, m.Name));
+        return new PrefabHolderByCategory { Name = "fixture", m_prefab_list = templates.ToArray() };
+    }
+
+    /// <summary>Swipes the list by one panel to the left (the next model comes into focus) and lets it settle.</summary>
+    public void SwipeToNext(bool settle = true)
+    {
+        var list = World.FindFirst<ScrollSnap>()!.RectTransform.ScreenRect.Center;
+        Host.Drag(list + new Vector2(250f, 0f), list - new Vector2(250f, 0f), 10);
+        if (settle) Host.RunSeconds(1.5f);
     }
 
     /// <summary>Lets the model screen that has just been loaded build its list and focus a model.</summary>
