@@ -10,6 +10,12 @@ namespace Pigmora.Engine.UI;
 /// </summary>
 public sealed class ColorPicker : Selectable, IBeginDragHandler, IDragHandler
 {
+    public ColorPicker()
+    {
+        // A pressed list or picker area is not a button: no darkening.
+        TintTarget = false;
+    }
+
     private float _h, _s = 1f, _v = 1f;
     private RectTransform? _pressedArea;
 

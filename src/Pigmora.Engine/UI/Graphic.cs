@@ -27,6 +27,22 @@ public abstract class Graphic : SceneComponent
     /// </summary>
     public Rendering.Material? Material { get; set; }
 
+    /// <summary>
+    /// A colour multiplier set by the control the widget shows (pressed, disabled); kept apart from
+    /// <see cref="Color"/> so game code that sets colours and the control's feedback do not fight.
+    /// </summary>
+    public Vector4 Tint { get; set; } = Vector4.One;
+
+    /// <summary>The colour as drawn: colour times tint, with the canvas groups' alpha.</summary>
+    public Vector4 DrawColor
+    {
+        get
+        {
+            var c = _color * Tint;
+            return c with { W = c.W * CanvasGroup.AlphaAt(Transform) };
+        }
+    }
+
     /// <summary>True when the widget catches the pointer.</summary>
     public bool RaycastTarget { get; set; } = true;
 

@@ -16,6 +16,12 @@ namespace Pigmora.Engine.UI;
 /// </summary>
 public sealed class ScrollSnap : Selectable, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    public ScrollSnap()
+    {
+        // A pressed list or picker area is not a button: no darkening.
+        TintTarget = false;
+    }
+
     private readonly List<RectTransform> _panels = new();
     private float _offset;      // distance travelled along the list: panel i is centred at i × distance
     private float _dragStartOffset;

@@ -10,6 +10,12 @@ namespace Pigmora.Engine.UI;
 /// </summary>
 public sealed class ScrollView : Selectable, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    public ScrollView()
+    {
+        // A pressed list or picker area is not a button: no darkening.
+        TintTarget = false;
+    }
+
     /// <summary>The moving rectangle (a direct child of this one).</summary>
     public RectTransform? Content { get; set; }
 

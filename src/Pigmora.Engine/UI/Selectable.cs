@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pigmora.Engine.Core;
 
 namespace Pigmora.Engine.UI;
@@ -13,6 +14,12 @@ public abstract class Selectable : SceneComponent, IPointerEnterHandler, IPointe
 
     /// <summary>The widget that shows the control (optional).</summary>
     public Graphic? TargetGraphic { get; set; }
+
+    /// <summary>When true the target widget is tinted while pressed or not interactable.</summary>
+    public bool TintTarget { get; set; } = true;
+
+    public Vector4 PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+    public Vector4 DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     public UiEvent<PointerEventData> PointerEntered { get; } = new PointerDataEvent();
     public UiEvent<PointerEventData> PointerExited { get; } = new PointerDataEvent();
@@ -41,6 +48,13 @@ public abstract class Selectable : SceneComponent, IPointerEnterHandler, IPointe
     {
         IsHovered = false;
         IsPressed = false;
+        if (TintTarget && IsAlive(TargetGraphic)) TargetGraphic!.Tint = Vector4.One;
+    }
+
+    protected internal override void OnLateFrame()
+    {
+        if (!TintTarget || !IsAlive(TargetGraphic)) return;
+        TargetGraphic!.Tint = !IsInteractable() ? DisabledTint : IsPressed && IsHovered ? PressedTint : Vector4.One;
     }
 
     public virtual void OnPointerEnter(PointerEventData e)

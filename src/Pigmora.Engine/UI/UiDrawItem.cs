@@ -5,8 +5,8 @@ namespace Pigmora.Engine.UI;
 /// <summary>
 /// One widget to draw. Corners are lower left, upper left, upper right, lower right; world
 /// corners are what a camera-space canvas draws as a depth-tested quad, screen corners (pixels,
-/// origin bottom left) what an overlay draws. <see cref="Color"/> has the canvas groups' alpha
-/// already multiplied in.
+/// origin bottom left) what an overlay draws. <see cref="Color"/> is the widget's colour times its
+/// control tint, with the canvas groups' alpha already multiplied in.
 /// </summary>
 public sealed class UiDrawItem
 {
@@ -15,7 +15,7 @@ public sealed class UiDrawItem
     public required Vector3[] WorldCorners { get; init; }
     public required Vector2[] ScreenCorners { get; init; }
 
-    /// <summary>Colour with the effective alpha.</summary>
+    /// <summary>Colour to draw (tint and group alpha applied).</summary>
     public required Vector4 Color { get; init; }
 
     /// <summary>Screen rectangle to clip to (scroll views), or null.</summary>

@@ -33,7 +33,7 @@ public static class UiDrawModel
     private static UiDrawItem? Describe(Canvas canvas, Graphic g)
     {
         if (!g.IsActiveAndEnabled) return null;
-        var color = g.Color with { W = g.EffectiveAlpha };
+        var color = g.DrawColor;
         if (color.W <= 0f) return null;
         var rect = g.RectTransform;
         var screen = rect.GetScreenCorners();

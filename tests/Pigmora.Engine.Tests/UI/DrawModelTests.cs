@@ -47,4 +47,26 @@ public class DrawModelTests
         Assert.Equal(2, text.Lines.Count);
         Assert.Equal(2 * 24f, text.PreferredHeight, 3);
     }
+
+    [Fact]
+    public void ButtonsShowPressedAndDisabledWithoutTouchingTheirColour()
+    {
+        using var scene = new UiTestScene();
+        var colour = new Vector4(0.2f, 0.6f, 1f, 1f);
+        var button = Ui.Button(scene.Root, "Play", color: colour);
+        scene.Host.Step();
+        Vector4 Drawn() => UiDrawModel.Build(scene.World)[0].Items.Single().Color;
+
+        scene.Fingers.Press(new Vector2(540, 960));
+        scene.Host.Step();
+        Assert.Equal(colour * button.PressedTint, Drawn());
+        scene.Fingers.Release();
+        scene.Host.Step();
+        Assert.Equal(colour, Drawn());
+
+        button.Interactable = false;
+        scene.Host.Step();
+        Assert.Equal(colour * button.DisabledTint, Drawn());
+        Assert.Equal(colour, button.TargetGraphic!.Color);
+    }
 }
