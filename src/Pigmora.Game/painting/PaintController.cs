@@ -51,8 +51,11 @@ public sealed class PaintController : SceneComponent
     {
         if (m_started) m_timer += World.Time.Delta;
         var input = m_input_data;
-        if (input == null || input.m_painting_please_wait || !input.m_input_enable || World.Input.TouchCount == 0) return;
+        if (input == null || World.Input.TouchCount == 0) return;
         m_touch = World.Input.GetTouch(0);
+        // The start of a touch is looked at even while painting is blocked or off: the swatch tap
+        // that turns painting on must still count as a touch on the interface when it ends, and a
+        // tap that starts in the blocked frame after a paint keeps its timer.
         if (m_touch.Phase == TouchPhase.Began)
         {
             if (_IsPointerOverInterface())
@@ -61,19 +64,25 @@ public sealed class PaintController : SceneComponent
                 return;
             }
             m_started = true;
+            m_timer = 0f;
+            return;
         }
-        else if (m_touch.Phase == TouchPhase.Ended)
+        if (m_touch.Phase != TouchPhase.Ended) return;
+        var candidate = m_started;
+        m_started = false;
+        if (input.m_painting_please_wait || !input.m_input_enable || !candidate)
         {
-            m_started = false;
-            if (m_timer > TapLimit)
-            {
-                m_timer = 0f;
-                return;
-            }
-            Log.Write(input.m_is_pointer_over_ui ? "True" : "False");
-            if (input.m_is_pointer_over_ui) return;
-            _OnShootingRay(new Vector3(m_touch.Position, 0f));
+            m_timer = 0f;
+            return;
         }
+        if (m_timer > TapLimit)
+        {
+            m_timer = 0f;
+            return;
+        }
+        Log.Write(input.m_is_pointer_over_ui ? "True" : "False");
+        if (input.m_is_pointer_over_ui) return;
+        _OnShootingRay(new Vector3(m_touch.Position, 0f));
     }
 
     public bool _IsPointerOverInterface()
