@@ -28,6 +28,7 @@ public sealed class PackageRefusalTests : IDisposable
         { "model-listed-as-json", "not JSON" },
         { "garbage-model", "glTF" },
         { "model-without-material", "material" },
+        { "manifest-lists-too-many", "too many assets" },
     };
 
     [Theory]
@@ -95,6 +96,8 @@ public sealed class PackageRefusalTests : IDisposable
             "model-listed-as-json" => TestFiles.RawZip(("manifest.json", TestFiles.Manifest("creature", listAsset with { Path = "House.glb" })), ("House.glb", glb)),
             "garbage-model" => TestFiles.RawZip(("manifest.json", TestFiles.Manifest("creature", new ManifestAsset("House", AssetKinds.Model, "House.glb"))), ("House.glb", glb[..(glb.Length / 2)])),
             "model-without-material" => TestFiles.RawZip(("manifest.json", TestFiles.Manifest("creature", new ManifestAsset("House", AssetKinds.Model, "House.glb"))), ("House.glb", GlbWithoutMaterial())),
+            "manifest-lists-too-many" => TestFiles.RawZip(("manifest.json", TestFiles.Manifest("creature",
+                Enumerable.Range(0, ContentLimits.MaxEntries + 1).Select(i => new ManifestAsset("M" + i, AssetKinds.Model, "House.glb")).ToArray())), ("House.glb", glb)),
             _ => throw new ArgumentOutOfRangeException(nameof(fixture)),
         };
     }

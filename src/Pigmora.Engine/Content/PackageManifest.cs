@@ -45,6 +45,8 @@ public sealed record PackageManifest(int FormatVersion, string Name, string Main
             throw new InvalidContentException($"the manifest has format version {manifest.FormatVersion}, expected {CurrentFormatVersion}");
         if (string.IsNullOrWhiteSpace(manifest.Name)) throw new InvalidContentException("the manifest names no package");
         if (manifest.Assets is null) throw new InvalidContentException("the manifest lists no assets");
+        // Each listed asset is checked on opening, so a long list naming one entry again and again would stall it.
+        if (manifest.Assets.Count > ContentLimits.MaxEntries) throw new InvalidContentException("the manifest lists too many assets");
         var seen = new HashSet<(string, string)>();
         foreach (var asset in manifest.Assets)
         {
