@@ -21,6 +21,7 @@ public sealed class CommandLine
           --width W --height H    window size in pixels (default 540 x 960)
           --headless              run the same game without a window
           --autoplay              let the game play itself
+          --contact-sheet FILE    draw every built model with its name into one PNG grid, then exit
           --help                  show this text
         """;
 
@@ -36,6 +37,7 @@ public sealed class CommandLine
     public int? Height { get; private set; }
     public bool Headless { get; private set; }
     public bool Autoplay { get; private set; }
+    public string? ContactSheet { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>The first problem found, or null when the line is good.</summary>
@@ -57,6 +59,7 @@ public sealed class CommandLine
             {
                 case "--scene": line.Scene = Next(); break;
                 case "--model": line.Model = Next(); break;
+                case "--contact-sheet": line.ContactSheet = Next(); break;
                 case "--mode":
                     line.Mode = Next();
                     if (line.Mode is not null and not ("paint" or "customized")) line.Error = "--mode is paint or customized";
@@ -94,6 +97,13 @@ public sealed class CommandLine
         if (Model is not null) settings["Model"] = Model;
         if (Mode is not null) settings["Mode"] = Mode;
         if (Autoplay) settings["Autoplay"] = "true";
+        if (ContactSheet is not null)
+        {
+            settings["ContactSheet"] = ContactSheet;
+            // Square pages of 6 × 6 cells fit any screen the sheet is drawn on.
+            settings["Window:Width"] ??= "960";
+            settings["Window:Height"] ??= "960";
+        }
         if (Width is not null) settings["Window:Width"] = Width.Value.ToString(CultureInfo.InvariantCulture);
         if (Height is not null) settings["Window:Height"] = Height.Value.ToString(CultureInfo.InvariantCulture);
     }

@@ -34,6 +34,11 @@ internal sealed class GameRun : IDisposable
         // Registered after the game's scenes, the desktop's demo scenes open only while the game has none.
         DemoScenes.Register(World);
         string first = GameSetup.FirstScene(World, options);
+        if (settings.GetString("ContactSheet") is { Length: > 0 } sheet)
+        {
+            ContactSheet.ContactSheetScene.Register(World, sheet);
+            first = ContactSheet.ContactSheetScene.SceneName;
+        }
         _firstScene = first.Length > 0 ? first : DemoScenes.Demo;
     }
 
