@@ -14,6 +14,9 @@ internal sealed class HeadlessRunner
     /// <summary>Step this many frames as fast as possible and stop (0: run until the game quits).</summary>
     public int FrameLimit { get; init; }
 
+    /// <summary>Run frames as fast as the machine allows (a self-played run).</summary>
+    public bool Unpaced { get; init; }
+
     public int Run(Action start)
     {
         using var stop = new ManualResetEventSlim();
@@ -28,13 +31,14 @@ internal sealed class HeadlessRunner
         {
             if (FrameLimit > 0 && frame >= FrameLimit) break;
             _world.Step(Delta);
-            if (FrameLimit == 0)
+            if (FrameLimit == 0 && !Unpaced)
             {
                 double ahead = (frame + 1) * Delta - clock.Elapsed.TotalSeconds;
                 if (ahead > 0) stop.Wait(TimeSpan.FromSeconds(ahead));
             }
         }
         _world.Quit();
-        return 0;
+        // A self-played run reports whether the model was completed.
+        return _world.Services.Get<Pigmora.Game.Screens.AutoPlayResult>()?.ExitCode ?? 0;
     }
 }

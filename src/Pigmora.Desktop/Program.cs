@@ -35,7 +35,7 @@ public static class Program
         var folders = new DataFolders(settings["DataDir"], settings["CacheDir"], settings["PicturesDir"], log);
         using var world = new GameRun(settings, log, folders, headless: line.Headless);
 
-        if (line.Headless) return new HeadlessRunner(world.World) { FrameLimit = line.Frames ?? 0 }.Run(world.Start);
+        if (line.Headless) return new HeadlessRunner(world.World) { FrameLimit = line.Frames ?? 0, Unpaced = line.Autoplay }.Run(world.Start);
         return new DesktopHost(world.World)
         {
             FrameLimit = line.Frames ?? 0,

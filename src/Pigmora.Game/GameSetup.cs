@@ -1,4 +1,8 @@
 using Pigmora.Engine.Core;
+using Pigmora.Game.Assets;
+using Pigmora.Game.Content;
+using Pigmora.Game.Core;
+using Pigmora.Game.Painting;
 
 namespace Pigmora.Game;
 
@@ -12,8 +16,51 @@ public static class GameSetup
     public static void Register(World world, GameLaunchOptions options)
     {
         world.Services.Set(options);
+        GameAssets.Of(world);
         RegisterScenes(world);
+        if (options.Scene == Scenes.MainScene.Name) SelectBuiltInModel(world, options);
     }
+
+    /// <summary>
+    /// Opening the game scene directly: the stored selection is filled as the model screen fills it,
+    /// with the named built-in model (the first of the built-in list when none or an unknown one is named).
+    /// </summary>
+    public static bool SelectBuiltInModel(World world, GameLaunchOptions options)
+    {
+        var list = PrefabLists.Load(BuiltInContent.Of(world), PrefabLists.ColorworldPath, world.Log);
+        if (list == null || list.m_prefab_list.Length == 0)
+        {
+            world.Log.Warning("No built-in model to open");
+            return false;
+        }
+        int index = 0;
+        if (options.Model.Length > 0)
+        {
+            index = Array.FindIndex(list.m_prefab_list, t => ModelName(t) == options.Model);
+            if (index < 0)
+            {
+                world.Log.Warning("Unknown model " + options.Model + ", opening " + ModelName(list.m_prefab_list[0]));
+                index = 0;
+            }
+        }
+        var a = GameAssets.Of(world);
+        var template = list.m_prefab_list[index];
+        var mode = options.Customized ? _GameMode.m_customized_mode : _GameMode.m_paint_mode;
+        var stored = a.Prefab.m_stored_prefab_data;
+        stored.m_category = _CategorySelection.m_colorworld;
+        stored.m_game_mode = mode;
+        stored.m_prefab = template;
+        stored.m_list_no = index;
+        stored.m_prefab_name = ModelName(template);
+        a.GameState.m_game_mode = mode;
+        a.GameState.m_game_state = _GameStates.m_game;
+        a.LastScene.m_restart_game = a.LastScene.m_continue_game = false;
+        world.Prefs.SetString(_PrefKeyStrings.m_last_scene_name, _SceneNames.m_ObjectSelection);
+        return true;
+    }
+
+    private static string ModelName(SceneObject template)
+        => template.GetComponent<ObjectToBePaint>()?.m_model_decription?.ModelName is { Length: > 0 } name ? name : template.Name;
 
     /// <summary>The scene to load first, after <see cref="Register"/>; empty when none is registered.</summary>
     public static string FirstScene(World world, GameLaunchOptions options)

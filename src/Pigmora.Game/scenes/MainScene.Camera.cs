@@ -14,5 +14,6 @@ public static partial class MainScene
         camera.Tag = Camera.MainCameraTag;
         camera.Transform.Position = L.CameraStart;
         camera.AddComponent(new Camera { FieldOfView = 60f });
+        GameCameras.AddTo(camera, Assets.GameAssets.Of(scene.World));
     }
 }

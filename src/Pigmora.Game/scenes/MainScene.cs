@@ -114,6 +114,7 @@ public static partial class MainScene
         Listen(listeners, a.UndoRemoval, progressBar._OnUndouttonCkicked);
         Listen(listeners, a.Palette, barManager._ColorPalateEventHandller);
         Listen(listeners, a.Advert, hints._OnAdComplete);
+        GameScreens.AddTo(scene, canvas, a);
     }
 
     private static void BuildCameraAndViewArea(Scene scene)

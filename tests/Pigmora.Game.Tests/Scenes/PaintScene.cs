@@ -90,6 +90,12 @@ internal sealed class PaintScene : IDisposable
     /// <summary>Ends the preview as the in-game interface does: continue, or restart from nothing.</summary>
     public void StartPainting(bool restart = false)
     {
+        // With no saved progress the in-game interface ends the preview by itself.
+        if (Raises.Contains("ui-state " + (int)_UiStateChanged.m_preview_complete))
+        {
+            Host.Step(3);
+            return;
+        }
         var noProgress = !Raised("model-event").Contains(17);
         if (restart && !noProgress)
         {

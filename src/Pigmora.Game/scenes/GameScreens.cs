@@ -1,0 +1,133 @@
+using System.Numerics;
+using Pigmora.Engine.Core;
+using Pigmora.Engine.UI;
+using Pigmora.Game.Assets;
+using Pigmora.Game.Core;
+using Pigmora.Game.Screens;
+using T = Pigmora.Game.Scenes.GameScreensTheme;
+
+namespace Pigmora.Game.Scenes;
+
+/// <summary>
+/// The game scene's screens around the painting: the in-game controls, the level-complete screen,
+/// the custom colour panel, the advert service and its overlay, and the self-player when asked for.
+/// </summary>
+public static partial class GameScreens
+{
+    public static void AddTo(Scene scene, Transform canvas, GameAssets a)
+    {
+        var world = scene.World;
+        var icons = ScreenIcons.Of(world);
+        var root = Ui.Rect(canvas, "InGameUi");
+        root.Stretch();
+        // The painting bars and buttons live inside the in-game root, so they leave with it.
+        foreach (var name in new[] { "ProgressBar", "CustomizedBar", "HintButton", "UndoButton", "DoneButton", "BackgroundNumber" })
+            canvas.Find(name)?.SetParent(root.Transform, keepWorld: false);
+        root.SceneObject.SetActive(false);
+
+        var ui = new UiInGame
+        {
+            m_ingame_ui = root.SceneObject,
+            m_color_container = canvas.Find("PaletteBar")?.SceneObject,
+            m_undo_button = root.Transform.Find("UndoButton")?.SceneObject.GetComponent<Button>(),
+            m_complete = root.Transform.Find("DoneButton")?.SceneObject.GetComponent<Button>(),
+            m_slection_data = a.Selection,
+            m_currunt_obj_data = a.Model,
+            m_prefab_selection_ui = a.Prefab,
+            m_input_data = a.Input,
+            m_game_state_data = a.GameState,
+            m_audio_event = a.Sound,
+            m_ad_mob_event = a.Advert,
+        };
+        ui.m_color_container?.SetActive(false);
+        // The bottom banner must never cover the swatches.
+        var palette = ui.m_color_container?.GetComponent<RectTransform>();
+        if (palette != null) palette.AnchoredPosition += new Vector2(0f, AdOverlayObject.BannerHeight);
+        ui.m_back_button = RoundButton(root.Transform, "BackButton", T.BackAt, "<", icons);
+        ui.m_back_button.SceneObject.SetActive(false);
+        ui.m_reset_zoom = RoundButton(root.Transform, "ResetViewButton", T.ResetViewAt, "O", icons);
+        ui.m_reset_zoom.SceneObject.SetActive(false);
+        ui.m_continue_preview = WideButton(root.Transform, "ContinueButton", T.ContinueAt, "Continue", T.Green, icons, hidden: true);
+        ui.m_restart_model = WideButton(root.Transform, "RestartButton", T.RestartAt, "Restart", T.Orange, icons, hidden: true);
+        (ui.m_loading_bar, ui.m_fillers) = LoadingBar(canvas, icons);
+        (ui.m_exit_popup, ui.m_yes_button, ui.m_no_button) = ExitPopup(canvas, icons);
+        ui.m_custom_color_container = CustomColourPanel(canvas, a, icons);
+
+        var screens = scene.Create("Screens");
+        screens.AddComponent(ui);
+        var complete = screens.AddComponent(LevelCompleteScreen(canvas, a, icons));
+
+        var listeners = scene.Create("ScreenListeners");
+        var uiState = listeners.AddComponent(new GameEventListenerParameter { m_game_event = a.UiState });
+        uiState.m_response_ui_event.AddListener(ui._OnUiStateChange);
+        uiState.m_response_ui_event.AddListener(complete._UiStaateChange);
+        Listen(listeners, a.ModelEvent, ui._ModelEventListener);
+        Listen(listeners, a.Advert, ui._OnAdsEvent);
+
+        scene.Add(AdServiceObject.Create(world));
+        scene.Add(AdOverlayObject.Create(world, icons));
+        if (world.Services.Get<GameLaunchOptions>()?.AutoPlay == true) scene.Create("AutoPlayer").AddComponent(new AutoPlayer());
+    }
+
+    private static void Listen(SceneObject on, GameEventNumber channel, Action<int> response)
+    {
+        var listener = on.AddComponent(new GameEventListenerNumber { m_game_event = channel });
+        listener.m_response_event.AddListener(response);
+    }
+
+    internal static Text Label(Transform parent, string name, string value, float size, Vector2 box, Vector2 at, Vector4? colour = null)
+    {
+        var text = Ui.Text(parent, name, value, size, box, at);
+        text.Color = colour ?? T.Ink;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    internal static Button RoundButton(Transform parent, string name, Vector2 at, string glyph, ScreenIcons icons)
+    {
+        var button = Ui.Button(parent, name, T.RoundButton, at, T.Card, icons.Disc);
+        Label(button.Transform, "Glyph", glyph, 56f, T.RoundButton, Vector2.Zero).Bold = true;
+        return button;
+    }
+
+    internal static Button WideButton(Transform parent, string name, Vector2 at, string caption, Vector4 colour, ScreenIcons icons, bool hidden = false, Vector2? size = null)
+    {
+        var button = Ui.Button(parent, name, size ?? T.WideButton, at, colour, icons.Rounded);
+        ((Image)button.TargetGraphic!).Type = ImageType.Sliced;
+        var label = Label(button.Transform, "Label", caption, 48f, size ?? T.WideButton, Vector2.Zero, T.White);
+        label.Bold = true;
+        if (hidden)
+        {
+            button.Transform.LocalScale = Vector3.Zero;
+            button.SceneObject.SetActive(false);
+        }
+        return button;
+    }
+
+    private static (SceneObject, Image) LoadingBar(Transform canvas, ScreenIcons icons)
+    {
+        var bar = Ui.Image(canvas, "LoadingBar", T.LoadingSize + new Vector2(16f, 16f), T.LoadingAt, T.Card, icons.Rounded);
+        bar.Type = ImageType.Sliced;
+        var filler = Ui.Image(bar.Transform, "Filler", T.LoadingSize, Vector2.Zero, T.Green);
+        filler.Type = ImageType.Filled;
+        filler.FillMethod = FillMethod.Horizontal;
+        filler.FillAmount = 0f;
+        Label(bar.Transform, "Caption", "Loading...", 34f, new Vector2(600f, 60f), new Vector2(0f, 60f), T.White);
+        bar.SceneObject.SetActive(false);
+        return (bar.SceneObject, filler);
+    }
+
+    private static (SceneObject, Button, Button) ExitPopup(Transform canvas, ScreenIcons icons)
+    {
+        var dim = Ui.Image(canvas, "ExitPopup", Vector2.Zero, Vector2.Zero, T.Dim);
+        dim.RectTransform.Stretch();
+        var card = Ui.Image(dim.Transform, "Card", T.PopupSize, Vector2.Zero, T.Card, icons.Rounded);
+        card.Type = ImageType.Sliced;
+        Label(card.Transform, "Question", "Leave this model?", 56f, new Vector2(760f, 120f), new Vector2(0f, 150f)).Bold = true;
+        Label(card.Transform, "Note", "Your colours are kept.", 38f, new Vector2(760f, 80f), new Vector2(0f, 40f));
+        var yes = WideButton(card.Transform, "YesButton", new Vector2(-180f, -150f), "Yes", T.Red, icons, size: T.PanelButton);
+        var no = WideButton(card.Transform, "NoButton", new Vector2(180f, -150f), "No", T.Green, icons, size: T.PanelButton);
+        dim.SceneObject.SetActive(false);
+        return (dim.SceneObject, yes, no);
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Pigmora.Game.Scenes;
+
+/// <summary>Where the in-game screens sit on the 1080 × 1920 canvas (offsets from its centre) and their colours.</summary>
+internal static class GameScreensTheme
+{
+    public static readonly Vector2 BackAt = new(-455f, 840f);
+    public static readonly Vector2 ResetViewAt = new(-455f, 690f);
+    public static readonly Vector2 RoundButton = new(120f, 120f);
+    public static readonly Vector2 ContinueAt = new(0f, -430f);
+    public static readonly Vector2 RestartAt = new(0f, -600f);
+    public static readonly Vector2 WideButton = new(520f, 130f);
+    public static readonly Vector2 LoadingAt = new(0f, 640f);
+    public static readonly Vector2 LoadingSize = new(600f, 36f);
+    public static readonly Vector2 PopupSize = new(820f, 560f);
+    public static readonly Vector2 PanelButton = new(300f, 120f);
+
+    public static readonly Vector4 Ink = new(0.18f, 0.18f, 0.24f, 1f);
+    public static readonly Vector4 White = new(1f, 1f, 1f, 1f);
+    public static readonly Vector4 Card = new(1f, 1f, 1f, 0.96f);
+    public static readonly Vector4 Dim = new(0.05f, 0.05f, 0.1f, 0.55f);
+    public static readonly Vector4 Clear = new(1f, 1f, 1f, 0f);
+    public static readonly Vector4 Green = new(0.3f, 0.72f, 0.42f, 1f);
+    public static readonly Vector4 Orange = new(0.98f, 0.6f, 0.25f, 1f);
+    public static readonly Vector4 Blue = new(0.3f, 0.55f, 0.95f, 1f);
+    public static readonly Vector4 Red = new(0.92f, 0.35f, 0.35f, 1f);
+    public static readonly Vector4 Gold = new(1f, 0.8f, 0.2f, 1f);
+    public static readonly Vector4 Grey = new(0.75f, 0.75f, 0.8f, 1f);
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Rendering;
+using Pigmora.Engine.UI;
+
+namespace Pigmora.Game.Screens;
+
+/// <summary>Procedural sprites of the in-game screens (discs, rounded panels, stars), made once per world.</summary>
+public sealed class ScreenIcons
+{
+    private const int Size = 128;
+
+    private ScreenIcons()
+    {
+        Disc = new Sprite(Draw((x, y) => Coverage(Vector2.Distance(new(x, y), new(0.5f, 0.5f)), 0.5f)), name: "Disc");
+        Rounded = new Sprite(Draw((x, y) => Coverage(RoundedDistance(x, y, 0.22f), 0f)), new Vector4(40f), "Rounded");
+        Star = new Sprite(Draw(StarCoverage), name: "Star");
+        Ring = new Sprite(Draw((x, y) =>
+        {
+            float d = Vector2.Distance(new(x, y), new(0.5f, 0.5f));
+            return MathF.Min(Coverage(d, 0.5f), 1f - Coverage(d, 0.4f));
+        }), name: "Ring");
+    }
+
+    public Sprite Disc { get; }
+    public Sprite Rounded { get; }
+    public Sprite Star { get; }
+    public Sprite Ring { get; }
+
+    public static ScreenIcons Of(World world) => world.Services.GetOrAdd(() => new ScreenIcons());
+
+    private static Texture2D Draw(Func<float, float, float> alpha)
+    {
+        var pixels = new byte[Size * Size * 4];
+        for (int y = 0; y < Size; y++)
+        for (int x = 0; x < Size; x++)
+        {
+            float a = Math.Clamp(alpha((x + 0.5f) / Size, (y + 0.5f) / Size), 0f, 1f);
+            int i = (y * Size + x) * 4;
+            pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+            pixels[i + 3] = (byte)(a * 255f);
+        }
+        return new Texture2D(Size, Size, pixels) { Name = "Icon" };
+    }
+
+    /// <summary>1 inside, 0 outside, smooth over about a pixel at the edge.</summary>
+    private static float Coverage(float distance, float radius) => Math.Clamp((radius - distance) * Size + 0.5f, 0f, 1f);
+
+    private static float RoundedDistance(float x, float y, float r)
+    {
+        float dx = MathF.Max(MathF.Abs(x - 0.5f) - (0.5f - r), 0f);
+        float dy = MathF.Max(MathF.Abs(y - 0.5f) - (0.5f - r), 0f);
+        return MathF.Sqrt(dx * dx + dy * dy) - r;
+    }
+
+    private static float StarCoverage(float x, float y)
+    {
+        var p = new Vector2(x - 0.5f, 0.5f - y);
+        float angle = MathF.Atan2(p.X, p.Y);
+        float sector = MathF.PI / 5f;
+        float a = MathF.Abs(((angle % (2 * sector)) + 2 * sector) % (2 * sector) - sector) / sector;
+        // The outline runs from the tip (radius 0.48) to the notch (radius 0.2) and back.
+        float edge = 0.2f + (0.48f - 0.2f) * (1f - a) * (1f - a * 0.35f);
+        return Coverage(p.Length(), edge);
+    }
+}
