@@ -57,7 +57,9 @@ public sealed partial class CameraRotateAround
     /// <summary>A hint on a part known by its position only: the part's outward direction stands for its up.</summary>
     public void _ZoomOnPosition(Vector3 position)
     {
-        var outward = position.LengthSquared() > 1e-8f ? Vector3.Normalize(position) : Vector3.UnitY;
+        // A part whose pivot is the model's own centre has no outward direction: the view keeps its line.
+        var outward = position.LengthSquared() > 1e-4f ? Vector3.Normalize(position)
+            : Transform.Position.LengthSquared() > 1e-8f ? Vector3.Normalize(Transform.Position) : Vector3.UnitY;
         MoveCloseTo(position, outward);
     }
 

@@ -66,7 +66,8 @@ public class HintTests : IDisposable
         _scene.TapSwatch(swatch);
 
         PressHint();
-        _scene.Host.Step(2);
+        // The camera turns to face the hinted part over 0.3 s.
+        _scene.Host.Step(20);
 
         var expected = _scene.Parts.First(p => p.m_color_data.m_color_id == colour);
         Assert.Same(expected, Blinking);
