@@ -1,6 +1,7 @@
 using System.Collections;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Tasks;
+using Pigmora.Engine.Tweening;
 using Pigmora.Game.Core;
 using Pigmora.Game.Progress;
 
@@ -27,7 +28,7 @@ public sealed partial class ObjectToBePaint : SceneComponent
     public bool m_skiped;
     public int m_start_loop_from_here;
     public float m_x_pos;
-    public FrameTask? m_seq;
+    public Tween? m_seq;
 
     private bool _gameStateBound;
 
@@ -50,7 +51,11 @@ public sealed partial class ObjectToBePaint : SceneComponent
 
     protected override void OnFirstFrame() => StartTask(StartUp());
 
-    protected override void OnDisabled() => StopTask(m_seq);
+    protected override void OnDisabled()
+    {
+        m_seq?.Kill();
+        m_seq = null;
+    }
 
     private _GameMode Mode => m_game_state_data?.m_game_mode ?? _GameMode.m_paint_mode;
 
@@ -77,7 +82,10 @@ public sealed partial class ObjectToBePaint : SceneComponent
 
     private void ShowCase(_GameStates state, ModelDescription? description)
     {
-        if (state == _GameStates.m_object_selection) m_seq = StartTask(EndlessTurn());
+        // One turn about the vertical axis every 10 s, for ever.
+        if (state == _GameStates.m_object_selection)
+            m_seq = Transform.TweenLocalRotation(new System.Numerics.Vector3(0f, 360f, 0f), 10f, RotateMode.Full)
+                .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
         var loaded = description?.m_my_saved_data.m_ingame_data.m_object_progress_state ?? _ObjectState.m_none;
         if (loaded == _ObjectState.m_complete)
         {
@@ -98,16 +106,6 @@ public sealed partial class ObjectToBePaint : SceneComponent
             if (part._ShowColoredPartsInShowCase(m_currunt_obj_data?.m_obj_event_holder,
                     m_currunt_obj_data?.m_selected_clr_palate_data, m_game_state_data))
                 m_total_number_of_colored_objects++;
-        }
-    }
-
-    private IEnumerator EndlessTurn()
-    {
-        // One turn about the vertical axis every 10 s, for ever, at constant speed.
-        while (true)
-        {
-            Transform.Rotate(new System.Numerics.Vector3(0f, 36f * World.Time.Delta, 0f));
-            yield return Wait.Frame;
         }
     }
 

@@ -74,11 +74,13 @@ internal sealed class PaintScene : IDisposable
         PaintableModel.Load(_content, name, Host.Log) ?? throw new InvalidOperationException("no built-in model " + name);
 
     /// <summary>Opens the model in the game scene and runs until it reports whether progress was saved.</summary>
-    public void Open(string name, _GameMode mode = _GameMode.m_paint_mode, int listNo = 0)
+    public void Open(string name, _GameMode mode = _GameMode.m_paint_mode, int listNo = 0) => Open(Template(name), mode, listNo);
+
+    public void Open(SceneObject template, _GameMode mode = _GameMode.m_paint_mode, int listNo = 0)
     {
         Raises.Clear();
         var stored = Assets.Prefab.m_stored_prefab_data;
-        stored.m_prefab = Template(name);
+        stored.m_prefab = template;
         stored.m_game_mode = mode;
         stored.m_category = _CategorySelection.m_colorworld;
         stored.m_list_no = listNo;
