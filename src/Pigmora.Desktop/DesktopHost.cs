@@ -2,6 +2,9 @@ using Pigmora.Desktop.Rendering;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
 using Pigmora.Desktop.Input;
+using Pigmora.Desktop.Platform;
+using Pigmora.Engine.Audio;
+using Pigmora.Engine.Platform;
 using Pigmora.Engine.UI;
 using Raylib_cs;
 
@@ -56,7 +59,11 @@ internal sealed class DesktopHost
         using (var renderer = new SceneRenderer(_world, fonts))
         {
             _world.Services.Set<IFontMetrics>(new RaylibFontMetrics(fonts));
+            using var windowed = DesktopServices.RegisterWindowed(_world);
+            var audio = _world.Services.Get<IAudioBackend>();
             var input = new RaylibInputFeed(_world.Input.Raw);
+            var share = _world.Services.Get<IShareSheet>() is ChoiceShareSheet sheet ? new SharePopup(sheet, fonts) : null;
+            bool shareWasOpen = false;
             int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
             _world.ScreenSize = new(renderWidth, renderHeight);
             int frame = 0;
@@ -74,9 +81,17 @@ internal sealed class DesktopHost
                 renderWidth = Raylib.GetRenderWidth();
                 renderHeight = Raylib.GetRenderHeight();
                 _world.ScreenSize = new(renderWidth, renderHeight);
-                input.Poll(renderHeight, renderWidth / (float)Math.Max(Raylib.GetScreenWidth(), 1));
+                float pixelScale = renderWidth / (float)Math.Max(Raylib.GetScreenWidth(), 1);
+                bool shareOpen = share?.IsOpen ?? false;
+                // While the share popup is up the game sees no input: it lost the focus to the popup.
+                if (shareOpen && !shareWasOpen) _world.Input.Raw.FocusLost();
+                if (shareOpen) share!.Update(Raylib.GetMousePosition() * pixelScale, renderWidth, renderHeight);
+                else input.Poll(renderHeight, pixelScale);
+                shareWasOpen = shareOpen;
                 Raylib.BeginDrawing();
                 _world.Step(FrameLimit > 0 ? 1f / 60f : Raylib.GetFrameTime());
+                audio?.Update();
+                share?.Draw(renderWidth, renderHeight);
                 Raylib.EndDrawing();
                 frame++;
                 if (FrameLimit > 0 && frame >= FrameLimit) break;

@@ -1,4 +1,7 @@
+using Pigmora.Desktop.Platform;
+using Pigmora.Engine.Audio;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Platform;
 using Pigmora.Engine.Storage;
 
 namespace Pigmora.Desktop;
@@ -6,7 +9,34 @@ namespace Pigmora.Desktop;
 /// <summary>Registers the desktop's platform services on a world.</summary>
 internal static class DesktopServices
 {
+    /// <summary>Services that need no window; headless runs open no addresses and capture a plain screen.</summary>
     public static void Register(World world, DataFolders folders, bool headless)
     {
+        var log = world.Log;
+        world.Services.Set<IGallerySaver>(new FolderGallerySaver(folders.Pictures, log));
+        world.Services.Set<ISocialService>(new LoggingSocialService(log));
+        world.Services.Set<IPushNotificationService>(new LoggingPushNotificationService(log));
+        world.Services.Set<ITrackingPermission>(new LoggingTrackingPermission(log));
+        var actions = new DesktopShareActions(log);
+        world.Services.Set<IShareSheet>(new ChoiceShareSheet(actions.Act, log));
+        if (headless)
+        {
+            world.Services.Set<IUrlOpener>(new RecordingUrlOpener(log));
+            world.Services.Set<IScreenCapture>(new SolidScreenCapture());
+            world.Services.Set<IAudioBackend>(new SilentAudioBackend(() => world.Time.RealTimeSinceStartup));
+        }
+        else
+        {
+            world.Services.Set<IUrlOpener>(new DesktopUrlOpener(log));
+        }
+    }
+
+    /// <summary>Services that need the open window: the screen capture and the audio device.</summary>
+    public static IDisposable? RegisterWindowed(World world)
+    {
+        world.Services.Set<IScreenCapture>(new RaylibScreenCapture());
+        var audio = Audio.RaylibAudioBackend.Open(world.Log, () => world.Time.RealTimeSinceStartup);
+        world.Services.Set(audio);
+        return audio as IDisposable;
     }
 }

@@ -16,6 +16,7 @@ public static class DemoScenes
     public const string Demo = "DesktopDemo";
     public const string Parts = "DesktopDemo.Parts";
     public const string Looks = "DesktopDemo.Looks";
+    public const string Capture = "DesktopDemo.Capture";
 
     /// <summary>The looks scene: a 4 × 4 grid of boxes facing the camera, 0.8 apart, seen from 10 units away.</summary>
     public const float LooksSpacing = 0.8f, LooksBox = 0.6f, LooksDistance = 10f;
@@ -30,12 +31,17 @@ public static class DemoScenes
 
     public static void Register(World world)
     {
-        world.Scenes.Register(Demo, BuildDemo);
+        world.Scenes.Register(Demo, scene => BuildDemo(scene));
         world.Scenes.Register(Looks, BuildLooks);
+        world.Scenes.Register(Capture, scene =>
+        {
+            var canvas = BuildDemo(scene);
+            scene.Create("Capture").AddComponent(new CaptureScript { Canvas = canvas });
+        });
         world.Scenes.Register(Parts, scene => BuildParts(scene, scene.World.Settings.GetInt("Demo:Parts", DefaultPartCount)));
     }
 
-    private static void BuildDemo(Scene scene)
+    private static Canvas BuildDemo(Scene scene)
     {
         AddBackground(scene);
         AddCamera(scene, new Vector3(0, 3f, -10f), new Vector3(0, -0.3f, 0));
@@ -54,7 +60,7 @@ public static class DemoScenes
         floor.Transform.LocalPosition = new Vector3(0, -0.85f, 0);
         AddRenderer(floor, DemoMeshes.Box(new Vector3(7f, 0.1f, 4f)), new Vector4(0.92f, 0.92f, 0.95f, 1f)).CastShadows = false;
 
-        AddInterface(scene);
+        return AddInterface(scene);
     }
 
     public static readonly Vector4 FillColor = new(0.1f, 0.65f, 0.3f, 1f);
@@ -63,7 +69,7 @@ public static class DemoScenes
     /// The interface layer: a panel with a title near the bottom, a bar filled halfway from the
     /// left and a square filled a quarter turn clockwise from the top, near the top.
     /// </summary>
-    private static void AddInterface(Scene scene)
+    private static Canvas AddInterface(Scene scene)
     {
         var canvas = Ui.Canvas("Canvas");
         var panel = Ui.Image(canvas.Transform, "Panel", new Vector2(860, 240), new Vector2(0, -700), new Vector4(1f, 1f, 1f, 0.95f));
@@ -79,6 +85,7 @@ public static class DemoScenes
         dial.FillClockwise = true;
         dial.FillAmount = 0.25f;
         scene.Add(canvas.SceneObject);
+        return canvas;
     }
 
     /// <summary>A model of <paramref name="count"/> small boxes under one root, like a painted model's parts.</summary>

@@ -46,6 +46,7 @@ public sealed class DesktopProcess : IDisposable
         else start.Environment["DISPLAY"] = display;
         start.Environment["PIGMORA_CacheDir"] = Path.Combine(Folder, "cache");
         start.Environment["PIGMORA_Debug__RenderStats"] = "true";
+        start.Environment["PIGMORA_Demo__CapturePath"] = Path.Combine(Folder, "capture.png");
         start.Environment["PIGMORA_PicturesDir"] = Path.Combine(Folder, "pictures");
         // No sound card here: a null ALSA device keeps the audio quiet.
         var alsa = Path.Combine(Folder, "asound.conf");

@@ -1,0 +1,106 @@
+using Pigmora.Engine.Audio;
+using Pigmora.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Pigmora.Desktop.Audio;
+
+/// <summary>
+/// Clips played through raylib's audio device. Each clip is loaded once; every voice plays an
+/// alias of it, so sources can play one clip at the same time. Looping voices are restarted
+/// by <see cref="Update"/>.
+/// </summary>
+internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private readonly Dictionary<int, Sound> _sounds = new();
+    private readonly List<Voice> _voices = new();
+    private readonly DebugLog _log;
+
+    private RaylibAudioBackend(DebugLog log) => _log = log;
+
+    /// <summary>The device's backend, or a silent one (logged once) when no device opens.</summary>
+    public static IAudioBackend Open(DebugLog log, Func<double> clock)
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(log);
+        log.Warning("No audio device could be opened; the game runs silently");
+        return new SilentAudioBackend(clock);
+    }
+
+    public IAudioVoice Play(AudioClip clip, float volume, bool loop)
+    {
+        if (!_sounds.TryGetValue(clip.Id, out var sound))
+        {
+            var wave = Raylib.LoadWaveFromMemory(".wav", clip.Wav);
+            sound = Raylib.IsWaveValid(wave) ? Raylib.LoadSoundFromWave(wave) : default;
+            Raylib.UnloadWave(wave);
+            if (!Raylib.IsSoundValid(sound)) _log.Warning($"Audio clip '{clip.Name}' could not be played");
+            _sounds[clip.Id] = sound;
+        }
+        if (!Raylib.IsSoundValid(sound)) return new SilentAudioBackend(() => 0).Play(clip, volume, false);
+        var voice = new Voice(Raylib.LoadSoundAlias(sound), loop);
+        voice.Volume = volume;
+        Raylib.PlaySound(voice.Sound);
+        _voices.Add(voice);
+        return voice;
+    }
+
+    public void Update()
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            var v = _voices[i];
+            if (!v.Stopped && v.Loop && !Raylib.IsSoundPlaying(v.Sound)) Raylib.PlaySound(v.Sound);
+            if (v.Stopped || !Raylib.IsSoundPlaying(v.Sound))
+            {
+                v.Release();
+                _voices.RemoveAt(i);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in _voices) v.Release();
+        _voices.Clear();
+        foreach (var s in _sounds.Values)
+        {
+            if (Raylib.IsSoundValid(s)) Raylib.UnloadSound(s);
+        }
+        _sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private sealed class Voice(Sound sound, bool loop) : IAudioVoice
+    {
+        private bool _released;
+
+        public Sound Sound { get; } = sound;
+        public bool Loop { get; } = loop;
+        public bool Stopped { get; private set; }
+
+        public bool IsPlaying => !Stopped && !_released && (Loop || Raylib.IsSoundPlaying(Sound));
+
+        public float Volume
+        {
+            set
+            {
+                if (!_released) Raylib.SetSoundVolume(Sound, value);
+            }
+        }
+
+        public void Stop()
+        {
+            if (Stopped) return;
+            Stopped = true;
+            if (!_released) Raylib.StopSound(Sound);
+        }
+
+        public void Release()
+        {
+            if (_released) return;
+            _released = true;
+            Raylib.StopSound(Sound);
+            Raylib.UnloadSoundAlias(Sound);
+        }
+    }
+}
