@@ -12,7 +12,7 @@ public static class CatalogueTheme
     public static readonly Vector4 Secondary = new(0.36f, 0.55f, 0.95f, 1f);
     public static readonly Vector4 Advert = new(0.98f, 0.72f, 0.20f, 1f);
     public static readonly Vector4 Star = new(1f, 0.80f, 0.15f, 1f);
-    public static readonly Vector4 StarSlot = new(1f, 1f, 1f, 0.35f);
+    public static readonly Vector4 StarSlot = new(0.23f, 0.17f, 0.30f, 0.18f);
     public static readonly Vector4 BarBack = new(1f, 1f, 1f, 0.45f);
     public static readonly Vector4 LoadingSky = new(0.55f, 0.78f, 0.98f, 1f);
 

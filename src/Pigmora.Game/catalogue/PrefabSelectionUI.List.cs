@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Pigmora.Engine.Physics;
+using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Tasks;
 using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
@@ -36,10 +37,13 @@ public sealed partial class PrefabSelectionUI
                 continue;
             }
             if (m_currunt_object_data != null) paint._SetupSharedRecords(m_currunt_object_data);
-            model.AddComponent(new BoxCollider { Size = new Vector3(4f), Center = new Vector3(0f, 2f, 0f) });
+            var middle = HeightMiddle(model);
+            model.AddComponent(new BoxCollider { Size = new Vector3(4f), Center = new Vector3(0f, middle, 0f) });
             model.Transform.LocalScale = Vector3.One;
             model.Transform.LocalRotation = Quaternion.Identity;
             model.Transform.LocalPosition = new Vector3(0f, 0f, -2.5f);
+            // Models stand on their own origin; an authored holder is lowered so each one is centred in its panel.
+            if (holder != entry) holder.Transform.LocalPosition -= new Vector3(0f, middle * holder.Transform.LocalScale.Y, 0f);
             m_genrated_objects.Add(model);
             m_list.Add(paint);
         }
@@ -62,6 +66,21 @@ public sealed partial class PrefabSelectionUI
 
         _OnChangeScrollPanel();
         yield return Wait.Frame;
+    }
+
+    // The middle of the model's height in its own space, from its parts' meshes.
+    private static float HeightMiddle(Engine.Core.SceneObject model)
+    {
+        Matrix4x4.Invert(model.Transform.LocalToWorld, out var toModel);
+        float low = float.PositiveInfinity, high = float.NegativeInfinity;
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (renderer.Mesh == null || renderer.Mesh.Vertices.Length == 0) continue;
+            var bounds = renderer.Mesh.Bounds.Transformed(renderer.Transform.LocalToWorld * toModel);
+            low = MathF.Min(low, bounds.Min.Y);
+            high = MathF.Max(high, bounds.Max.Y);
+        }
+        return float.IsFinite(low) && float.IsFinite(high) ? (low + high) * 0.5f : 0f;
     }
 
     public void _OnChangeScrollPanel()

@@ -19,18 +19,17 @@ public static partial class ObjectSelectionScene
     public const string Name = _SceneNames.m_ObjectSelection;
 
     // The camera looks along +Z at the list's plane through the origin. With the plane 40 units
-    // away a canvas unit is about 0.024 world units, so panels 440 units apart stand about 10.6
+    // away a canvas unit is about 0.024 world units, so panels 380 units apart stand about 9.1
     // world units apart: the neighbours of the focused model pass the in-view test (−15 < x < 25)
     // and the models two panels away do not (except on the right, where they are off screen).
     private static readonly Vector3 CameraPosition = new(0f, 0f, -40f);
     private const float ListPlane = 40f;
     private const float BackgroundPlane = 90f;
-    private const float PanelDistance = 440f;
-    private static readonly Vector2 PanelSize = new(440f, 1000f);
-    private static readonly Vector2 ListPosition = new(0f, 260f);
-    // Canvas units per model unit; models stand on their origin, so they are lowered by half their usual height.
-    private const float ModelScale = 133f;
-    private static readonly Vector3 HolderPosition = new(0f, -2f * ModelScale, 0f);
+    private const float PanelDistance = 380f;
+    private static readonly Vector2 PanelSize = new(380f, 1000f);
+    private static readonly Vector2 ListPosition = new(0f, 200f);
+    // Canvas units per model unit; the screen centres each model's height on its holder.
+    private const float ModelScale = 150f;
     private const float NeighbourScale = 0.6f;
     // Trigger volumes beyond the neighbours, left and right: a model whose box enters one stops drawing.
     private static readonly Vector3 MaskCentre = new(40f, 0f, 0f);
@@ -121,7 +120,6 @@ public static partial class ObjectSelectionScene
         var panel = new SceneObject("ModelPanel");
         panel.AddComponent<RectTransform>().SizeDelta = PanelSize;
         var holder = panel.AddChild(PrefabSelectionUI.ModelHolderName);
-        holder.Transform.LocalPosition = HolderPosition;
         holder.Transform.LocalScale = new Vector3(ModelScale);
         return panel;
     }
