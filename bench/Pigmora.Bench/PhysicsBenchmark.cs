@@ -48,10 +48,11 @@ public sealed class PhysicsBenchmark : IBenchmark
         }
         physics.UseBoundingHierarchy = true;
 
+        double firstMs = FirstSweepOfAFreshModel(rays[0]);
         var (sweep, sweepBrute) = Measure(physics, ops => Sweeps(physics, rays, ops));
         var (cast, rayBrute) = Measure(physics, ops => Rays(physics, rays, ops));
 
-        output.WriteLine(FormattableString.Invariant($"model: {PartCount} parts, {triangles} triangles, {QueryCount} tap rays"));
+        output.WriteLine(FormattableString.Invariant($"model: {PartCount} parts, {triangles} triangles, {QueryCount} tap rays; first sweep after loading {firstMs:0.0} ms"));
         output.WriteLine(FormattableString.Invariant($"box sweep: hierarchy {sweep / 1000:0.0} µs, every triangle {sweepBrute / 1e6:0.00} ms, {sweepBrute / sweep:0}x faster, {sweep / FrameNanoseconds:P2} of 16.7 ms"));
         output.WriteLine(FormattableString.Invariant($"ray cast: hierarchy {cast / 1000:0.0} µs, every triangle {rayBrute / 1e6:0.00} ms, {rayBrute / cast:0}x faster"));
         output.WriteLine(BenchTiming.RatioLine(Name, sweep, sweepBrute, "every-triangle",
@@ -78,6 +79,20 @@ public sealed class PhysicsBenchmark : IBenchmark
     }
 
     private static int _sink;
+
+    /// <summary>
+    /// The first cast after a model loads makes every part's shape (a pass over its corners);
+    /// hierarchies wait for casts that reach their part.
+    /// </summary>
+    private static double FirstSweepOfAFreshModel(Ray ray)
+    {
+        var world = new World();
+        world.Log.Enabled = false;
+        BuildModel(world);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        world.Physics.BoxCastAll(ray.Origin, TapBox, ray.Direction, Quaternion.Identity, 1000f);
+        return watch.Elapsed.TotalMilliseconds;
+    }
     private static void Sweeps(PhysicsWorld physics, Ray[] rays, int count)
     {
         for (int i = 0; i < count; i++)

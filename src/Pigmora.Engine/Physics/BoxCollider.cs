@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Pigmora.Engine.Physics;
@@ -5,7 +6,7 @@ namespace Pigmora.Engine.Physics;
 /// <summary>A box collider given by its centre and size in the object's local space.</summary>
 public sealed class BoxCollider : Collider
 {
-    private static readonly MeshTree UnitCube = BuildUnitCube();
+    private static readonly MeshShape UnitCube = MeshShape.FromTree(BuildUnitCube());
     private Vector3 _center;
     private Vector3 _size = Vector3.One;
 
@@ -31,9 +32,9 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    private protected override bool TryGetShape(out MeshTree tree, out Matrix4x4 meshToWorld)
+    private protected override bool TryGetShape([NotNullWhen(true)] out MeshShape? shape, out Matrix4x4 meshToWorld)
     {
-        tree = UnitCube;
+        shape = UnitCube;
         meshToWorld = Matrix4x4.CreateScale(_size) * Matrix4x4.CreateTranslation(_center) * Transform.LocalToWorld;
         return true;
     }

@@ -14,7 +14,7 @@ public abstract partial class Collider : SceneComponent, ITrackedComponent
     private bool _usable;
     private int _placedVersion = int.MinValue;
     private Transform? _placedTransform;
-    private MeshTree? _placedTree;
+    private MeshShape? _placedShape;
     private int _placedShapeVersion = -1;
 
     /// <summary>A trigger volume reports enters and exits and is not hit by casts.</summary>
@@ -46,7 +46,7 @@ public abstract partial class Collider : SceneComponent, ITrackedComponent
     {
         _placement = null;
         _placedTransform = null;
-        _placedTree = null;
+        _placedShape = null;
         _usable = false;
     }
 
@@ -69,7 +69,7 @@ public abstract partial class Collider : SceneComponent, ITrackedComponent
     internal virtual bool IsSpatial => true;
 
     /// <summary>The triangles of the shape and the matrix that puts them in the world.</summary>
-    private protected abstract bool TryGetShape(out MeshTree tree, out Matrix4x4 meshToWorld);
+    private protected abstract bool TryGetShape([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out MeshShape? shape, out Matrix4x4 meshToWorld);
 
     /// <summary>For shapes that enclose a volume: is this world point inside it.</summary>
     private protected virtual bool ContainsPoint(Vector3 worldPoint) => false;
@@ -86,17 +86,17 @@ public abstract partial class Collider : SceneComponent, ITrackedComponent
     internal bool TryGetPlacement([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ColliderPlacement? placement)
     {
         placement = null;
-        if (!TryGetShape(out var tree, out var meshToWorld)) return false;
+        if (!TryGetShape(out var shape, out var meshToWorld)) return false;
 
         int version = Transform.Version;
         if (_placement is null || version != _placedVersion || !ReferenceEquals(Transform, _placedTransform)
-            || !ReferenceEquals(tree, _placedTree) || ShapeVersion != _placedShapeVersion)
+            || !ReferenceEquals(shape, _placedShape) || ShapeVersion != _placedShapeVersion)
         {
             _usable = Matrix4x4.Invert(meshToWorld, out var worldToMesh) && IsFinite(worldToMesh);
-            _placement = new ColliderPlacement(tree, meshToWorld, worldToMesh, tree.Bounds.Transformed(meshToWorld));
+            _placement = new ColliderPlacement(shape, meshToWorld, worldToMesh, shape.Bounds.Transformed(meshToWorld));
             _placedVersion = version;
             _placedTransform = Transform;
-            _placedTree = tree;
+            _placedShape = shape;
             _placedShapeVersion = ShapeVersion;
         }
         if (!_usable) return false;

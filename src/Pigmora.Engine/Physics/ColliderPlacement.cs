@@ -2,18 +2,21 @@ using System.Numerics;
 
 namespace Pigmora.Engine.Physics;
 
-/// <summary>A collider's triangles and where they are in the world, kept until something moves.</summary>
+/// <summary>A collider's shape and where it is in the world, kept until something moves.</summary>
 internal sealed class ColliderPlacement
 {
-    public ColliderPlacement(MeshTree tree, Matrix4x4 meshToWorld, Matrix4x4 worldToMesh, Aabb worldBounds)
+    public ColliderPlacement(MeshShape shape, Matrix4x4 meshToWorld, Matrix4x4 worldToMesh, Aabb worldBounds)
     {
-        Tree = tree;
+        Shape = shape;
         MeshToWorld = meshToWorld;
         WorldToMesh = worldToMesh;
         WorldBounds = worldBounds;
     }
 
-    public MeshTree Tree { get; }
+    public MeshShape Shape { get; }
+
+    /// <summary>The shape's hierarchy (built on first use).</summary>
+    public MeshTree Tree => Shape.Tree;
     public Matrix4x4 MeshToWorld { get; }
     public Matrix4x4 WorldToMesh { get; }
     public Aabb WorldBounds { get; }

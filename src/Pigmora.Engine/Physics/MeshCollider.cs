@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Pigmora.Engine.Rendering;
 
@@ -5,14 +6,15 @@ namespace Pigmora.Engine.Physics;
 
 /// <summary>
 /// A collider made of a mesh's triangles (both sides), by default the mesh of the renderer on the
-/// same object. Its hierarchy is built on first use and shared by every collider of that mesh.
+/// same object. Its hierarchy is built when a cast first reaches it and is shared by every collider
+/// of that mesh.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
     private Mesh? _mesh;
     private MeshRenderer? _renderer;
     private Mesh? _treeMesh;
-    private MeshTree? _tree;
+    private MeshShape? _shape;
     private int _treeVersion;
     private object? _treeVertices, _treeIndices;
     private bool _reportedNoMesh;
@@ -28,29 +30,29 @@ public sealed class MeshCollider : Collider
         }
     }
 
-    private protected override bool TryGetShape(out MeshTree tree, out Matrix4x4 meshToWorld)
+    private protected override bool TryGetShape([NotNullWhen(true)] out MeshShape? shape, out Matrix4x4 meshToWorld)
     {
         var mesh = SharedMesh;
         if (mesh is null)
         {
             if (!_reportedNoMesh) ReportOnce($"MeshCollider on '{SceneObject.Name}' has no mesh");
             _reportedNoMesh = true;
-            tree = null!;
+            shape = null;
             meshToWorld = default;
             return false;
         }
 
-        if (_tree is null || !ReferenceEquals(mesh, _treeMesh) || mesh.Version != _treeVersion
+        if (_shape is null || !ReferenceEquals(mesh, _treeMesh) || mesh.Version != _treeVersion
             || !ReferenceEquals(mesh.Vertices, _treeVertices) || !ReferenceEquals(mesh.Indices, _treeIndices))
         {
-            _tree = MeshTreeCache.Get(mesh);
+            _shape = MeshShapeCache.Get(mesh);
             _treeMesh = mesh;
             _treeVersion = mesh.Version;
             _treeVertices = mesh.Vertices;
             _treeIndices = mesh.Indices;
-            if (_tree.SkippedTriangles > 0) ReportOnce($"Mesh '{mesh.Name}' has {_tree.SkippedTriangles} unusable triangles");
+            if (_shape.SkippedTriangles > 0) ReportOnce($"Mesh '{mesh.Name}' has {_shape.SkippedTriangles} unusable triangles");
         }
-        tree = _tree;
+        shape = _shape;
         meshToWorld = Transform.LocalToWorld;
         return true;
     }
@@ -59,7 +61,7 @@ public sealed class MeshCollider : Collider
     {
         base.ForgetCaches();
         _renderer = null;
-        _tree = null;
+        _shape = null;
         _treeMesh = null;
         _treeVertices = null;
         _treeIndices = null;

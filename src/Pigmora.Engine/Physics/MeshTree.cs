@@ -42,16 +42,16 @@ internal sealed partial class MeshTree
     public Aabb Bounds => _nodes.Length > 0 ? _nodes[0].Bounds : Aabb.Empty;
 
     /// <summary>Builds the tree of a triangle list (three indices per triangle).</summary>
-    public static MeshTree Build(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> indices)
+    public static MeshTree Build(Vector3[] vertices, int[] indices)
     {
-        var usable = new List<int>(indices.Count / 3);
+        var usable = new List<int>(indices.Length / 3);
         int skipped = 0;
-        for (int t = 0; t + 2 < indices.Count; t += 3)
+        for (int t = 0; t + 2 < indices.Length; t += 3)
         {
             if (IsUsable(vertices, indices[t], indices[t + 1], indices[t + 2])) usable.Add(t / 3);
             else skipped++;
         }
-        if (indices.Count % 3 != 0) skipped++;
+        if (indices.Length % 3 != 0) skipped++;
 
         int n = usable.Count;
         var a = new Vector3[n];
@@ -71,7 +71,8 @@ internal sealed partial class MeshTree
         var perm = new int[n];
         for (int i = 0; i < n; i++) perm[i] = i;
         var nodes = new List<Node>(Math.Max(1, 2 * n / LeafSize));
-        if (n > 0) BuildNode(nodes, perm, 0, n, a, b, c, centroids);
+        var keys = new float[n];
+        if (n > 0) BuildNode(nodes, perm, keys, 0, n, a, b, c, centroids);
 
         var sa = new Vector3[n];
         var sb = new Vector3[n];
@@ -87,16 +88,16 @@ internal sealed partial class MeshTree
         return new MeshTree(nodes.ToArray(), sa, sb, sc, source, skipped);
     }
 
-    private static bool IsUsable(IReadOnlyList<Vector3> vertices, int i0, int i1, int i2)
+    internal static bool IsUsable(Vector3[] vertices, int i0, int i1, int i2)
     {
-        int count = vertices.Count;
+        int count = vertices.Length;
         if ((uint)i0 >= (uint)count || (uint)i1 >= (uint)count || (uint)i2 >= (uint)count) return false;
         return IsFinite(vertices[i0]) && IsFinite(vertices[i1]) && IsFinite(vertices[i2]);
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private static int BuildNode(List<Node> nodes, int[] perm, int start, int count,
+    private static int BuildNode(List<Node> nodes, int[] perm, float[] keys, int start, int count,
         Vector3[] a, Vector3[] b, Vector3[] c, Vector3[] centroids)
     {
         var bounds = Aabb.Empty;
@@ -116,10 +117,11 @@ internal sealed partial class MeshTree
         if (count <= LeafSize || spread == Vector3.Zero) return index;
 
         int axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
-        Array.Sort(perm, start, count, Comparer<int>.Create((x, y) => centroids[x][axis].CompareTo(centroids[y][axis])));
+        for (int i = start; i < start + count; i++) keys[i] = centroids[perm[i]][axis];
+        Array.Sort(keys, perm, start, count);
         int half = count / 2;
-        BuildNode(nodes, perm, start, half, a, b, c, centroids);
-        int right = BuildNode(nodes, perm, start + half, count - half, a, b, c, centroids);
+        BuildNode(nodes, perm, keys, start, half, a, b, c, centroids);
+        int right = BuildNode(nodes, perm, keys, start + half, count - half, a, b, c, centroids);
         nodes[index] = new Node { Bounds = bounds, Start = start, Count = 0, Right = right };
         return index;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Pigmora.Engine.Physics;
@@ -48,9 +49,9 @@ public sealed class TriggerRect2D : Collider
         return aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y;
     }
 
-    private protected override bool TryGetShape(out MeshTree tree, out Matrix4x4 meshToWorld)
+    private protected override bool TryGetShape([NotNullWhen(true)] out MeshShape? shape, out Matrix4x4 meshToWorld)
     {
-        tree = null!;
+        shape = null;
         meshToWorld = default;
         return false;
     }

@@ -32,6 +32,9 @@ public sealed class Mesh
 
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>Collision data that physics keeps with the mesh (built from it on first use).</summary>
+    internal object? CollisionShape { get; set; }
+
     /// <summary>Signals that the arrays were changed in place.</summary>
     public void MarkChanged()
     {

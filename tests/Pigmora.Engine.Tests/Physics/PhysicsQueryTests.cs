@@ -198,4 +198,16 @@ public class PhysicsQueryTests
         Assert.True(physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), 100f, out hit));
         Assert.Equal("Original", hit.SceneObject.Name);
     }
+
+    [Fact]
+    public void Only_parts_a_cast_reaches_build_their_hierarchy()
+    {
+        using var host = new HeadlessHost();
+        var near = Part(host, "Near", Square(1), new Vector3(0, 0, 5));
+        var aside = Part(host, "Aside", Square(1), new Vector3(30, 0, 5));
+        Assert.True(host.World.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), 100f, out _));
+
+        Assert.True(near.TryGetPlacement(out var reached) && reached.Shape.IsBuilt);
+        Assert.True(aside.TryGetPlacement(out var skipped) && !skipped.Shape.IsBuilt);
+    }
 }
