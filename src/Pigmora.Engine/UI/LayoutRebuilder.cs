@@ -19,10 +19,12 @@ public static class LayoutRebuilder
     private static void Visit(Transform t)
     {
         if (!t.SceneObject.ActiveSelf) return;
-        foreach (var group in t.SceneObject.GetComponents<LayoutGroup>())
+        var components = t.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (group.Enabled) group.Rebuild();
+            if (components[i] is LayoutGroup { Enabled: true, IsDestroyed: false } group) group.Rebuild();
         }
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i));
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i]);
     }
 }

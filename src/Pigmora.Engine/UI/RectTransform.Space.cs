@@ -22,9 +22,10 @@ public sealed partial class RectTransform
     }
 
     /// <summary>The four corners in screen pixels (same order as <see cref="GetWorldCorners"/>).</summary>
-    public Vector2[] GetScreenCorners()
+    public Vector2[] GetScreenCorners() => GetScreenCorners(Canvas);
+
+    internal Vector2[] GetScreenCorners(Canvas? canvas)
     {
-        var canvas = Canvas;
         var world = GetWorldCorners();
         var screen = new Vector2[4];
         for (int i = 0; i < 4; i++) screen[i] = canvas?.WorldToScreen(world[i]) ?? new Vector2(world[i].X, world[i].Y);
@@ -32,15 +33,15 @@ public sealed partial class RectTransform
     }
 
     /// <summary>The screen-space bounding box of the rectangle.</summary>
-    public Rect ScreenRect
+    public Rect ScreenRect => ScreenRectIn(Canvas);
+
+    internal Rect ScreenRectIn(Canvas? canvas) => BoundsOf(GetScreenCorners(canvas));
+
+    internal static Rect BoundsOf(Vector2[] c)
     {
-        get
-        {
-            var c = GetScreenCorners();
-            var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
-            var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
-            return Rect.FromMinMax(min, max);
-        }
+        var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
+        var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
+        return Rect.FromMinMax(min, max);
     }
 
     /// <summary>A local point of this rectangle in screen pixels.</summary>
@@ -54,10 +55,11 @@ public sealed partial class RectTransform
     /// Converts a screen point into this rectangle's local space (on the rectangle's plane); false
     /// when the plane is edge-on or behind the camera.
     /// </summary>
-    public bool ScreenToLocal(Vector2 screen, out Vector2 local)
+    public bool ScreenToLocal(Vector2 screen, out Vector2 local) => ScreenToLocal(Canvas, screen, out local);
+
+    internal bool ScreenToLocal(Canvas? canvas, Vector2 screen, out Vector2 local)
     {
         local = default;
-        var canvas = Canvas;
         var (origin, direction) = canvas?.ScreenRay(screen) ?? (new Vector3(screen, -1f), Vector3.UnitZ);
         var normal = Transform.TransformDirection(Vector3.UnitZ);
         float denom = Vector3.Dot(direction, normal);

@@ -134,18 +134,23 @@ public sealed partial class RectTransform : SceneComponent
     }
 
     /// <summary>Puts the transform at the pivot and updates every child rectangle.</summary>
-    internal void Refresh()
+    internal void Refresh() => Refresh(ParentRect?.Rect);
+
+    private void Refresh(Rect? parentRect)
     {
-        var parent = ParentRect;
-        if (parent is not null)
+        Vector2 size = _sizeDelta;
+        if (parentRect is { } pr)
         {
-            var p = PivotInParent(parent.Rect);
+            var p = PivotInParent(pr);
             var local = Transform.LocalPosition;
             if (local.X != p.X || local.Y != p.Y) Transform.LocalPosition = new Vector3(p.X, p.Y, local.Z);
+            size = (_anchorMax - _anchorMin) * pr.Size + _sizeDelta;
         }
-        foreach (var child in Transform.Children)
+        var own = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.SceneObject.GetComponent<RectTransform>()?.Refresh();
+            children[i].SceneObject.GetComponent<RectTransform>()?.Refresh(own);
         }
     }
 

@@ -34,7 +34,24 @@ public sealed class Text : Graphic
     public IFontMetrics Metrics => (HasWorld ? World.Services.Get<IFontMetrics>() : null) ?? FixedAdvanceFontMetrics.Instance;
 
     /// <summary>The lines as drawn, after wrapping.</summary>
-    public IReadOnlyList<string> Lines => TextLayout.Break(_value, Wrap ? RectTransform.Size.X : float.PositiveInfinity, _fontSize, Bold, Metrics);
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            float width = Wrap ? RectTransform.Size.X : float.PositiveInfinity;
+            var metrics = Metrics;
+            var key = (_value, width, _fontSize, Bold, metrics);
+            if (_lines is null || !_linesKey.Equals(key))
+            {
+                _lines = TextLayout.Break(_value, width, _fontSize, Bold, metrics);
+                _linesKey = key;
+            }
+            return _lines;
+        }
+    }
+
+    private IReadOnlyList<string>? _lines;
+    private (string, float, float, bool, IFontMetrics) _linesKey;
 
     /// <summary>Width of the widest line without wrapping.</summary>
     public float PreferredWidth => TextLayout.Break(_value, float.PositiveInfinity, _fontSize, Bold, Metrics)

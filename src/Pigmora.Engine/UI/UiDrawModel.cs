@@ -20,9 +20,9 @@ public static class UiDrawModel
         {
             canvas.EnsurePlaced();
             var items = new List<UiDrawItem>();
-            foreach (var g in UiRaycaster.DrawOrder(canvas))
+            foreach (var entry in UiRaycaster.Entries(canvas))
             {
-                var item = Describe(canvas, g);
+                var item = Describe(canvas, entry);
                 if (item is not null) items.Add(item);
             }
             lists.Add(new CanvasDrawList { Canvas = canvas, Items = items });
@@ -30,22 +30,32 @@ public static class UiDrawModel
         return lists;
     }
 
-    private static UiDrawItem? Describe(Canvas canvas, Graphic g)
+    private static UiDrawItem? Describe(Canvas canvas, in UiEntry entry)
     {
+        var g = entry.Graphic;
         if (!g.IsActiveAndEnabled) return null;
-        var color = g.DrawColor;
+        var color = g.Color * g.Tint;
+        color.W *= entry.GroupAlpha;
         if (color.W <= 0f) return null;
         var rect = g.RectTransform;
-        var screen = rect.GetScreenCorners();
+        var world = rect.GetWorldCorners();
+        var screen = new Vector2[4];
+        for (int i = 0; i < 4; i++) screen[i] = canvas.WorldToScreen(world[i]);
+        var clip = entry.Clip;
+        if (clip is { } c)
+        {
+            // Scrolled out of its mask: nothing to draw.
+            var overlap = RectTransform.BoundsOf(screen).Intersect(c);
+            if (overlap.Width <= 0 || overlap.Height <= 0) return null;
+        }
         float ppu = Vector2.Distance(screen[0], screen[1]) / MathF.Max(MathF.Abs(rect.Size.Y), 1e-6f);
         if (!float.IsFinite(ppu) || rect.Size.Y == 0) ppu = canvas.ScaleFactor;
-        var clip = RectMask.ClipAt(g.Transform);
         switch (g)
         {
             case Image image:
                 return new UiDrawItem
                 {
-                    Source = g, WorldCorners = rect.GetWorldCorners(), ScreenCorners = screen, Color = color, Clip = clip,
+                    Source = g, WorldCorners = world, ScreenCorners = screen, Color = color, Clip = clip,
                     PixelsPerUnit = ppu, Sprite = image.Sprite, Material = image.Material, ImageType = image.Type, FillMethod = image.FillMethod,
                     FillAmount = image.FillAmount, FillOrigin = image.FillOrigin, FillClockwise = image.FillClockwise,
                     PreserveAspect = image.PreserveAspect,
@@ -55,7 +65,7 @@ public static class UiDrawModel
                 if (lines.Count == 0) return null;
                 return new UiDrawItem
                 {
-                    Source = g, WorldCorners = rect.GetWorldCorners(), ScreenCorners = screen, Color = color, Clip = clip,
+                    Source = g, WorldCorners = world, ScreenCorners = screen, Color = color, Clip = clip,
                     PixelsPerUnit = ppu, Lines = lines, FontSize = text.FontSize * ppu,
                     LineHeight = text.Metrics.LineHeight(text.FontSize) * ppu, Alignment = text.Alignment, Bold = text.Bold,
                 };

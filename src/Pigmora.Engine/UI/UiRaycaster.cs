@@ -22,21 +22,45 @@ public static class UiRaycaster
     }
 
     /// <summary>The active, enabled widgets of a canvas in draw order (back to front).</summary>
-    public static List<Graphic> DrawOrder(Canvas canvas)
+    public static List<Graphic> DrawOrder(Canvas canvas) => Entries(canvas).Select(e => e.Graphic).ToList();
+
+    /// <summary>The widgets of a canvas in draw order with what their ancestors give them.</summary>
+    internal static List<UiEntry> Entries(Canvas canvas)
     {
-        var list = new List<Graphic>();
-        Collect(canvas.Transform, list);
+        var list = new List<UiEntry>();
+        Collect(canvas.Transform, canvas, null, 1f, true, list);
         return list;
     }
 
-    private static void Collect(Transform t, List<Graphic> into)
+    private static void Collect(Transform t, Canvas canvas, Rect? clip, float alpha, bool blocks, List<UiEntry> into)
     {
-        if (!t.SceneObject.ActiveSelf || t.SceneObject.IsDestroyed) return;
-        foreach (var g in t.SceneObject.GetComponents<Graphic>())
+        var obj = t.SceneObject;
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        RectMask? mask = null;
+        foreach (var c in obj.Components)
         {
-            if (g.Enabled && !g.IsDestroyed) into.Add(g);
+            if (c.IsDestroyed || !c.Enabled) continue;
+            if (c is CanvasGroup group)
+            {
+                alpha *= group.Alpha;
+                blocks &= group.BlocksRaycasts;
+            }
+            else if (c is RectMask m)
+            {
+                mask = m;
+            }
         }
-        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
+        foreach (var c in obj.Components)
+        {
+            if (c is Graphic g && g.Enabled && !g.IsDestroyed) into.Add(new UiEntry(g, clip, alpha, blocks));
+        }
+        if (mask is not null)
+        {
+            var r = mask.RectTransform.ScreenRectIn(canvas);
+            clip = clip is null ? r : clip.Value.Intersect(r);
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], canvas, clip, alpha, blocks, into);
     }
 
     /// <summary>Every raycast-target widget under the point, topmost first.</summary>
@@ -46,11 +70,10 @@ public static class UiRaycaster
         foreach (var canvas in CanvasesTopFirst(world))
         {
             canvas.EnsurePlaced();
-            var order = DrawOrder(canvas);
+            var order = Entries(canvas);
             for (int i = order.Count - 1; i >= 0; i--)
             {
-                var g = order[i];
-                if (IsHit(g, screen)) hits.Add(g);
+                if (IsHit(order[i], canvas, screen)) hits.Add(order[i].Graphic);
             }
         }
         return hits;
@@ -62,21 +85,21 @@ public static class UiRaycaster
         foreach (var canvas in CanvasesTopFirst(world))
         {
             canvas.EnsurePlaced();
-            var order = DrawOrder(canvas);
+            var order = Entries(canvas);
             for (int i = order.Count - 1; i >= 0; i--)
             {
-                if (IsHit(order[i], screen)) return order[i];
+                if (IsHit(order[i], canvas, screen)) return order[i].Graphic;
             }
         }
         return null;
     }
 
-    private static bool IsHit(Graphic g, Vector2 screen)
+    private static bool IsHit(in UiEntry e, Canvas canvas, Vector2 screen)
     {
-        if (!g.RaycastTarget || !g.IsActiveAndEnabled) return false;
-        if (!CanvasGroup.BlocksRaycastsAt(g.Transform)) return false;
-        if (!g.RectTransform.ContainsScreenPoint(screen)) return false;
-        var clip = RectMask.ClipAt(g.Transform);
-        return clip is null || clip.Value.Contains(screen);
+        var g = e.Graphic;
+        if (!g.RaycastTarget || !e.BlocksRaycasts || !g.IsActiveAndEnabled) return false;
+        if (e.Clip is { } clip && !clip.Contains(screen)) return false;
+        var rect = g.RectTransform;
+        return rect.ScreenToLocal(canvas, screen, out var local) && rect.Rect.Contains(local);
     }
 }
