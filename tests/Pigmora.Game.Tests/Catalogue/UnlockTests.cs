@@ -55,6 +55,23 @@ public sealed class UnlockTests
         Assert.Equal(counted + "/3", g.FindAny<Text>("VideoCount").Value);
     }
 
+    [Theory]
+    [InlineData(0, "Playable")]
+    [InlineData(2, "Playable")]
+    [InlineData(3, "Playable")]
+    [InlineData(7, "Playable")]
+    [InlineData(1, "Locked")]
+    [InlineData(4, null)]
+    [InlineData(5, null)]
+    [InlineData(6, null)]
+    public void Each_unlock_type_shows_its_indicator(int type, string? indicator)
+    {
+        using var g = new CatalogueHost();
+        g.OpenModelScreen(CatalogueHost.FixtureList(("Model", "Apple", (_ModelType)type, 1)));
+        string?[] shown = [.. new[] { "Playable", "Locked" }.Where(n => g.World.Find(n) != null)];
+        Assert.Equal(indicator is null ? [] : [indicator], shown);
+    }
+
     [Fact]
     public void A_reward_with_no_model_in_focus_is_logged_and_ignored()
     {

@@ -60,6 +60,16 @@ public sealed class BundleLoadingTests
     }
 
     [Fact]
+    public void Without_the_built_in_resources_the_loading_still_ends_on_a_model_screen_with_nothing_to_start()
+    {
+        using var g = new CatalogueHost(("Content:BuiltIn", Path.Combine(Path.GetTempPath(), "pigmora-no-content-" + Guid.NewGuid().ToString("N"))));
+        g.OpenModelScreen();
+        Assert.Contains(g.Host.Log.Texts, t => t.StartsWith("Built-in resources unavailable: "));
+        Assert.Contains("No models to show: the current model list is empty", g.Host.Log.Texts);
+        Assert.Null(g.World.Find("PaintButton"));
+    }
+
+    [Fact]
     public void A_downloaded_package_is_opened_from_the_data_folder_and_can_be_opened_again_after_coming_back()
     {
         using var g = Start(_CategorySelection.m_creature);
