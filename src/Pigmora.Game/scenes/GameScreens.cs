@@ -51,7 +51,7 @@ public static partial class GameScreens
         ui.m_restart_model = WideButton(root.Transform, "RestartButton", T.RestartAt, "Restart", T.Orange, icons, hidden: true);
         (ui.m_loading_bar, ui.m_fillers) = LoadingBar(canvas, icons);
         (ui.m_exit_popup, ui.m_yes_button, ui.m_no_button) = ExitPopup(canvas, icons);
-        ui.m_custom_color_container = CustomColourPanel(canvas, a, icons);
+        ui.m_custom_color_container = CustomColourPanel(world, canvas, a, icons);
 
         var screens = scene.Create("Screens");
         screens.AddComponent(ui);

@@ -23,11 +23,30 @@ public sealed class ScreenIcons
     }
 
     public Sprite Disc { get; }
+
+    /// <summary>A colour wheel: hue by angle, saturation by distance from the centre.</summary>
+    public Sprite HueWheel { get; } = new(Wheel(), name: "HueWheel");
     public Sprite Rounded { get; }
     public Sprite Star { get; }
     public Sprite Ring { get; }
 
     public static ScreenIcons Of(World world) => world.Services.GetOrAdd(() => new ScreenIcons());
+
+    private static Texture2D Wheel()
+    {
+        var texture = Draw((x, y) => Coverage(Vector2.Distance(new(x, y), new(0.5f, 0.5f)), 0.5f));
+        for (int y = 0; y < Size; y++)
+        for (int x = 0; x < Size; x++)
+        {
+            var local = new Vector2((x + 0.5f) / Size - 0.5f, 0.5f - (y + 0.5f) / Size);
+            var c = Pigmora.Game.Painting.ColorPicker.ColourAt(local, 0.5f);
+            int i = (y * Size + x) * 4;
+            texture.Pixels[i] = (byte)(c.X * 255f);
+            texture.Pixels[i + 1] = (byte)(c.Y * 255f);
+            texture.Pixels[i + 2] = (byte)(c.Z * 255f);
+        }
+        return texture;
+    }
 
     private static Texture2D Draw(Func<float, float, float> alpha)
     {

@@ -8,6 +8,7 @@ public sealed class AutoPlayTests
 {
     [Theory]
     [InlineData(false)]
+    [InlineData(true)]
     public void The_self_player_plays_a_built_in_model_to_the_completion_panel(bool customized)
     {
         using var f = new GameRunFixture(new GameLaunchOptions { Scene = MainScene.Name, Model = "Apple", AutoPlay = true, Customized = customized });
