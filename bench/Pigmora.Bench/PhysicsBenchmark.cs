@@ -124,13 +124,22 @@ public sealed class PhysicsBenchmark : IBenchmark
             var normal = new Vector3(MathF.Cos(golden * i) * r, y, MathF.Sin(golden * i) * r);
             var part = model.AddChild("Part" + i);
             part.Transform.Position = normal * 5f;
-            part.Transform.Rotation = Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateLookAt(Vector3.Zero, normal, MathF.Abs(normal.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY));
+            part.Transform.Rotation = Facing(normal);
             var mesh = Patch(i);
             triangles += mesh.TriangleCount;
             part.AddComponent<MeshRenderer>().Mesh = mesh;
             part.AddComponent<MeshCollider>();
         }
         return triangles;
+    }
+
+    /// <summary>The rotation that turns the patch's +z toward <paramref name="normal"/>.</summary>
+    private static Quaternion Facing(Vector3 normal)
+    {
+        Vector3 axis = Vector3.Cross(Vector3.UnitZ, normal);
+        float dot = Vector3.Dot(Vector3.UnitZ, normal);
+        if (axis.LengthSquared() < 1e-12f) return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(dot, -1f, 1f)));
     }
 
     private static Mesh Patch(int seed)
