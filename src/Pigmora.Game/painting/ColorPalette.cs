@@ -95,10 +95,17 @@ public sealed class ColorPalette : SceneComponent
         }
     }
 
+    private readonly Dictionary<Image, Tween> _drains = new();
+
     private void DrainRing(Image? ring)
     {
         if (ring == null) return;
-        ring.TweenValue(() => ring.FillAmount, v => ring.FillAmount = v, ring.FillAmount - m_fille_rate, 0.5f);
+        // Each paint empties one share of the ring. Aiming at the share still to paint, rather
+        // than "the current value minus a share", keeps quick paints from overshooting while an
+        // earlier drain is still running.
+        if (_drains.TryGetValue(ring, out var running)) running.Kill();
+        var target = Math.Max(0f, m_filler_count * m_fille_rate);
+        _drains[ring] = ring.TweenValue(() => ring.FillAmount, v => ring.FillAmount = v, target, 0.5f);
     }
 
     private void ShowNumber()

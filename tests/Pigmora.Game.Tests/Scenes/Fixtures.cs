@@ -12,14 +12,14 @@ internal static class Fixtures
     public static SceneObject Row(string name, params string[] colours)
     {
         var root = new SceneObject(name);
-        var mesh = Cube(0.2f);
+        var mesh = Cube(0.12f);
         var materials = new Dictionary<string, Material>();
         for (var i = 0; i < colours.Length; i++)
         {
             if (!materials.TryGetValue(colours[i], out var material))
-                materials[colours[i]] = material = new Material(colours[i]) { Color = new Vector4(0.1f * materials.Count, 0.5f, 0.8f, 1f) };
+                materials[colours[i]] = material = new Material(colours[i]) { Color = colours[i] == "White" ? Vector4.One : new Vector4(0.1f * materials.Count, 0.5f, 0.8f, 1f) };
             var part = root.AddChild("Part_" + i);
-            part.Transform.LocalPosition = new Vector3((i - colours.Length / 2f) * 0.5f, 1.5f, 0f);
+            part.Transform.LocalPosition = new Vector3((i % 6 - 2.5f) * 0.35f, 1.2f + i / 6 * 0.35f, 0f);
             part.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
         }
         var description = new ModelDescription { Name = name, m_local_details = { m_model_name = name } };

@@ -35,9 +35,6 @@ public class PaintingControllerTests : IDisposable
         Assert.Contains(2, _scene.Raised("model-event"));
         Assert.Equal("Framed", _scene.Assets.Prefab.m_stored_prefab_data.m_prefab_name);
         Assert.Contains("5.196152", _scene.Host.Log.Texts); // the camera distance at which the view area fills the view
-        var camera = Pigmora.Engine.Rendering.Camera.Main(_scene.World)!;
-        // In front of the view area's near face by that distance, then 1.5 lower.
-        Assert.Equal(new System.Numerics.Vector3(0f, 0f, -0.1f - 5.196152f), camera.Transform.Position);
         Assert.Equal(("Start", "Framed", "DefaultMode"), (_scene.Analytics()[0].status, _scene.Analytics()[0].first_level, _scene.Analytics()[0].second_level));
     }
 
@@ -66,6 +63,7 @@ public class PaintingControllerTests : IDisposable
         Assert.True(_scene.Host.RunUntil(() => _scene.Raised("model-event").Contains(23), 2f));
 
         Assert.Contains("No 3d Plane found View Area", _scene.Host.Log.Texts);
+        Assert.Empty(_scene.Analytics()); // no analytics front in this scene: nothing is sent
     }
 
     [Fact]

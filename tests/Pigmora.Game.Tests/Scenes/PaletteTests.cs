@@ -1,0 +1,85 @@
+using Pigmora.Engine.UI;
+using Pigmora.Game.Core;
+using Pigmora.Game.Painting;
+
+namespace Pigmora.Game.Tests.Scenes;
+
+public class PaletteTests : IDisposable
+{
+    private readonly PaintScene _scene = new();
+
+    public PaletteTests()
+    {
+        _scene.Open(Fixtures.Row("Twelve", "R", "G", "R", "B", "G", "R", "B", "G", "R", "G", "B", "White"));
+        _scene.StartPainting();
+    }
+
+    public void Dispose() => _scene.Dispose();
+
+    private ColorPalette Swatch(int colour) => _scene.SwatchesInBar.Single(s => s.m_color_data.m_color_id == colour);
+
+    [Fact]
+    public void A_finished_swatch_rises_flies_off_and_returns_done_at_the_end_of_the_bar()
+    {
+        var blue = Swatch(2);
+        _scene.Select(2);
+        var parts = _scene.Parts.Where(p => p.m_color_data.m_color_id == 2).ToList();
+        _scene.TapPart(parts[0]);
+        _scene.TapPart(parts[1]);
+        _scene.Host.RunSeconds(0.55f); // the ring drains over 0.5 s
+        Assert.Equal(1f / 3f, blue.m_outline_filler_image!.FillAmount, 2); // one part of three left
+        _scene.TapPart(parts[2]);
+        Assert.Equal("0", blue.m_number!.Value);
+        Assert.True(blue.m_complete);
+        var rect = blue.GetComponent<RectTransform>()!;
+        var y = rect.GetScreenCorners()[0].Y;
+
+        _scene.Host.RunSeconds(0.25f);
+        Assert.True(_scene.Assets.Input.m_painting_please_wait);
+        Assert.False(blue.m_number.SceneObject.ActiveSelf);
+        Assert.NotSame(_scene.Bar.m_content_prent_obj!.Transform, blue.Transform.Parent);
+        _scene.TapSwatch(Swatch(0)); // selecting is blocked while a swatch leaves
+        Assert.Equal(2, _scene.Assets.SelectedColour.m_color_data.m_color_id);
+
+        _scene.Host.RunSeconds(0.1f);
+        Assert.Contains(26, _scene.Raised("sound"));
+        Assert.Equal(y + 200f, rect.GetScreenCorners()[0].Y, 0); // risen 200 units on the 1080-wide canvas
+
+        _scene.Host.RunSeconds(0.3f);
+        Assert.Contains(14, _scene.Raised("palette"));
+        Assert.False(_scene.Assets.Input.m_painting_please_wait);
+        Assert.Same(_scene.Bar.m_content_prent_obj.Transform, blue.Transform.Parent);
+        Assert.Same(blue, _scene.SwatchesInBar[^1]);
+        Assert.True(blue.m_complete_image!.ActiveSelf);
+        Assert.Equal(new[] { 0, 1, 3 }, _scene.ActiveSwatches.Select(s => s.m_color_data.m_color_id));
+        Assert.Equal(_ColorData.NoColor, _scene.Assets.SelectedColour.m_color_data.m_color_id);
+
+        var before = _scene.Raised("part-painted").Count();
+        _scene.TapPart(_scene.Parts[0]); // nothing selected: taps paint nothing
+        Assert.Equal(before, _scene.Raised("part-painted").Count());
+    }
+
+    [Fact]
+    public void Selecting_a_colour_moves_the_highlight_and_leaves_painted_parts_alone()
+    {
+        var highlight = _scene.Assets.Materials.m_highlight_material;
+        _scene.Select(0);
+        var painted = _scene.Parts.First(p => p.m_color_data.m_color_id == 0);
+        _scene.TapPart(painted);
+
+        _scene.Select(1);
+
+        Assert.All(_scene.Parts, p => Assert.Equal(p.m_color_data.m_color_id == 1, p.ShownMaterial == highlight));
+        Assert.Same(painted.m_color_data.m_currunt_matrial, painted.ShownMaterial);
+        Assert.Same(_scene.Assets.Materials.m_default_material, _scene.Parts.First(p => p.m_color_data.m_color_id == 0 && !p.m_iam_painted).ShownMaterial);
+        Assert.False(Swatch(0).m_outline_filler_image!.SceneObject.ActiveSelf);
+        Assert.True(Swatch(1).m_outline_filler_image!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_white_colour_shows_its_number_in_grey()
+    {
+        Assert.Equal(ColorPalette.NumberGrey, Swatch(3).m_number!.Color);
+        Assert.NotEqual(ColorPalette.NumberGrey, Swatch(0).m_number!.Color);
+    }
+}
