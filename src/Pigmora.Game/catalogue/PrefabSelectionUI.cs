@@ -82,7 +82,9 @@ public sealed partial class PrefabSelectionUI : SceneComponent
             last.m_continue_game = false;
             last.m_restart_game = false;
         }
-        if (m_background != null) m_background.Sprite = m_sprite_container?._GetRandomObjectSelectionSprite() ?? m_background.Sprite;
+        var picture = m_sprite_container?._GetRandomObjectSelectionSprite();
+        if (picture == null) Log.Warning("No background pictures for the model screen");
+        else if (m_background != null) m_background.Sprite = picture;
         m_fade_in_effect?._Raise(_IntGameCodes.m_fade_out);
         m_currunt_object_data?.m_parts_container?._ResetLists();
         m_currunt_object_data?.m_how_many_complete.Clear();

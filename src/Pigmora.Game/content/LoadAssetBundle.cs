@@ -14,21 +14,28 @@ public sealed class LoadAssetBundle : SceneComponent
     public ContentPackage? m_bundle;
     public GameEventNumber? m_loading_event;
 
-    private bool _isInstance;
-
     /// <summary>The one live instance of the world, or null before the first one is created.</summary>
-    public static LoadAssetBundle? Instance(World world) =>
-        world.FindAll<LoadAssetBundle>(includeInactive: true).FirstOrDefault(l => l._isInstance && !l.IsDestroyed);
+    public static LoadAssetBundle? Instance(World world)
+    {
+        var instance = world.Services.Get<Published>()?.Value;
+        return instance == null || instance.IsDestroyed ? null : instance;
+    }
 
     protected override void OnCreated()
     {
         if (!World.ClaimSingleInstance(this)) return;
-        _isInstance = true;
+        World.Services.GetOrAdd(() => new Published()).Value = this;
         SceneObject.KeepAcrossLoads();
     }
 
     protected override void OnFirstFrame()
     {
-        if (_isInstance) m_loading_event?._Raise(_IntGameCodes.m_loading_complete);
+        if (Instance(World) == this) m_loading_event?._Raise(_IntGameCodes.m_loading_complete);
+    }
+
+    // Kept per world, so worlds running side by side (tests) never see each other's instance.
+    private sealed class Published
+    {
+        public LoadAssetBundle? Value;
     }
 }
