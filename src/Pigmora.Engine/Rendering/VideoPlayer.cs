@@ -60,6 +60,7 @@ public sealed class VideoPlayer : SceneComponent
             return;
         }
         Prepare();
+        if (Time >= _clip.Length) Stop(); // played to the end: start over
         IsPlaying = true;
     }
 
