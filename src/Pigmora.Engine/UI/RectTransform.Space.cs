@@ -97,6 +97,13 @@ public sealed partial class RectTransform
             return;
         }
         var size = Size;
+        var oldCanvas = Canvas;
+        var newCanvas = parent?.SceneObject.GetComponentInParent<RectTransform>()?.Canvas;
+        if (keepPlace && oldCanvas is not null && newCanvas is not null && oldCanvas != newCanvas && parent!.SceneObject.GetComponent<RectTransform>() is { } target)
+        {
+            MoveAcrossCanvases(oldCanvas, target);
+            return;
+        }
         Transform.SetParent(parent, keepPlace);
         var newParent = ParentRect;
         if (keepPlace && newParent is not null)
@@ -110,6 +117,34 @@ public sealed partial class RectTransform
         {
             _sizeDelta = size;
         }
+        Refresh();
+    }
+
+    /// <summary>
+    /// Between canvases world space means different things (screen pixels, or a plane in front of
+    /// a camera), so the place is kept through the screen: the rectangle's screen corners are
+    /// found again in the new parent. The result is upright and unscaled.
+    /// </summary>
+    private void MoveAcrossCanvases(Canvas from, RectTransform target)
+    {
+        var corners = GetScreenCorners(from);
+        var screenMin = BoundsOf(corners).Min;
+        var screenMax = BoundsOf(corners).Max;
+        Transform.SetParent(target.Transform, keepWorld: false);
+        var z = Transform.LocalPosition.Z;
+        Transform.LocalRotation = Quaternion.Identity;
+        Transform.LocalScale = Vector3.One;
+        if (!target.ScreenToLocal(screenMin, out var lo) || !target.ScreenToLocal(screenMax, out var hi))
+        {
+            Refresh();
+            return;
+        }
+        var min = Vector2.Min(lo, hi);
+        var max = Vector2.Max(lo, hi);
+        var parentRect = target.Rect;
+        _sizeDelta = (max - min) - (_anchorMax - _anchorMin) * parentRect.Size;
+        _anchoredPosition = min + (max - min) * _pivot - AnchorReference(parentRect);
+        Transform.LocalPosition = Transform.LocalPosition with { Z = z };
         Refresh();
     }
 }

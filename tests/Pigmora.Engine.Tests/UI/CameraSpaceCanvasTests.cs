@@ -105,4 +105,31 @@ public class CameraSpaceCanvasTests
         Assert.False(canvas.IsPerspective);
         Assert.Equal(new Rect(170, 380, 200, 200), cell.RectTransform.ScreenRect);
     }
+
+    [Fact]
+    public void MovingBetweenAnOverlayAndACameraSpaceCanvasKeepsTheScreenPlace()
+    {
+        var (host, _, _, panel, _) = Build();
+        using var _ = host;
+        var overlay = Ui.Canvas("Popup");
+        var badge = Ui.Image(overlay.Transform, "Badge", new Vector2(120, 80), new Vector2(-250, 330));
+        host.World.Add(overlay.SceneObject);
+        host.Step();
+        var before = badge.RectTransform.ScreenRect;
+
+        badge.RectTransform.SetParent(panel.Transform);
+        host.Step();
+        var inCell = badge.RectTransform.ScreenRect;
+
+        Assert.Equal(before.X, inCell.X, 1);
+        Assert.Equal(before.Y, inCell.Y, 1);
+        Assert.Equal(before.Width, inCell.Width, 1);
+        Assert.Equal(before.Height, inCell.Height, 1);
+        Assert.Same(panel.RectTransform, badge.RectTransform.ParentRect);
+
+        badge.RectTransform.SetParent(overlay.Transform);
+        host.Step();
+        Assert.Equal(before.Center.X, badge.RectTransform.ScreenRect.Center.X, 1);
+        Assert.Equal(before.Width, badge.RectTransform.ScreenRect.Width, 1);
+    }
 }
