@@ -45,7 +45,12 @@ public sealed class ContentServerTests : IAsyncLifetime
 
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         Assert.Equal(_package.Length, response.Content.Headers.ContentLength);
+        Assert.Contains("bytes", response.Headers.AcceptRanges);
         Assert.Equal(_package, await response.Content.ReadAsByteArrayAsync());
+
+        using var head = await _client.SendAsync(new HttpRequestMessage(HttpMethod.Head, "AssetBundles/Android/creature"));
+        Assert.Equal(HttpStatusCode.OK, head.StatusCode);
+        Assert.Equal(_package.Length, head.Content.Headers.ContentLength);
     }
 
     [Fact]
