@@ -27,6 +27,19 @@ public sealed class ContentCatalogueTests
     }
 
     [Fact]
+    public void No_part_is_hidden_for_good_inside_the_others()
+    {
+        var hidden = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.ForEach(Models.Value, model =>
+        {
+            var parts = PartVisibility.HiddenParts(model.Geometry);
+            if (parts.Count > 0) hidden.Add($"{model.Name}: {string.Join(", ", parts)}");
+        });
+
+        Assert.Empty(hidden);
+    }
+
+    [Fact]
     public void Categories_have_their_models_and_names_are_unique_and_plain()
     {
         Assert.Equal(11, RecipeBook.Categories.Count);

@@ -33,10 +33,10 @@ public static class CreatureRecipes
         .Part("Ear", "Ginger", Cone(0.18f, 0.35f, 10), V(0.3f, 2.4f, -0.1f), V(0, 0, -20))
         .Part("InnerEar", "Pink", Cone(0.1f, 0.22f, 8), V(-0.3f, 2.38f, -0.2f), V(0, 0, 20))
         .Part("InnerEar", "Pink", Cone(0.1f, 0.22f, 8), V(0.3f, 2.38f, -0.2f), V(0, 0, -20))
-        .Part("Eye", "Green", Ellipsoid(V(0.1f, 0.13f, 0.05f)), V(-0.2f, 2.0f, -0.52f))
-        .Part("Eye", "Green", Ellipsoid(V(0.1f, 0.13f, 0.05f)), V(0.2f, 2.0f, -0.52f))
-        .Part("Pupil", "Dark", Ellipsoid(V(0.04f, 0.1f, 0.03f)), V(-0.2f, 2.0f, -0.56f))
-        .Part("Pupil", "Dark", Ellipsoid(V(0.04f, 0.1f, 0.03f)), V(0.2f, 2.0f, -0.56f))
+        .Part("Eye", "Green", Ellipsoid(V(0.12f, 0.15f, 0.06f)), V(-0.2f, 2.02f, -0.6f))
+        .Part("Eye", "Green", Ellipsoid(V(0.12f, 0.15f, 0.06f)), V(0.2f, 2.02f, -0.6f))
+        .Part("Pupil", "Dark", Ellipsoid(V(0.05f, 0.11f, 0.03f)), V(-0.2f, 2.02f, -0.66f))
+        .Part("Pupil", "Dark", Ellipsoid(V(0.05f, 0.11f, 0.03f)), V(0.2f, 2.02f, -0.66f))
         .Part("Paw", "Cream", Ellipsoid(V(0.18f, 0.12f, 0.25f)), V(-0.3f, 0.1f, -0.45f))
         .Part("Paw", "Cream", Ellipsoid(V(0.18f, 0.12f, 0.25f)), V(0.3f, 0.1f, -0.45f))
         .Row("Tail", "Ginger", Sphere(0.14f), V(0.5f, 0.2f, 0.5f), V(0.12f, 0.2f, 0.05f), 6)
@@ -49,7 +49,7 @@ public static class CreatureRecipes
         .Part("Head", "Yellow", Sphere(0.45f, 18, 12), V(0, 1.45f, -0.5f))
         .Part("Beak", "Orange", Ellipsoid(V(0.22f, 0.08f, 0.25f)), V(0, 1.38f, -0.95f))
         .Part("Eye", "Dark", Sphere(0.07f), V(-0.22f, 1.58f, -0.82f)).Part("Eye", "Dark", Sphere(0.07f), V(0.22f, 1.58f, -0.82f))
-        .Part("Shine", "White", Sphere(0.025f), V(-0.24f, 1.62f, -0.88f)).Part("Shine", "White", Sphere(0.025f), V(0.2f, 1.62f, -0.88f))
+        .Part("Shine", "White", Sphere(0.035f), V(-0.24f, 1.62f, -0.88f)).Part("Shine", "White", Sphere(0.035f), V(0.2f, 1.62f, -0.88f))
         .Part("Wing", "Yellow", Ellipsoid(V(0.15f, 0.35f, 0.6f)), V(-0.78f, 0.75f, 0.15f), V(0, 0, -15))
         .Part("Wing", "Yellow", Ellipsoid(V(0.15f, 0.35f, 0.6f)), V(0.78f, 0.75f, 0.15f), V(0, 0, 15))
         .Part("Tail", "Yellow", Cone(0.3f, 0.45f, 12), V(0, 0.9f, 1.1f), V(60, 0, 0))
@@ -62,7 +62,7 @@ public static class CreatureRecipes
             .Color("Orange", "#FF7043").Color("White", "#FFFFFF").Color("Fin", "#FFA726").Color("Dark", "#263238").Color("Bubble", "#B3E5FC");
         // Scales in rings round the body: orange with two white bands, as a clownfish.
         b.Tiles("Scale", (ring, _) => ring is 3 or 4 or 8 or 9 ? "White" : "Orange", V(0.5f, 1.2f, 0.7f), V(0, 1, 0), 12, 12, euler: V(90, 0, 0));
-        b.Part("Tail", "Fin", Extrude([new(0, 0), new(0.6f, 0.5f), new(0.45f, 0), new(0.6f, -0.5f)], 0.08f), V(0, 1, 1.15f), V(0, 90, 0));
+        b.Part("Tail", "Fin", Extrude([new(0, 0), new(0.6f, 0.5f), new(0.45f, 0), new(0.6f, -0.5f)], 0.08f), V(0, 1, 1.3f), V(0, 90, 0));
         b.Part("Fin", "Fin", Extrude([new(-0.4f, 0), new(0.3f, 0), new(0.2f, 0.45f)], 0.06f), V(0, 1.6f, 0.1f), V(0, 90, 0));
         b.Part("Fin", "Fin", Ellipsoid(V(0.05f, 0.2f, 0.3f)), V(-0.5f, 0.85f, -0.1f), V(0, 20, 30));
         b.Part("Fin", "Fin", Ellipsoid(V(0.05f, 0.2f, 0.3f)), V(0.5f, 0.85f, -0.1f), V(0, -20, -30));
@@ -75,7 +75,7 @@ public static class CreatureRecipes
     private static ModelGeometry Owl() => new ModelBuilder("Owl")
         .Color("Brown", "#8D6E63").Color("Tan", "#D7CCC8").Color("Yellow", "#FFCA28").Color("Dark", "#212121").Color("Branch", "#5D4037").Color("Orange", "#FB8C00")
         .Part("Body", "Brown", Ellipsoid(V(0.75f, 1.0f, 0.7f)), V(0, 1.2f, 0))
-        .Tiles("Feather", (ring, slice) => (ring + slice) % 2 == 0 ? "Tan" : "Brown", V(0.5f, 0.7f, 0.2f), V(0, 1.0f, -0.55f), 5, 8, 20, 160)
+        .Tiles("Feather", (ring, slice) => (ring + slice) % 2 == 0 ? "Tan" : "Brown", V(0.5f, 0.7f, 0.2f), V(0, 1.0f, -0.55f), 5, 6, 20, 160, fromTurn: 180, toTurn: 360)
         .Part("Eye", "Yellow", Cylinder(0.25f, 0.06f, 16), V(-0.28f, 1.75f, -0.6f), V(90, 0, 0))
         .Part("Eye", "Yellow", Cylinder(0.25f, 0.06f, 16), V(0.28f, 1.75f, -0.6f), V(90, 0, 0))
         .Part("Pupil", "Dark", Sphere(0.1f), V(-0.28f, 1.75f, -0.65f)).Part("Pupil", "Dark", Sphere(0.1f), V(0.28f, 1.75f, -0.65f))

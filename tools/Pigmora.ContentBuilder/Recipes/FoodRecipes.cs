@@ -30,12 +30,12 @@ public static class FoodRecipes
         b.Part("BottomBun", "Bun", RoundedBox(V(1.9f, 0.4f, 1.9f), 0.18f), V(0, 0.3f, 0), scale: V(1, 1, 1));
         b.Part("Patty", "Patty", Cylinder(1.0f, 0.3f, 24), V(0, 0.65f, 0));
         b.Part("Cheese", "Cheese", Box(V(1.8f, 0.06f, 1.8f)), V(0, 0.83f, 0), V(0, 45, 0));
-        b.Part("Tomato", "Tomato", Cylinder(0.4f, 0.08f, 16), V(-0.45f, 0.9f, 0.2f));
-        b.Part("Tomato", "Tomato", Cylinder(0.4f, 0.08f, 16), V(0.45f, 0.9f, -0.2f));
+        b.Part("Tomato", "Tomato", Cylinder(0.42f, 0.1f, 16), V(-0.72f, 0.9f, 0.25f));
+        b.Part("Tomato", "Tomato", Cylinder(0.42f, 0.1f, 16), V(0.72f, 0.9f, -0.25f));
         b.Part("Lettuce", "Lettuce", Torus(0.9f, 0.1f, 24, 6), V(0, 0.97f, 0));
         b.Part("TopBun", "Bun", SpherePatch(V(1.0f, 0.8f, 1.0f), 0, 90, 0, 360, 24, 8), V(0, 1.0f, 0));
-        b.Around("Seed", "Seed", Ellipsoid(V(0.05f, 0.03f, 0.09f)), V(0, 1.62f, 0), 0.45f, 8, tilt: 35);
-        b.Part("Seed", "Seed", Ellipsoid(V(0.05f, 0.03f, 0.09f)), V(0, 1.8f, 0));
+        b.Around("Seed", "Seed", Ellipsoid(V(0.05f, 0.03f, 0.09f)), V(0, 1.73f, 0), 0.45f, 8, tilt: 35);
+        b.Part("Seed", "Seed", Ellipsoid(V(0.05f, 0.03f, 0.09f)), V(0, 1.81f, 0));
         return b.Build();
     }
 
@@ -50,7 +50,7 @@ public static class FoodRecipes
         b.Part("Cherry", "Cherry", Sphere(0.22f), V(0, 2.45f, 0));
         for (var i = 0; i < 10; i++)
             b.Part("Sprinkle", i % 2 == 0 ? "Sprinkle" : "Sprinkle2", Cylinder(0.03f, 0.16f, 6),
-                V(MathF.Cos(i * 1.3f) * (0.55f + i % 3 * 0.12f), 1.42f + (i % 3) * 0.3f, MathF.Sin(i * 1.3f) * (0.55f + i % 3 * 0.12f)), V(60, i * 36, 0));
+                V(MathF.Cos(i * 1.3f) * (0.97f - i % 3 * 0.22f), 1.3f + (i % 3) * 0.3f, MathF.Sin(i * 1.3f) * (0.97f - i % 3 * 0.22f)), V(60, i * 36, 0));
         return b.Build();
     }
 
@@ -59,13 +59,13 @@ public static class FoodRecipes
         var b = new ModelBuilder("Donut").Color("Dough", "#E0A96D").Color("Icing", "#F48FB1").Color("Sprinkle", "#FFFFFF")
             .Color("Sprinkle2", "#42A5F5").Color("Sprinkle3", "#FFEB3B");
         b.Part("Dough", "Dough", Torus(1.0f, 0.5f, 32, 14), V(0, 0.5f, 0));
-        b.Part("Icing", "Icing", Torus(1.0f, 0.52f, 32, 14, 0, 360), V(0, 0.56f, 0), scale: V(1, 0.7f, 1));
+        b.Part("Icing", "Icing", Torus(1.0f, 0.53f, 32, 14), V(0, 0.6f, 0), scale: V(1, 0.85f, 1));
         string[] sprinkles = ["Sprinkle", "Sprinkle2", "Sprinkle3"];
         for (var i = 0; i < 18; i++)
         {
             var a = i * 20f * MathF.PI / 180;
             var r = 1.0f + (i % 3 - 1) * 0.22f;
-            b.Part("Sprinkle", sprinkles[i % 3], Cylinder(0.04f, 0.2f, 6), V(MathF.Cos(a) * r, 0.94f, MathF.Sin(a) * r), V(90, i * 47, 0));
+            b.Part("Sprinkle", sprinkles[i % 3], Cylinder(0.04f, 0.2f, 6), V(MathF.Cos(a) * r, 0.62f + 0.85f * MathF.Sqrt(0.53f * 0.53f - (r - 1.0f) * (r - 1.0f)), MathF.Sin(a) * r), V(90, i * 47, 0));
         }
         return b.Build();
     }

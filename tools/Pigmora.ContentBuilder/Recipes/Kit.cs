@@ -83,7 +83,8 @@ public static class Kit
     /// <paramref name="segments"/> slices round; <paramref name="color"/> picks each tile's colour by row and slice.
     /// </summary>
     public static ModelBuilder Tiles(this ModelBuilder b, string what, Func<int, int, string> color, Vector3 radii, Vector3 at,
-        int bands, int segments, float fromPolar = 0, float toPolar = 180, Vector3? euler = null, bool faceted = false)
+        int bands, int segments, float fromPolar = 0, float toPolar = 180, Vector3? euler = null, bool faceted = false,
+        float fromTurn = 0, float toTurn = 360)
     {
         for (var r = 0; r < bands; r++)
         {
@@ -91,7 +92,9 @@ public static class Kit
             var p1 = fromPolar + (toPolar - fromPolar) * (r + 1) / bands;
             for (var s = 0; s < segments; s++)
             {
-                var shape = SpherePatch(radii, p0, p1, 360f * s / segments, 360f * (s + 1) / segments,
+                var t0 = fromTurn + (toTurn - fromTurn) * s / segments;
+                var t1 = fromTurn + (toTurn - fromTurn) * (s + 1) / segments;
+                var shape = SpherePatch(radii, p0, p1, t0, t1,
                     faceted ? 1 : Math.Max(2, 32 / segments), faceted ? 1 : Math.Max(2, 12 / bands));
                 b.Part(what, color(r, s), faceted ? Faceted(shape) : shape, at, euler);
             }

@@ -118,7 +118,7 @@ public static class LowPolyRecipes
         .GemSegments("Body", ["Chestnut", "Dark"], V(0.55f, 0.6f, 1.2f), V(0, 1.7f, 0), 8)
         .Part("Neck", "Chestnut", Faceted(Frustum(0.32f, 0.22f, 1.0f, 6)), V(0, 2.4f, -1.0f), V(-35, 0, 0))
         .GemSegments("Head", ["Chestnut", "Dark"], V(0.22f, 0.25f, 0.55f), V(0, 2.85f, -1.5f), 6, V(25, 0, 0))
-        .Part("Blaze", "Blaze", Gem(V(0.08f, 0.05f, 0.35f), 4, 2), V(0, 2.95f, -1.65f), V(25, 0, 0))
+        .Part("Blaze", "Blaze", Gem(V(0.1f, 0.06f, 0.38f), 4, 2), V(0, 2.98f, -1.62f), V(25, 0, 0))
         .Row("Mane", "Mane", Faceted(Cone(0.12f, 0.3f, 4)), V(0, 2.95f, -1.05f), V(0, -0.2f, 0.25f), 4, V(-60, 0, 0))
         .Part("Tail", "Mane", Faceted(Cone(0.18f, 1.0f, 5)), V(0, 1.6f, 1.45f), V(150, 0, 0))
         .Legs("Chestnut", 0.3f, -0.8f, 0.8f, 0.1f, 1.3f, "Hoof")

@@ -50,8 +50,8 @@ public static class MonsterRecipes
         .Part("Pupil", "Dark", Sphere(0.11f), V(0, 2.0f, -1.1f))
         .Part("Horn", "Horn", Cone(0.12f, 0.45f, 10), V(-0.35f, 2.45f, 0), V(0, 0, 20))
         .Part("Horn", "Horn", Cone(0.12f, 0.45f, 10), V(0.35f, 2.45f, 0), V(0, 0, -20))
-        .Part("Mouth", "Dark", Box(V(0.5f, 0.08f, 0.05f)), V(0, 1.45f, -0.78f))
-        .Row("Tooth", "Horn", Cone(0.05f, 0.1f, 6), V(-0.15f, 1.38f, -0.8f), V(0.15f, 0, 0), 3, V(180, 0, 0))
+        .Part("Mouth", "Dark", Box(V(0.5f, 0.08f, 0.05f)), V(0, 1.48f, -0.89f))
+        .Row("Tooth", "Horn", Cone(0.05f, 0.1f, 6), V(-0.15f, 1.41f, -0.9f), V(0.15f, 0, 0), 3, V(180, 0, 0))
         .Part("Arm", "Skin", Ellipsoid(V(0.2f, 0.55f, 0.2f)), V(-1.0f, 1.2f, 0), V(0, 0, -20))
         .Part("Arm", "Skin", Ellipsoid(V(0.2f, 0.55f, 0.2f)), V(1.0f, 1.2f, 0), V(0, 0, 20))
         .Part("Foot", "Skin", Ellipsoid(V(0.3f, 0.15f, 0.4f)), V(-0.4f, 0.12f, -0.2f)).Part("Foot", "Skin", Ellipsoid(V(0.3f, 0.15f, 0.4f)), V(0.4f, 0.12f, -0.2f))
@@ -61,8 +61,8 @@ public static class MonsterRecipes
     {
         var b = new ModelBuilder("Dragon").Color("Scale", "#43A047").Color("Belly", "#FFF176").Color("Wing", "#7B1FA2")
             .Color("Horn", "#FFF8E1").Color("Dark", "#212121").Color("Fire", "#FF7043").Color("White", "#FFFFFF").Color("DarkScale", "#2E7D32");
-        b.Tiles("Body", (ring, slice) => (ring + slice) % 2 == 0 ? "Scale" : "DarkScale", V(0.7f, 0.75f, 1.0f), V(0, 1.2f, 0), 4, 10);
-        b.Part("Belly", "Belly", Ellipsoid(V(0.5f, 0.55f, 0.25f)), V(0, 1.1f, -0.8f));
+        b.Tiles("Body", (ring, slice) => ring is 1 or 2 && slice is >= 6 and <= 8 ? "Belly" : (ring + slice) % 2 == 0 ? "Scale" : "DarkScale",
+            V(0.7f, 0.75f, 1.0f), V(0, 1.2f, 0), 4, 10);
         b.Part("Neck", "Scale", Cylinder(0.3f, 0.8f, 12), V(0, 1.95f, -0.7f), V(-25, 0, 0));
         b.Part("Head", "Scale", Ellipsoid(V(0.45f, 0.4f, 0.55f)), V(0, 2.45f, -1.0f));
         b.Part("Snout", "Scale", Ellipsoid(V(0.3f, 0.22f, 0.3f)), V(0, 2.35f, -1.45f));
@@ -142,7 +142,7 @@ public static class MonsterRecipes
                 var lift = s < 5 ? -s * 0.06f : (s - 5) * 0.18f;
                 var p = V(MathF.Sin(a + s * 0.18f) * r, 0.6f + lift, MathF.Cos(a + s * 0.18f) * r);
                 b.Part("Tentacle", "Red", Sphere(0.25f - s * 0.022f, 10, 6), p);
-                if (s % 2 == 1) b.Part("Sucker", "Pink", Sphere(0.07f, 6, 4), p + V(0, -0.2f + s * 0.015f, 0));
+                if (s % 2 == 1) b.Part("Sucker", "Pink", Sphere(0.1f, 6, 4), p + V(0, -0.22f + s * 0.02f, 0) + V(MathF.Sin(a), 0, MathF.Cos(a)) * 0.06f);
             }
         }
         return b.Build();

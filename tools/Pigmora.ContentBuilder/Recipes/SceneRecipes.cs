@@ -52,7 +52,7 @@ public static class SceneRecipes
         b.Part("Flame", "Flame", Cone(0.45f, 1.1f, 12), V(0, 0.85f, 0));
         b.Part("Flame", "Flame", Cone(0.25f, 0.7f, 10), V(0.25f, 0.75f, 0.1f), V(0, 0, -15));
         b.Part("Flame", "Flame", Cone(0.25f, 0.7f, 10), V(-0.25f, 0.75f, -0.1f), V(0, 0, 15));
-        b.Part("Core", "Core", Cone(0.25f, 0.6f, 10), V(0, 0.65f, 0));
+        b.Part("Core", "Core", Cone(0.2f, 0.5f, 10), V(0, 0.6f, -0.38f));
         b.Part("Stick", "Log", Cylinder(0.03f, 1.6f, 6), V(1.2f, 0.7f, -0.3f), V(0, 20, 60));
         b.Part("Marshmallow", "Marshmallow", Cylinder(0.1f, 0.15f, 10), V(0.55f, 1.08f, -0.1f), V(0, 20, 60));
         return b.Build();
