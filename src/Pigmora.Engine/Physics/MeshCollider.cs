@@ -13,10 +13,10 @@ public sealed class MeshCollider : Collider
 {
     private Mesh? _mesh;
     private MeshRenderer? _renderer;
-    private Mesh? _treeMesh;
+    private Mesh? _shapeMesh;
     private MeshShape? _shape;
-    private int _treeVersion;
-    private object? _treeVertices, _treeIndices;
+    private int _shapeMeshVersion;
+    private object? _shapeVertices, _shapeIndices;
     private bool _reportedNoMesh;
 
     /// <summary>The mesh to collide with; when null the same object's renderer's mesh is used.</summary>
@@ -42,14 +42,14 @@ public sealed class MeshCollider : Collider
             return false;
         }
 
-        if (_shape is null || !ReferenceEquals(mesh, _treeMesh) || mesh.Version != _treeVersion
-            || !ReferenceEquals(mesh.Vertices, _treeVertices) || !ReferenceEquals(mesh.Indices, _treeIndices))
+        if (_shape is null || !ReferenceEquals(mesh, _shapeMesh) || mesh.Version != _shapeMeshVersion
+            || !ReferenceEquals(mesh.Vertices, _shapeVertices) || !ReferenceEquals(mesh.Indices, _shapeIndices))
         {
             _shape = MeshShapeCache.Get(mesh);
-            _treeMesh = mesh;
-            _treeVersion = mesh.Version;
-            _treeVertices = mesh.Vertices;
-            _treeIndices = mesh.Indices;
+            _shapeMesh = mesh;
+            _shapeMeshVersion = mesh.Version;
+            _shapeVertices = mesh.Vertices;
+            _shapeIndices = mesh.Indices;
             if (_shape.SkippedTriangles > 0) ReportOnce($"Mesh '{mesh.Name}' has {_shape.SkippedTriangles} unusable triangles");
         }
         shape = _shape;
@@ -62,17 +62,17 @@ public sealed class MeshCollider : Collider
         base.ForgetCaches();
         _renderer = null;
         _shape = null;
-        _treeMesh = null;
-        _treeVertices = null;
-        _treeIndices = null;
+        _shapeMesh = null;
+        _shapeVertices = null;
+        _shapeIndices = null;
         _reportedNoMesh = false;
     }
 
     private protected override bool SourceIsCurrent()
     {
         var mesh = _mesh ?? Renderer()?.Mesh;
-        return mesh is not null && ReferenceEquals(mesh, _treeMesh) && mesh.Version == _treeVersion
-               && ReferenceEquals(mesh.Vertices, _treeVertices) && ReferenceEquals(mesh.Indices, _treeIndices);
+        return mesh is not null && ReferenceEquals(mesh, _shapeMesh) && mesh.Version == _shapeMeshVersion
+               && ReferenceEquals(mesh.Vertices, _shapeVertices) && ReferenceEquals(mesh.Indices, _shapeIndices);
     }
 
     // Looked up once; a copy made by instantiation finds its own.
