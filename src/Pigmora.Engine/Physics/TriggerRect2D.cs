@@ -1,13 +1,15 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Pigmora.Engine.UI;
 
 namespace Pigmora.Engine.Physics;
 
 /// <summary>
-/// A trigger rectangle of the user interface, in screen or canvas pixels. It meets only other 2D
-/// rectangles; both objects' components hear OnTriggerEnter / OnTriggerExit. By default the
-/// rectangle is <see cref="Size"/> (scaled by the object's scale) centred on the object's x and y
-/// plus <see cref="Offset"/>; a layout system can supply the rectangle instead.
+/// A trigger rectangle of the user interface, in screen pixels. It meets only other 2D rectangles;
+/// both objects' components hear OnTriggerEnter / OnTriggerExit. The rectangle is, in this order:
+/// what <see cref="RectSource"/> gives; the screen rectangle of the object's layout rectangle
+/// (<see cref="RectTransform"/>); or <see cref="Size"/> (scaled by the object's scale) centred on
+/// the object's x and y plus <see cref="Offset"/>.
 /// </summary>
 public sealed class TriggerRect2D : Collider
 {
@@ -33,6 +35,11 @@ public sealed class TriggerRect2D : Collider
         get
         {
             if (RectSource is { } source) return source();
+            if (GetComponent<RectTransform>() is { } layout)
+            {
+                var screen = layout.ScreenRect;
+                return (screen.Min + Offset, screen.Max + Offset);
+            }
             Vector3 position = Transform.Position;
             Vector3 scale = Transform.LossyScale;
             Vector2 half = Vector2.Abs(Size * new Vector2(scale.X, scale.Y)) * 0.5f;

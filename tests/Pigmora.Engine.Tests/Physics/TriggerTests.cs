@@ -2,6 +2,7 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Physics;
 using Pigmora.Engine.Testing;
+using Pigmora.Engine.UI;
 using static Pigmora.Engine.Tests.Physics.PhysicsFixtures;
 
 namespace Pigmora.Engine.Tests.Physics;
@@ -111,6 +112,39 @@ public class TriggerTests
 
         Assert.Equal(new[] { "enter Cloude", "exit Cloude" }, areaLog.Events);
         Assert.Equal(new[] { "enter Clouds", "exit Clouds" }, cloudLog.Events);
+    }
+
+    [Fact]
+    public void Interface_rectangles_follow_their_layout_rectangles()
+    {
+        using var host = new HeadlessHost();
+        var screen = new SceneObject("Screen");
+        var screenLayout = screen.AddComponent<RectTransform>();
+        screenLayout.Pivot = Vector2.Zero;
+        screenLayout.SizeDelta = new Vector2(1080, 1920);
+        host.World.Add(screen);
+        SceneObject Panel(string name, Vector2 position, Vector2 size)
+        {
+            var obj = screen.AddChild(name);
+            var layout = obj.AddComponent<RectTransform>();
+            layout.SetAnchors(Vector2.Zero, Vector2.Zero);
+            layout.AnchoredPosition = position;
+            layout.SizeDelta = size;
+            obj.AddComponent<TriggerRect2D>();
+            return obj;
+        }
+        var sound = Panel("ScrollSound", new Vector2(500, 900), new Vector2(20, 400));
+        var log = sound.AddComponent<TriggerLog>();
+        var item = Panel("Item", new Vector2(300, 900), new Vector2(150, 150));
+        var layout = item.GetComponent<RectTransform>()!;
+
+        foreach (float x in new[] { 300f, 420f, 500f, 580f, 700f, 420f })
+        {
+            layout.AnchoredPosition = new Vector2(x, 900);
+            host.Step(1, 0.02f);
+        }
+
+        Assert.Equal(new[] { "enter Item", "exit Item", "enter Item" }, log.Events);
     }
 
     [Fact]
