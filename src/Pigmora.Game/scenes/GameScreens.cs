@@ -43,8 +43,8 @@ public static partial class GameScreens
         // The bottom banner must never cover the swatches.
         var palette = ui.m_color_container?.GetComponent<RectTransform>();
         if (palette != null) palette.AnchoredPosition += new Vector2(0f, AdOverlayObject.BannerHeight);
+        // Back is there from the start: during the preview it leaves at once.
         ui.m_back_button = RoundButton(root.Transform, "BackButton", T.BackAt, "<", icons);
-        ui.m_back_button.SceneObject.SetActive(false);
         ui.m_reset_zoom = RoundButton(root.Transform, "ResetViewButton", T.ResetViewAt, "O", icons);
         ui.m_reset_zoom.SceneObject.SetActive(false);
         ui.m_continue_preview = WideButton(root.Transform, "ContinueButton", T.ContinueAt, "Continue", T.Green, icons, hidden: true);
