@@ -68,4 +68,17 @@ public sealed class FocusTests
         Assert.Null(g.World.Find("AdvertButton"));
         Assert.Contains("dailysurprice", g.Host.Log.Texts);
     }
+
+    [Theory]
+    [InlineData(42, 7)]
+    [InlineData(-3, 0)]
+    public void A_remembered_panel_the_list_does_not_have_opens_the_nearest_end(int remembered, int opened)
+    {
+        using var g = new CatalogueHost();
+        g.Assets.Prefab.m_last_selected_category_prefab_no = remembered;
+        var screen = g.OpenModelScreen();
+        Assert.Equal(opened, screen.m_currunt_panel_no);
+        Assert.Same(g.CurrentList!.m_prefab_list[opened], g.Assets.Prefab.m_stored_prefab_data.m_prefab);
+        Assert.Contains(g.Host.Log.Texts, t => t.Contains("has no panel " + remembered));
+    }
 }
