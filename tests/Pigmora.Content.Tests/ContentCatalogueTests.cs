@@ -7,6 +7,9 @@ namespace Pigmora.Content.Tests;
 /// <summary>The authored content keeps the rules the game relies on.</summary>
 public sealed class ContentCatalogueTests
 {
+    // A part must cover this many pixels when its model fills a square of PartVisibility.Size pixels.
+    private const int MinimumPixels = 6;
+
     private static readonly Lazy<IReadOnlyList<BuiltModel>> Models = new(ContentBuild.BuildAllModels);
 
     [Fact]
@@ -27,16 +30,19 @@ public sealed class ContentCatalogueTests
     }
 
     [Fact]
-    public void No_part_is_hidden_for_good_inside_the_others()
+    public void Every_part_shows_and_is_big_enough_to_tap()
     {
-        var hidden = new System.Collections.Concurrent.ConcurrentBag<string>();
+        var faults = new System.Collections.Concurrent.ConcurrentBag<string>();
         Parallel.ForEach(Models.Value, model =>
         {
-            var parts = PartVisibility.HiddenParts(model.Geometry);
-            if (parts.Count > 0) hidden.Add($"{model.Name}: {string.Join(", ", parts)}");
+            var pixels = PartVisibility.LargestViews(model.Geometry);
+            // The tutorial hides one part on purpose: it is reached by zooming in.
+            var least = model.Group == "tutorial" ? 1 : MinimumPixels;
+            var small = model.Geometry.Parts.Where((_, i) => pixels[i] < least).Select((p, _) => p.Name).ToArray();
+            if (small.Length > 0) faults.Add($"{model.Name}: {string.Join(", ", small)}");
         });
 
-        Assert.Empty(hidden);
+        Assert.Empty(faults);
     }
 
     [Fact]

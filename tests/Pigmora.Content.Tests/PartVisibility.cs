@@ -10,21 +10,23 @@ namespace Pigmora.Content.Tests;
 /// </summary>
 internal static class PartVisibility
 {
-    private const int Size = 160;
-
     private static readonly Matrix4x4[] Views =
         (from yaw in new[] { 0, 60, 120, 180, 240, 300 }
          from pitch in new[] { -25, 20, 60, 89 }
          select Matrix4x4.CreateRotationY(yaw * MathF.PI / 180) * Matrix4x4.CreateRotationX(-pitch * MathF.PI / 180)).ToArray();
 
-    public static IReadOnlyList<string> HiddenParts(ModelGeometry model)
+    /// <summary>Side of the square each view is drawn into, in pixels.</summary>
+    public const int Size = 160;
+
+    /// <summary>For every part, the most pixels it covers in any view (0: hidden for good).</summary>
+    public static int[] LargestViews(ModelGeometry model)
     {
-        var seen = new bool[model.Parts.Count];
-        foreach (var view in Views) Draw(model, view, seen);
-        return model.Parts.Where((_, i) => !seen[i]).Select(p => p.Name).ToArray();
+        var best = new int[model.Parts.Count];
+        foreach (var view in Views) Draw(model, view, best);
+        return best;
     }
 
-    private static void Draw(ModelGeometry model, Matrix4x4 view, bool[] seen)
+    private static void Draw(ModelGeometry model, Matrix4x4 view, int[] best)
     {
         var placed = model.Parts.Select(p => p.Positions.Select(v => Vector3.Transform(v, p.LocalMatrix * view)).ToArray()).ToArray();
         var min = new Vector3(float.MaxValue);
@@ -49,10 +51,12 @@ internal static class PartVisibility
                 Raster(points[indices[i]], points[indices[i + 1]], points[indices[i + 2]], part, centre, scale, depth, owner);
             }
         }
+        var counts = new int[best.Length];
         foreach (var part in owner)
         {
-            if (part >= 0) seen[part] = true;
+            if (part >= 0) counts[part]++;
         }
+        for (var i = 0; i < best.Length; i++) best[i] = Math.Max(best[i], counts[i]);
     }
 
     private static void Raster(Vector3 a, Vector3 b, Vector3 c, int part, Vector3 centre, float scale, float[] depth, int[] owner)

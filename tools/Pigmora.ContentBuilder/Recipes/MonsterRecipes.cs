@@ -142,7 +142,7 @@ public static class MonsterRecipes
                 var lift = s < 5 ? -s * 0.06f : (s - 5) * 0.18f;
                 var p = V(MathF.Sin(a + s * 0.18f) * r, 0.6f + lift, MathF.Cos(a + s * 0.18f) * r);
                 b.Part("Tentacle", "Red", Sphere(0.25f - s * 0.022f, 10, 6), p);
-                if (s % 2 == 1) b.Part("Sucker", "Pink", Sphere(0.1f, 6, 4), p + V(0, -0.22f + s * 0.02f, 0) + V(MathF.Sin(a), 0, MathF.Cos(a)) * 0.06f);
+                if (s % 2 == 1 && s > 1) b.Part("Sucker", "Pink", Sphere(0.1f, 6, 4), p + V(0, -0.22f + s * 0.02f, 0) + V(MathF.Sin(a), 0, MathF.Cos(a)) * 0.06f);
             }
         }
         return b.Build();
