@@ -9,7 +9,10 @@ namespace Pigmora.Engine.Input;
 /// </summary>
 internal sealed class FingerTracker
 {
-    /// <summary>A new touch this soon after the last one ended, and this close, counts as another tap.</summary>
+    /// <summary>
+    /// A new touch this soon after the last one ended, and this close, counts as another tap; a
+    /// touch held longer than this was no tap and starts the count again.
+    /// </summary>
     public const float MultiTapSeconds = 0.3f;
     public const float MultiTapPixels = 40f;
 
@@ -20,6 +23,7 @@ internal sealed class FingerTracker
         public Vector2 Previous;
         public TouchPhase Phase;
         public int TapCount;
+        public double DownTime;
     }
 
     private readonly List<Finger> _fingers = new();
@@ -64,6 +68,7 @@ internal sealed class FingerTracker
             Previous = position,
             Phase = TouchPhase.Began,
             TapCount = again ? _lastTapCount + 1 : 1,
+            DownTime = _now,
         });
     }
 
@@ -83,7 +88,7 @@ internal sealed class FingerTracker
         f.Phase = TouchPhase.Ended;
         _lastEndTime = _now;
         _lastEndPosition = position;
-        _lastTapCount = f.TapCount;
+        _lastTapCount = _now - f.DownTime <= MultiTapSeconds ? f.TapCount : 0;
     }
 
     public void CancelAll()

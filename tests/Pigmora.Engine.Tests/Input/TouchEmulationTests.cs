@@ -145,9 +145,13 @@ public class TouchEmulationTests
         host.Tap(new Vector2(210, 205));
         host.Step(30);
         host.Tap(new Vector2(210, 205));
+        // A long press is no tap: the quick tap right after it is a first tap again.
+        host.Hold(new Vector2(210, 205), 0.5f);
+        host.Tap(new Vector2(210, 205));
+        host.Tap(new Vector2(210, 205));
 
         var began = recorder.Frames.SelectMany(f => f).Where(t => t.Phase == TouchPhase.Began).Select(t => t.TapCount);
-        Assert.Equal(new[] { 1, 2, 1 }, began);
+        Assert.Equal(new[] { 1, 2, 1, 2, 1, 2 }, began);
     }
 
     [Fact]

@@ -139,6 +139,7 @@ public class PhysicsQueryTests
             Assert.Empty(physics.BoxCastAll(Vector3.Zero, TapBox, Vector3.Zero, Quaternion.Identity, 100f));
             Assert.Empty(physics.BoxCastAll(Vector3.Zero, new Vector3(float.NaN), Vector3.UnitZ, Quaternion.Identity, 100f));
             Assert.Empty(physics.BoxCastAll(Vector3.Zero, TapBox, Vector3.UnitZ, default, 100f));
+            Assert.False(physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), -1f, out _));
         }
         // The empty collider is skipped quietly after its one report; the good part is still hit.
         Assert.True(physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), 100f, out var hit));
@@ -146,7 +147,7 @@ public class PhysicsQueryTests
         Assert.Single(physics.BoxCastAll(Vector3.Zero, TapBox, Vector3.UnitZ, Quaternion.Identity, 100f));
 
         var warnings = host.Log.Lines.Where(l => l.Level == Pigmora.Engine.Diagnostics.LogLevel.Warning).Select(l => l.Text).ToList();
-        Assert.Equal(4, warnings.Count);
+        Assert.Equal(5, warnings.Count);
         Assert.Contains("MeshCollider on 'Empty' has no mesh", warnings);
         Assert.Equal(warnings.Count, warnings.Distinct().Count());
     }
