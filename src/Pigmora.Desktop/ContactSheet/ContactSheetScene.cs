@@ -19,7 +19,7 @@ internal sealed class ContactSheetScene : SceneComponent
     public const string SceneName = "ContactSheet";
     public const int Columns = 6;
     private const float Cell = 2f;
-    private const float Fill = 0.78f;
+    private const float Fill = 0.64f;
     private static readonly Vector3 ViewAngles = new(-20f, 30f, 0f);
 
     public string OutputPath = "contact-sheet.png";
