@@ -84,7 +84,7 @@ public sealed partial class ColorManager : SceneComponent
         if (m_input_data != null) m_input_data.m_input_enable = false;
         if (m_selected_prefab?.m_daily_bundle != null)
         {
-            m_selected_prefab.m_daily_bundle.Dispose();
+            m_selected_prefab.m_daily_bundle.Unload(true);
             m_selected_prefab.m_daily_bundle = null;
         }
         var last = World.Prefs.GetString(_PrefKeyStrings.m_last_scene_name);

@@ -1,3 +1,5 @@
+using System.IO.Compression;
+using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;
 using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
@@ -73,12 +75,12 @@ public class PaintingControllerTests : IDisposable
         _scene.World.Scenes.Register("Shope", s => loaded.Add(s.Name));
         _scene.Prefs.SetString("m_last_scene_name", "Shope");
         _scene.Open(Fixtures.Row("Daily", "A"));
-        var package = new Package();
+        var package = DailyPackage();
         _scene.Assets.Prefab.m_daily_bundle = package;
         _scene.Assets.Input.m_input_enable = true;
 
         _scene.Assets.UiState._Raise(_UiStateChanged.m_go_to_mode_selection);
-        Assert.True(package.Unloaded);
+        Assert.True(package.IsUnloaded);
         Assert.Null(_scene.Assets.Prefab.m_daily_bundle);
         Assert.False(_scene.Assets.Input.m_input_enable);
         _scene.Host.Step(2);
@@ -86,10 +88,14 @@ public class PaintingControllerTests : IDisposable
         Assert.Equal(new[] { "Shope" }, loaded);
     }
 
-    private sealed class Package : IDisposable
+    private static ContentPackage DailyPackage()
     {
-        public bool Unloaded;
-
-        public void Dispose() => Unloaded = true;
+        using var zip = new MemoryStream();
+        using (var archive = new ZipArchive(zip, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            using var entry = new StreamWriter(archive.CreateEntry("manifest.json").Open());
+            entry.Write("{\"formatVersion\":1,\"name\":\"day_3\",\"mainKind\":\"Text\",\"assets\":[]}");
+        }
+        return ContentPackage.FromBytes(zip.ToArray());
     }
 }
