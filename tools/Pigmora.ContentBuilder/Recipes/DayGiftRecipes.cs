@@ -208,7 +208,8 @@ public static class DayGiftRecipes
         {
             var a = i * 90f;
             var rad = a * MathF.PI / 180;
-            b.Part("Leaf", i % 2 == 0 ? "Leaf" : "LightLeaf", Extrude(HeartOutline(0.9f), 0.12f), V(MathF.Sin(rad) * 0.45f, 2.0f + MathF.Cos(rad) * 0.45f, 0), V(0, 0, -a + 180));
+            // Each leaf is a heart with its point toward the centre.
+            b.Part("Leaf", i % 2 == 0 ? "Leaf" : "LightLeaf", Extrude(HeartOutline(0.8f), 0.12f), V(MathF.Sin(rad) * 0.5f, 2.0f + MathF.Cos(rad) * 0.5f, 0), V(0, 0, -a));
         }
         b.Part("Stem", "Stem", Cylinder(0.06f, 1.8f, 8), V(0.1f, 0.95f, 0), V(0, 0, 8));
         b.Part("Centre", "Stem", Sphere(0.12f), V(0, 2.0f, 0));
@@ -222,9 +223,9 @@ public static class DayGiftRecipes
         .Part("Ring", "Iron", Torus(0.25f, 0.07f, 16, 6), V(0, 3.0f, 0), V(90, 0, 0))
         .Part("Shank", "Iron", Cylinder(0.1f, 2.4f, 12), V(0, 1.6f, 0))
         .Part("Stock", "Rust", Cylinder(0.08f, 1.4f, 10), V(0, 2.5f, 0), V(0, 0, 90))
-        .Part("Arm", "Iron", SpherePatch(V(0.9f, 0.9f, 0.12f), 90, 180, 0, 180, 16, 6), V(0, 0.9f, 0), V(0, 0, 0))
-        .Part("Fluke", "Iron", Cone(0.18f, 0.4f, 8), V(-0.9f, 0.95f, 0))
-        .Part("Fluke", "Iron", Cone(0.18f, 0.4f, 8), V(0.9f, 0.95f, 0))
+        .Part("Arm", "Iron", Torus(0.9f, 0.09f, 20, 8, 0, 180), V(0, 1.35f, 0), V(90, 0, 0))
+        .Part("Fluke", "Iron", Cone(0.2f, 0.45f, 8), V(-0.9f, 1.45f, 0))
+        .Part("Fluke", "Iron", Cone(0.2f, 0.45f, 8), V(0.9f, 1.45f, 0))
         .Part("Rope", "Rope", Torus(0.35f, 0.05f, 16, 6), V(0, 2.7f, 0), V(70, 0, 20))
         .Part("Sea", "Sea", Cylinder(1.4f, 0.08f, 24), V(0, -0.04f, 0))
         .Build();
