@@ -9,7 +9,14 @@ namespace Pigmora.Game.Tests.Scenes;
 /// <summary>Small models made in code: a row of cubes, one material per colour name.</summary>
 internal static class Fixtures
 {
-    public static SceneObject Row(string name, params string[] colours)
+    public static SceneObject Row(string name, params string[] colours) =>
+        Build(name, colours, i => new Vector3((i % 6 - 2.5f) * 0.35f, 1.2f + i / 6 * 0.35f, 0f));
+
+    /// <summary>Two cubes one behind the other as the camera sees them: "Front" then "Back".</summary>
+    public static SceneObject Stack(string name) =>
+        Build(name, ["Front", "Back"], i => new Vector3(0f, 1.4f, i * 0.6f));
+
+    private static SceneObject Build(string name, string[] colours, Func<int, Vector3> place)
     {
         var root = new SceneObject(name);
         var mesh = Cube(0.12f);
@@ -19,7 +26,7 @@ internal static class Fixtures
             if (!materials.TryGetValue(colours[i], out var material))
                 materials[colours[i]] = material = new Material(colours[i]) { Color = colours[i] == "White" ? Vector4.One : new Vector4(0.1f * materials.Count, 0.5f, 0.8f, 1f) };
             var part = root.AddChild("Part_" + i);
-            part.Transform.LocalPosition = new Vector3((i % 6 - 2.5f) * 0.35f, 1.2f + i / 6 * 0.35f, 0f);
+            part.Transform.LocalPosition = place(i);
             part.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
         }
         var description = new ModelDescription { Name = name, m_local_details = { m_model_name = name } };

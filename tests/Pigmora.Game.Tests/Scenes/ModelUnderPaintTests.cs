@@ -97,3 +97,53 @@ public class ModelUnderPaintTests : IDisposable
         Assert.DoesNotContain(22, _scene.Raised("game-save"));
     }
 }
+
+public class SavedKeyTests : IDisposable
+{
+    private readonly PaintScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    private const string Saved = "{\"m_list_number\":0,\"m_color_code\":\"I am Saved\"}";
+
+    [Fact]
+    public void Two_parts_with_one_object_name_share_their_saved_key()
+    {
+        var template = Fixtures.Row("Twins", "A", "A", "B");
+        template.Transform.GetChild(1).SceneObject.Name = "Part_0";
+        _scene.Prefs.SetString("Twins_Part_0_m_paint_mode", Saved);
+
+        _scene.Open(template);
+
+        Assert.Equal(new[] { true, true, false }, _scene.Parts.Select(p => p.m_iam_painted));
+        Assert.Equal(2, _scene.Assets.Model.m_complete_parts_cout);
+    }
+
+    [Fact]
+    public void A_restart_in_one_mode_leaves_the_other_modes_keys_alone()
+    {
+        _scene.Prefs.SetString("Modes_Part_0_m_paint_mode", Saved);
+        _scene.Prefs.SetString("Modes_Part_0_m_customized_mode", "{\"m_list_number\":0,\"m_color_code\":\"#00FF00\"}");
+        _scene.Open(Fixtures.Row("Modes", "A", "B"), _GameMode.m_customized_mode);
+        Assert.Contains(17, _scene.Raised("model-event"));
+
+        _scene.StartPainting(restart: true);
+
+        Assert.False(_scene.Prefs.HasKey("Modes_Part_0_m_customized_mode"));
+        Assert.Equal(Saved, _scene.Prefs.GetString("Modes_Part_0_m_paint_mode"));
+    }
+
+    [Fact]
+    public void A_restart_from_the_gallery_reports_at_once_without_showing_the_saved_colours()
+    {
+        _scene.Prefs.SetString("Gallery_Part_0_m_paint_mode", Saved);
+        _scene.Assets.LastScene.m_restart_game = true;
+        _scene.Assets.Model.m_loading = true; // the loading bar would hold the restore fill back
+
+        _scene.Open(Fixtures.Row("Gallery", "A", "B"));
+
+        Assert.Same(_scene.Assets.Materials.m_default_material, _scene.Parts[0].ShownMaterial);
+        _scene.Assets.LastScene.m_restart_game = false;
+        _scene.Assets.Model.m_loading = false;
+    }
+}

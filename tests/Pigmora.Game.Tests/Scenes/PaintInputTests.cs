@@ -81,3 +81,47 @@ public class PaintInputTests : IDisposable
         Assert.False(_scene.Assets.Input.m_painting_please_wait);
     }
 }
+
+public class PaintInputReachTests : IDisposable
+{
+    private readonly PaintScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    private Vector2 Centre(MaterialHolder part)
+    {
+        var camera = Pigmora.Engine.Rendering.Camera.Main(_scene.World)!;
+        var s = camera.WorldToScreenPoint(part.Transform.Position);
+        return new Vector2(s.X, s.Y);
+    }
+
+    [Fact]
+    public void In_the_paint_mode_the_thin_box_reaches_a_part_of_the_selected_colour_behind_another()
+    {
+        _scene.Open(Fixtures.Stack("Stack"));
+        _scene.StartPainting();
+        var (front, back) = (_scene.Parts[0], _scene.Parts[1]);
+        _scene.Select(back.m_color_data.m_color_id);
+
+        _scene.Host.Tap(Centre(front));
+
+        Assert.True(back.m_iam_painted);
+        Assert.False(front.m_iam_painted);
+    }
+
+    [Fact]
+    public void In_the_customized_mode_a_tap_paints_the_first_part_under_the_finger()
+    {
+        _scene.Open(Fixtures.Stack("Stack"), Pigmora.Game.Core._GameMode.m_customized_mode);
+        _scene.StartPainting();
+        _scene.Assets.SelectedColour.m_color_data.m_selected_color = new System.Numerics.Vector4(1f, 0f, 0f, 1f);
+        _scene.Assets.Input.m_input_enable = true;
+        var (front, back) = (_scene.Parts[0], _scene.Parts[1]);
+
+        _scene.Host.Tap(Centre(front));
+
+        Assert.Equal(1, front.m_paint_overlap_count);
+        Assert.Equal(0, back.m_paint_overlap_count);
+        Assert.Equal("{\"m_list_number\":0,\"m_color_code\":\"#FF0000\"}", _scene.Prefs.GetString("Stack_Part_0_m_customized_mode"));
+    }
+}
