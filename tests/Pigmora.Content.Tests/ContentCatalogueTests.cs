@@ -88,6 +88,7 @@ public sealed class ContentCatalogueTests
         Assert.All(details.Where(d => d.m_model_type != ModelType.advertizement), d => Assert.Equal(0, d.m_video_count));
         var daily = RecipeBook.DailyBonus.Concat(RecipeBook.DayGifts).Append(RecipeBook.DayOneGift).Select(r => r.Type).ToHashSet();
         Assert.Superset(daily, new HashSet<ModelType> { ModelType.dailysurprice, ModelType.continuestrike, ModelType.bonus });
+        Assert.Equal(Enum.GetValues<ModelType>().Order(), details.Select(d => d.m_model_type).Distinct().Order());
     }
 
     [Fact]

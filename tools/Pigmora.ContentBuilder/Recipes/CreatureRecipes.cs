@@ -19,7 +19,7 @@ public static class CreatureRecipes
         new("Penguin", Penguin, BackgroundColor.m_off_white),
         new("Turtle", Turtle, BackgroundColor.m_sage_green),
         new("Frog", Frog, BackgroundColor.m_olive_green, ModelType.advertizement, 2),
-        new("Butterfly", Butterfly, BackgroundColor.m_purple),
+        new("Butterfly", Butterfly, BackgroundColor.m_purple, ModelType.m_star_to_unlock),
     ];
 
     private static ModelGeometry Cat() => new ModelBuilder("Cat")

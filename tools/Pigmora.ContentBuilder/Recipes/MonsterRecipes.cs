@@ -18,7 +18,7 @@ public static class MonsterRecipes
         new("Ghost", Ghost, BackgroundColor.m_purple),
         new("Yeti", Yeti, BackgroundColor.m_blue),
         new("Alien", Alien, BackgroundColor.m_dark_blue, ModelType.advertizement, 1),
-        new("Kraken", Kraken, BackgroundColor.m_dark_blue),
+        new("Kraken", Kraken, BackgroundColor.m_dark_blue, ModelType.m_star_to_unlock),
         new("Gremlin", Gremlin, BackgroundColor.m_sage_green),
     ];
 
