@@ -51,6 +51,28 @@ public class RestoreTests : IDisposable
     }
 
     [Fact]
+    public void Continuing_with_the_four_part_colour_done_and_two_of_five_painted_shows_three_and_three_then_done()
+    {
+        var colours = new[] { "R", "G", "R", "B", "G", "R", "B", "G", "R", "G", "B", "R" };
+        var template = Fixtures.Row("Twelve", colours);
+        var painted = new[] { 1, 4, 7, 9, 0, 2 }; // every G, two of the R
+        foreach (var i in painted)
+            _scene.Prefs.SetString("Twelve_Part_" + i + "_m_paint_mode", "{\"m_list_number\":" + i + ",\"m_color_code\":\"I am Saved\"}");
+
+        _scene.Open(template);
+        _scene.StartPainting();
+
+        Assert.Equal(new[] { "3", "3" }, _scene.ActiveSwatches.Select(s => s.m_number!.Value));
+        // In the order the colours first occur among the parts still to paint: B (part 3), then R (part 5).
+        Assert.Equal(new[] { 2, 0 }, _scene.ActiveSwatches.Select(s => s.m_color_data.m_color_id));
+        var done = _scene.SwatchesInBar[^1];
+        Assert.Equal((1, true), (done.m_color_data.m_color_id, done.m_complete));
+        Assert.Equal(3, _scene.SwatchesInBar.Count);
+        Assert.Contains("Added", _scene.Host.Log.Texts);
+        Assert.Equal(6, _scene.Assets.Model.m_complete_parts_cout);
+    }
+
+    [Fact]
     public void Restarting_wipes_the_saved_parts_and_a_record_that_does_not_parse_reads_as_unpainted()
     {
         _scene.Open("Apple");
