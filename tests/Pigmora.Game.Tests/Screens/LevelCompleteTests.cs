@@ -1,0 +1,210 @@
+using Pigmora.Engine.Platform;
+using Pigmora.Engine.Rendering;
+using Pigmora.Engine.Testing;
+using Pigmora.Game.Core;
+using Pigmora.Game.Scenes;
+using Pigmora.Game.Screens;
+
+namespace Pigmora.Game.Tests.Screens;
+
+public sealed class LevelCompleteTests
+{
+    private sealed class CountingSaver : IGallerySaver
+    {
+        public int Saves;
+        public void SaveImage(Texture2D image, string album, string fileName, Action<bool, string> done)
+        {
+            Saves++;
+            done(true, album + "/" + fileName);
+        }
+    }
+
+    private sealed class RecordingShare : IShareSheet
+    {
+        public string? Link;
+        public void Share(string filePath, string subject, string text, string link, Action<string, string> done)
+        {
+            Link = link;
+            done("Completed", "copy picture");
+        }
+    }
+
+    private sealed class RecordingOpener : IUrlOpener
+    {
+        public List<string> Opened { get; } = new();
+        public bool Open(string address)
+        {
+            Opened.Add(address);
+            return true;
+        }
+    }
+
+    private static GameRunFixture Finished(int stars, bool customized = false, params (string, string)[] settings)
+    {
+        var f = new GameRunFixture(new GameLaunchOptions { Scene = MainScene.Name, Model = "Apple", Customized = customized },
+            [("StorePage:Android", "https://store.example/pigmora"), .. settings]);
+        f.Open();
+        f.Assets.Model.m_c_m_description!.m_my_saved_data.m_ingame_data.m_star_count = stars;
+        f.Assets.Time.m_taken_time_for_model_to_complete = "1:07";
+        f.Adverts.Clear();
+        f.Sounds.Clear();
+        // The painting controller's completion raise.
+        f.Assets.UiState._Raise(_UiStateChanged.m_level_complete);
+        return f;
+    }
+
+    private static void TapToContinue(GameRunFixture f)
+    {
+        var screen = f.Complete;
+        Assert.True(f.Host.RunUntil(() => screen.m_tap_to_continue_ui_obj!.ActiveInHierarchy && screen.m_file_path.Length > 0, 20f));
+        f.Host.RunSeconds(0.4f);
+        f.Tap(screen.m_tap_to_continue!);
+        f.Host.RunSeconds(0.5f);
+    }
+
+    [Fact]
+    public void The_showcase_screenshots_without_the_overlay_and_the_tap_opens_the_panel_with_the_time()
+    {
+        using var f = Finished(2);
+        var screen = f.Complete;
+        Assert.False(f.Assets.Input.m_game_started);
+        Assert.Equal([_IntGameCodes.m_reset_rotation], f.ModelEvents.TakeLast(1));
+        Assert.Contains(_IntGameCodes.m_win_sound, f.Sounds);
+        Assert.Contains(_IntGameCodes.m_do_fill_effect_on_game_complete, f.GameStates);
+        Assert.True(screen.m_tap_to_continue_ui_obj!.ActiveSelf);
+
+        Assert.True(f.Host.RunUntil(() => f.UiStates.Contains(_UiStateChanged.m_take_screen_shot), 20f));
+        Assert.True(f.Host.RunUntil(() => f.Host.Log.Contains("ScreenShootTaken"), 5f));
+        Assert.Equal([false], f.Capture.OverlayWhenCaptured);
+        Assert.True(File.Exists(screen.m_file_path));
+        Assert.Equal(Path.Combine(f.Folders.TemporaryCache, "shared img.png"), screen.m_file_path);
+        Assert.NotNull(screen.m_screen_shot_show_image!.Sprite);
+        Assert.True(screen.m_tap_to_continue_ui_obj.ActiveSelf); // up again after the capture
+        Assert.Contains(_IntGameCodes.m_reset_and_stop_camera, f.ModelEvents);
+        Assert.Contains(_IntGameCodes.m_reset_and_start_camera, f.ModelEvents);
+        Assert.All(screen.m_confetti_particles, c => Assert.True(c.ActiveSelf));
+
+        f.ModelEvents.Clear();
+        f.Tap(screen.m_tap_to_continue!);
+        Assert.Contains("Skip Button Press ", f.Host.Log.Texts);
+        Assert.Contains(_IntGameCodes.m_fill_effect_is_skiped, f.GameStates);
+        f.Host.RunSeconds(0.5f);
+        Assert.True(screen.m_game_complete_ui!.ActiveSelf);
+        Assert.False(screen.m_tap_to_continue_ui_obj.ActiveSelf);
+        Assert.Equal("TIME : 1:07", screen.m_taken_time!.Value);
+        Assert.Equal([_IntGameCodes.m_reset_rotation, _IntGameCodes.m_level_compelete], f.ModelEvents.Where(c => c is 3 or 7));
+        Assert.False(f.Assets.Input.m_input_enable);
+        Assert.Same(screen.m_ui_prent_object, f.Assets.Model.m_currunt_object!.Transform.Parent);
+        // The second screenshot, after the tap, never shows the overlay either.
+        Assert.True(f.Host.RunUntil(() => f.Capture.OverlayWhenCaptured.Count == 2, 5f));
+        Assert.DoesNotContain(true, f.Capture.OverlayWhenCaptured);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_stars_come_one_by_one_and_the_completion_advert_follows(int stars)
+    {
+        using var f = Finished(stars);
+        TapToContinue(f);
+        var screen = f.Complete;
+        f.Host.RunSeconds(0.35f * stars + 0.4f);
+        Assert.Equal(stars, f.Sounds.Count(s => s == _IntGameCodes.m_star_sound));
+        Assert.All(screen.m_stars.Take(stars), s => Assert.True(s.Transform.LocalScale.X > 0.9f));
+        Assert.DoesNotContain(_AdsCodes.m_show_complete_interstial, f.Adverts);
+        f.Host.RunSeconds(1.1f);
+        Assert.Contains(_AdsCodes.m_show_complete_interstial, f.Adverts);
+        Assert.Equal(1, f.World.Prefs.GetInt(LevelComplete.RateUsCountKey));
+    }
+
+    [Theory]
+    [InlineData(0, 3, true, 0)]
+    [InlineData(0, 2, false, 3)]
+    [InlineData(50, 3, false, 3)]
+    [InlineData(1, 9, false, 9)]
+    public void The_rate_us_popup_opens_on_every_fourth_completion_until_the_player_rates(int shown, int count, bool opens, int countAfter)
+    {
+        using var f = Finished(1);
+        f.World.Prefs.SetInt(LevelComplete.RateUsShownKey, shown);
+        f.World.Prefs.SetInt(LevelComplete.RateUsCountKey, count);
+        TapToContinue(f);
+        f.Host.RunSeconds(2f);
+        Assert.Equal(opens, f.Complete.m_rate_us_canvas!.ActiveSelf);
+        Assert.Equal(countAfter, f.World.Prefs.GetInt(LevelComplete.RateUsCountKey));
+        Assert.Contains(_AdsCodes.m_show_complete_interstial, f.Adverts);
+    }
+
+    [Theory]
+    [InlineData("Android", "https://store.example/pigmora")]
+    [InlineData("Other", "")]
+    public void Rating_opens_the_store_page_of_the_platform_and_sharing_links_to_it(string platform, string page)
+    {
+        using var f = Finished(1, settings: ("Platform", platform));
+        var opener = new RecordingOpener();
+        var share = new RecordingShare();
+        f.World.Services.Set<IUrlOpener>(opener);
+        f.World.Services.Set<IShareSheet>(share);
+        f.World.Prefs.SetInt(LevelComplete.RateUsCountKey, 3);
+        TapToContinue(f);
+        f.Host.RunSeconds(2f);
+        var screen = f.Complete;
+        f.Tap(screen.m_rate_us_now!);
+        f.Host.RunSeconds(0.5f);
+        Assert.Equal(50, f.World.Prefs.GetInt(LevelComplete.RateUsShownKey));
+        Assert.Equal(page.Length > 0 ? [page] : [], opener.Opened);
+        Assert.True(screen.m_rate_us_canvas!.ActiveSelf); // stays until later
+        f.Tap(screen.m_later!);
+        f.Host.RunSeconds(0.5f);
+        Assert.False(screen.m_rate_us_canvas.ActiveSelf);
+        f.Tap(screen.m_share!);
+        f.Host.RunSeconds(0.5f);
+        Assert.Equal(page, share.Link);
+        Assert.Contains("Share result: Completed, selected app: copy picture", f.Host.Log.Texts);
+    }
+
+    [Fact]
+    public void Saving_again_is_ignored_until_the_saved_notice_has_floated_away()
+    {
+        using var f = Finished(1);
+        var saver = new CountingSaver();
+        f.World.Services.Set<IGallerySaver>(saver);
+        TapToContinue(f);
+        f.Host.RunSeconds(2f);
+        var screen = f.Complete;
+        var save = ScreenPoints.OfWidget(screen.m_download!.SceneObject)!.Value;
+        f.Host.Tap(save);
+        f.Host.RunSeconds(0.5f);
+        f.Host.Tap(save); // the notice is still floating
+        f.Host.RunSeconds(0.6f);
+        Assert.Equal(1, saver.Saves);
+        Assert.Contains("Media save result: True Pigmora 3D/Image.png", f.Host.Log.Texts);
+        Assert.False(screen.m_saved_text_rect!.SceneObject.ActiveSelf);
+        f.Host.Tap(save);
+        f.Host.RunSeconds(0.5f);
+        Assert.Equal(2, saver.Saves);
+    }
+
+    [Fact]
+    public void A_customized_completion_shows_no_stars_counts_nothing_and_asks_for_the_advert_after_a_moment()
+    {
+        using var f = Finished(3, customized: true);
+        TapToContinue(f);
+        var screen = f.Complete;
+        Assert.False(screen.m_star_parent!.ActiveSelf);
+        f.Host.RunSeconds(0.3f);
+        Assert.Contains(_AdsCodes.m_show_complete_interstial, f.Adverts);
+        Assert.DoesNotContain(_IntGameCodes.m_star_sound, f.Sounds);
+        Assert.Equal(0, f.World.Prefs.GetInt(LevelComplete.RateUsCountKey));
+    }
+
+    [Fact]
+    public void Home_leaves_for_the_stored_scene()
+    {
+        using var f = Finished(1);
+        TapToContinue(f);
+        f.Tap(f.Complete.m_home!);
+        f.Host.RunSeconds(0.5f);
+        Assert.Equal("ObjectSelection", f.World.Scenes.ActiveSceneName);
+    }
+}
