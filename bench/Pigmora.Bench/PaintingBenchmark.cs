@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Storage;
@@ -13,7 +14,9 @@ using Pigmora.Game.Scenes;
 namespace Pigmora.Bench;
 
 /// <summary>
-/// The set-up task of a 1,000-part model (half of it saved as painted, in the SQLite store) against
+/// The set-up task of the showcase model of more than 1,000 parts (the built "Island" of the scenery
+/// package; a 1,000-cube wall when the content is not built), with half of it saved as painted in
+/// the SQLite store, against
 /// the same part loop without the preference reads and collider builds; and one paint, from the tap
 /// to the stored record, as a share of a 60 Hz frame.
 /// </summary>
@@ -40,11 +43,14 @@ public sealed class PaintingBenchmark : IBenchmark
             host.Log.Capture = false;
             host.Log.Enabled = false;
             var assets = GameAssets.Of(host.World);
-            var template = Wall(out var description);
+            var wall = Wall(out _);
+            var template = Showcase(host) ?? wall;
+            var description = template.GetComponent<ObjectToBePaint>()!.m_model_decription!;
+            var parts = template.GetComponent<ObjectToBePaint>()!.m_my_parts_data;
             using (store.BeginBatch())
             {
-                for (var i = 0; i < Columns * Rows; i += 2)
-                    store.SetString(description.ModelName + "_Cube_" + i + "_m_paint_mode", "{\"m_list_number\":" + i + ",\"m_color_code\":\"I am Saved\"}");
+                for (var i = 0; i < parts.Count; i += 2)
+                    store.SetString(description.ModelName + "_" + parts[i].SceneObject.Name + "_m_paint_mode", "{\"m_list_number\":" + i + ",\"m_color_code\":\"I am Saved\"}");
             }
             assets.GameState.m_game_state = _GameStates.m_game;
 
@@ -60,10 +66,10 @@ public sealed class PaintingBenchmark : IBenchmark
             }
             var setup = Median(work);
             var loop = Median(baseline);
-            var (paint, idle) = PaintCost(store, template);
+            var (paint, idle) = PaintCost(store, wall);
             var share = (paint - idle) / FrameNs;
 
-            output.WriteLine(FormattableString.Invariant($"set-up task, {Columns * Rows} parts: {setup / 1e6:0.00} ms (median of {Rounds})"));
+            output.WriteLine(FormattableString.Invariant($"set-up task, {template.Name}, {parts.Count} parts: {setup / 1e6:0.00} ms (median of {Rounds})"));
             output.WriteLine(FormattableString.Invariant($"bare part loop: {loop / 1e6:0.00} ms"));
             output.WriteLine(FormattableString.Invariant($"one paint, tap to stored record: {(paint - idle) / 1e3:0.0} µs over two idle frames ({idle / 1e3:0.0} µs) = {share:0.0000} of a 60 Hz frame"));
             output.WriteLine(BenchTiming.RatioLine(Name, setup, loop, "the part loop without preference reads and collider builds",
@@ -79,6 +85,14 @@ public sealed class PaintingBenchmark : IBenchmark
             {
             }
         }
+    }
+
+    /// <summary>The built showcase model, or null when the content was not built beside the benchmark.</summary>
+    private static SceneObject? Showcase(HeadlessHost host)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "content-server", "server", "AssetBundles", "Android", "scenary");
+        var package = File.Exists(path) ? ContentPackage.Open(path, out _) : null;
+        return package == null ? null : PaintableModel.Load(package, "Island", host.Log);
     }
 
     /// <summary>A wall of 1,000 cubes in ten colours, facing the camera.</summary>
