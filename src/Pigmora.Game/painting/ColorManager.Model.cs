@@ -24,9 +24,10 @@ public sealed partial class ColorManager
         model.Transform.Position = Vector3.Zero;
         model.Transform.Rotation = Quaternion.Identity;
         var paint = model.GetComponent<ObjectToBePaint>();
-        if (paint == null)
+        if (paint == null || paint.m_model_decription == null)
         {
-            Log.Warning("The model " + model.Name + " has no ObjectToBePaint");
+            // Without a description the parts would be stored under keys of no model.
+            Log.Warning("The model " + model.Name + " has no ObjectToBePaint or no description");
             model.Destroy();
             return;
         }

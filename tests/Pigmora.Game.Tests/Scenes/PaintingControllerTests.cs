@@ -88,6 +88,21 @@ public class PaintingControllerTests : IDisposable
         Assert.Equal(new[] { "Shope" }, loaded);
     }
 
+    [Fact]
+    public void A_model_without_a_description_is_not_brought_in()
+    {
+        var template = Fixtures.Row("Nameless", "A");
+        template.GetComponent<ObjectToBePaint>()!.m_model_decription = null;
+        _scene.Assets.Prefab.m_stored_prefab_data.m_prefab = template;
+
+        _scene.Host.Load("Main");
+        _scene.Host.Step(3);
+
+        Assert.Contains("The model Nameless has no ObjectToBePaint or no description", _scene.Host.Log.Texts);
+        Assert.Null(_scene.World.FindFirst<ObjectToBePaint>());
+        Assert.DoesNotContain(((Pigmora.Engine.Storage.CachedPreferenceStore)_scene.Prefs).GetAll(), e => e.Key.StartsWith("_"));
+    }
+
     private static ContentPackage DailyPackage()
     {
         using var zip = new MemoryStream();
