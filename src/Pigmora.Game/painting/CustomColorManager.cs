@@ -93,7 +93,7 @@ public sealed class CustomColorManager : SceneComponent
         if (m_highlight_selected_color != null) m_highlight_selected_color.Color = swatch.m_color;
         if (m_color_highlighter != null)
         {
-            m_color_highlighter.Position = swatch.Transform.Position;
+            PlaceAt(m_color_highlighter, swatch.Transform);
             m_color_highlighter.SceneObject.SetActive(true);
         }
     }
@@ -114,7 +114,7 @@ public sealed class CustomColorManager : SceneComponent
     public void _SetpuColorFromColorPicker(Vector4 m_picker_color)
     {
         Choose(m_picker_color);
-        if (m_color_highlighter != null && m_marker != null) m_color_highlighter.Position = m_marker.Position;
+        if (m_color_highlighter != null && m_marker != null) PlaceAt(m_color_highlighter, m_marker);
         if (m_highlight_selected_color != null) m_highlight_selected_color.Color = m_picker_color;
     }
 
@@ -123,6 +123,20 @@ public sealed class CustomColorManager : SceneComponent
         if (m_selected_color_data == null) return;
         m_selected_color_data.m_color_data ??= new _ColorData();
         m_selected_color_data.m_color_data.m_selected_color = colour;
+    }
+
+    /// <summary>Puts an interface item where another one stands (the layout places items by their rectangles).</summary>
+    private static void PlaceAt(Transform item, Transform target)
+    {
+        var rect = item.SceneObject.GetComponent<RectTransform>();
+        var targetRect = target.SceneObject.GetComponent<RectTransform>();
+        if (rect == null || targetRect == null || target.Parent == null)
+        {
+            item.Position = target.Position;
+            return;
+        }
+        if (item.Parent != target.Parent) item.SetParent(target.Parent, keepWorld: false);
+        rect.AnchoredPosition = targetRect.AnchoredPosition;
     }
 
     private static void MoveInto(Transform? item, Transform parent, bool centre)
