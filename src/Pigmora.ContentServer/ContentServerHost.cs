@@ -30,16 +30,13 @@ public sealed class ContentServerHost : IAsyncDisposable
         StartAsync(new ContentServerOptions { Root = root, Port = port }, cancellation);
 
     /// <summary>Starts the server with the given options and returns once it accepts connections.</summary>
-    public static async Task<ContentServerHost> StartAsync(ContentServerOptions options, CancellationToken cancellation = default, string[]? args = null)
+    public static async Task<ContentServerHost> StartAsync(ContentServerOptions options, CancellationToken cancellation = default)
     {
-        var app = Build(options, args ?? []);
+        var app = Build(options);
         await app.StartAsync(cancellation);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new ContentServerHost(app, new Uri(address.TrimEnd('/') + "/"));
     }
-
-    /// <summary>Runs until the process is asked to stop (the standalone server).</summary>
-    public static Task RunAsync(ContentServerOptions options, string[] args) => Build(options, args).RunAsync();
 
     /// <summary>Stops the server.</summary>
     public async ValueTask DisposeAsync()
@@ -48,12 +45,14 @@ public sealed class ContentServerHost : IAsyncDisposable
         await _app.DisposeAsync();
     }
 
-    private static WebApplication Build(ContentServerOptions options, string[] args)
+    private static WebApplication Build(ContentServerOptions options)
     {
         var root = options.ResolvedRoot;
         if (!Directory.Exists(root)) throw new DirectoryNotFoundException($"the content folder {root} does not exist; run the content builder first");
 
-        var builder = WebApplication.CreateSlimBuilder(args);
+        // Settings come from the options alone, so a host started inside the game reads no stray files.
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = root });
+        builder.Configuration.Sources.Clear();
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
