@@ -6,7 +6,9 @@ namespace Pigmora.Engine.Content;
 /// <summary>
 /// Reads a model from glTF binary bytes: every node of the default scene that has a mesh is a
 /// part, named as the node, coloured by its primitive's material. Anything else in the file is
-/// ignored; anything malformed throws <see cref="InvalidContentException"/>.
+/// ignored; anything malformed throws <see cref="InvalidContentException"/>. Positions are read as
+/// they are stored: the builder writes them in the game's own space (+Y up, +Z forward), so no axis
+/// is flipped on the way in.
 /// </summary>
 public static class GlbModelReader
 {

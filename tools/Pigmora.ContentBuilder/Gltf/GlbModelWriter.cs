@@ -4,7 +4,10 @@ using SharpGLTF.Schema2;
 
 namespace Pigmora.ContentBuilder.Gltf;
 
-/// <summary>Writes a model as glTF binary: one node per part named as the part, one material per colour name.</summary>
+/// <summary>
+/// Writes a model as glTF binary: one node per part named as the part (placed by its translation),
+/// one material per colour name. Coordinates stay in the game's space (+Y up, +Z forward).
+/// </summary>
 public static class GlbModelWriter
 {
     public static byte[] Write(ModelGeometry model, string sceneName)
