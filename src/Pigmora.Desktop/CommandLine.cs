@@ -91,7 +91,7 @@ public sealed class CommandLine
     public void ApplyTo(Pigmora.Engine.Core.Settings settings)
     {
         if (Platform is not null) settings["Platform"] = Platform;
-        if (ContentServer is not null) settings["ContentServer"] = ContentServer;
+        if (ContentServer is not null) settings["ContentServer:BaseAddress"] = ContentServer;
         if (DataDir is not null) settings["DataDir"] = DataDir;
         if (Scene is not null) settings["Scene"] = Scene;
         if (Model is not null) settings["Model"] = Model;

@@ -13,12 +13,14 @@ namespace Pigmora.Desktop;
 internal sealed class GameRun : IDisposable
 {
     private readonly CachedPreferenceStore _prefs;
+    private readonly Pigmora.ContentServer.ContentServerHost? _contentServer;
     private readonly string _firstScene;
 
     public GameRun(Settings settings, DebugLog log, DataFolders folders, bool headless)
     {
         Folders = folders;
         _prefs = PreferenceStoreOpener.Open(folders.PersistentData, log);
+        _contentServer = LocalContentServer.StartIfUnset(settings, log);
         World = new World(new WorldOptions { Log = log, Settings = settings, Prefs = _prefs });
         World.Services.Set(folders);
         DesktopServices.Register(World, folders, headless);
@@ -52,5 +54,6 @@ internal sealed class GameRun : IDisposable
     {
         if (!World.QuitRequested) World.Quit();
         _prefs.Dispose();
+        _contentServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 }
