@@ -1,0 +1,31 @@
+using Pigmora.Desktop.Tests.Support;
+
+namespace Pigmora.Desktop.Tests;
+
+/// <summary>The self-player in the real window: a built-in model played to the completion panel.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class AutoPlayWindowTests : IDisposable
+{
+    private readonly DisplayFixture _display;
+    private readonly DesktopProcess _game = new();
+
+    public AutoPlayWindowTests(DisplayFixture display) => _display = display;
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void An_autoplayed_model_reaches_the_completion_panel_and_its_screenshot_shows_no_tap_to_continue_overlay()
+    {
+        var frame = Path.Combine(_game.Folder, "last-frame.png");
+        var result = _game.Run(_display.Require(), "--scene", "Main", "--model", "Apple", "--autoplay", "--frames", "2400", "--screenshot", frame);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("Autoplay: the completion panel is open", result.Output);
+        var shot = Directory.GetFiles(Path.Combine(_game.Folder, "cache"), "shared img.png", SearchOption.AllDirectories).SingleOrDefault();
+        Assert.True(shot != null, "no screenshot file\n" + result);
+        var image = PngImage.Load(shot!);
+        // Where the "Tap to continue" pill sits (near the bottom, left of its caption) the picture shows the
+        // bright background, not the pill's dark shade.
+        var at = image.At((int)(image.Width * 0.27f), (int)(image.Height * 0.865f));
+        Assert.True(at.X + at.Y + at.Z > 450f, $"the overlay is in the screenshot: {at}");
+    }
+}
