@@ -30,9 +30,23 @@ public sealed class ContentServerHost : IAsyncDisposable
         StartAsync(new ContentServerOptions { Root = root, Port = port }, cancellation);
 
     /// <summary>Starts the server with the given options and returns once it accepts connections.</summary>
-    public static async Task<ContentServerHost> StartAsync(ContentServerOptions options, CancellationToken cancellation = default)
+    public static Task<ContentServerHost> StartAsync(ContentServerOptions options, CancellationToken cancellation = default) =>
+        StartAsync(options, embedded: true, cancellation);
+
+    /// <summary>
+    /// Runs the standalone server: prints its address once it listens and returns when Ctrl+C or a
+    /// termination signal stops it.
+    /// </summary>
+    public static async Task RunStandaloneAsync(ContentServerOptions options, TextWriter output)
     {
-        var app = Build(options);
+        await using var host = await StartAsync(options, embedded: false, CancellationToken.None);
+        output.WriteLine($"content server: serving {options.ResolvedRoot} at {host.BaseAddress}");
+        await host._app.WaitForShutdownAsync();
+    }
+
+    private static async Task<ContentServerHost> StartAsync(ContentServerOptions options, bool embedded, CancellationToken cancellation)
+    {
+        var app = Build(options, embedded);
         await app.StartAsync(cancellation);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new ContentServerHost(app, new Uri(address.TrimEnd('/') + "/"));
@@ -45,7 +59,7 @@ public sealed class ContentServerHost : IAsyncDisposable
         await _app.DisposeAsync();
     }
 
-    private static WebApplication Build(ContentServerOptions options)
+    private static WebApplication Build(ContentServerOptions options, bool embedded)
     {
         var root = options.ResolvedRoot;
         if (!Directory.Exists(root)) throw new DirectoryNotFoundException($"the content folder {root} does not exist; run the content builder first");
@@ -53,6 +67,8 @@ public sealed class ContentServerHost : IAsyncDisposable
         // Settings come from the options alone, so a host started inside the game reads no stray files.
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = root });
         builder.Configuration.Sources.Clear();
+        // Inside the game the signals belong to the game; only the standalone server stops on them.
+        if (embedded) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {

@@ -29,12 +29,7 @@ public static class Program
         };
         try
         {
-            await using var host = await ContentServerHost.StartAsync(options);
-            Console.WriteLine($"content server: serving {Path.GetFullPath(root)} at {host.BaseAddress}");
-            var stop = new TaskCompletionSource();
-            Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
-            await stop.Task;
+            await ContentServerHost.RunStandaloneAsync(options, Console.Out);
             return 0;
         }
         catch (Exception e) when (e is IOException or DirectoryNotFoundException or InvalidOperationException)
