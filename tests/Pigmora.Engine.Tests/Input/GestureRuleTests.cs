@@ -74,7 +74,7 @@ public class GestureRuleTests
         var pincher = cameraObject.AddComponent<Pincher>();
         host.World.Add(cameraObject);
 
-        // A thin part 0.03 beside the line of sight through the middle of the screen.
+        // A thin part, 0.03 units beside the line of sight through the middle of the screen.
         var part = new SceneObject("Thin part");
         part.Transform.Position = new Vector3(0.03f, 0, 0);
         part.AddComponent<MeshCollider>().SharedMesh = new Mesh("Strip")
