@@ -5,8 +5,8 @@ namespace Pigmora.Game.Scenes;
 /// <summary>Where the in-game screens sit on the 1080 × 1920 canvas (offsets from its centre) and their colours.</summary>
 internal static class GameScreensTheme
 {
-    public static readonly Vector2 BackAt = new(-455f, 840f);
-    public static readonly Vector2 ResetViewAt = new(-455f, 690f);
+    public static readonly Vector2 BackAt = new(-455f, 640f);
+    public static readonly Vector2 ResetViewAt = new(-455f, 490f);
     public static readonly Vector2 RoundButton = new(120f, 120f);
     public static readonly Vector2 ContinueAt = new(0f, -430f);
     public static readonly Vector2 RestartAt = new(0f, -600f);

@@ -72,14 +72,32 @@ public sealed class ScreenIcons
         return MathF.Sqrt(dx * dx + dy * dy) - r;
     }
 
+    private static readonly Vector2[] StarOutline = Enumerable.Range(0, 10).Select(i =>
+    {
+        float r = i % 2 == 0 ? 0.48f : 0.2f;
+        float a = i * MathF.PI / 5f;
+        return new Vector2(0.5f + r * MathF.Sin(a), 0.52f - r * MathF.Cos(a));
+    }).ToArray();
+
+    /// <summary>A five-pointed star, point up, smoothed by sampling each pixel nine times.</summary>
     private static float StarCoverage(float x, float y)
     {
-        var p = new Vector2(x - 0.5f, 0.5f - y);
-        float angle = MathF.Atan2(p.X, p.Y);
-        float sector = MathF.PI / 5f;
-        float a = MathF.Abs(((angle % (2 * sector)) + 2 * sector) % (2 * sector) - sector) / sector;
-        // The outline runs from the tip (radius 0.48) to the notch (radius 0.2) and back.
-        float edge = 0.2f + (0.48f - 0.2f) * (1f - a) * (1f - a * 0.35f);
-        return Coverage(p.Length(), edge);
+        int inside = 0;
+        for (int sy = -1; sy <= 1; sy++)
+        for (int sx = -1; sx <= 1; sx++)
+            if (InStar(new Vector2(x + sx / (3f * Size), 1f - (y + sy / (3f * Size))))) inside++;
+        return inside / 9f;
+    }
+
+    private static bool InStar(Vector2 p)
+    {
+        bool inside = false;
+        for (int i = 0, j = StarOutline.Length - 1; i < StarOutline.Length; j = i++)
+        {
+            var a = StarOutline[i];
+            var b = StarOutline[j];
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
     }
 }
