@@ -20,7 +20,7 @@ public sealed class RenderBenchmark : IBenchmark
 {
     private const int Width = 540, Height = 960;
     private const int FramesPerRound = 40;
-    private const int Rounds = 9;
+    private const int Rounds = 15;
 
     public string Name => "render";
 
@@ -54,18 +54,52 @@ public sealed class RenderBenchmark : IBenchmark
             }
         }
         Action<int> ours = n => Frames(n, () => world.Step(1f / 60f));
-        var (work, perPart) = BenchTiming.Compare(ours, n => Frames(n, raw.DrawPerPart), FramesPerRound, Rounds);
-        var (work2, merged) = BenchTiming.Compare(ours, n => Frames(n, raw.DrawMerged), FramesPerRound, Rounds);
+        Action<int> perPart = n => Frames(n, raw.DrawPerPart);
+        Action<int> merged = n => Frames(n, raw.DrawMerged);
+        // Warm up all three (code paths compiled, caches and uploads done) before anything counts.
+        for (int i = 0; i < 3; i++)
+        {
+            ours(FramesPerRound);
+            perPart(FramesPerRound);
+            merged(FramesPerRound);
+        }
+        var (work, perPartTime, mergedTime) = CompareThree(ours, perPart, merged);
         double ms(double ns) => ns / 1e6;
         output.WriteLine(renderer.Stats);
         output.WriteLine(FormattableString.Invariant(
-            $"parts {parts.Length}: ours {ms(work):0.00} ms and {ms(work2):0.00} ms a frame, one draw per part {ms(perPart):0.00} ms, pre-merged {ms(merged):0.00} ms ({raw.MergedMeshes} meshes)"));
-        output.WriteLine(BenchTiming.RatioLine(Name, work, perPart, "one DrawMesh per part (target <= 0.7)",
-            FormattableString.Invariant($"{ms(work):0.00} ms vs {ms(perPart):0.00} ms")));
-        output.WriteLine(BenchTiming.RatioLine(Name, work2, merged, "pre-merged meshes (target <= 1.25)",
-            FormattableString.Invariant($"{ms(work2):0.00} ms vs {ms(merged):0.00} ms; against one draw per part {work / perPart:0.00}")));
+            $"parts {parts.Length}: ours {ms(work):0.00} ms a frame, one draw per part {ms(perPartTime):0.00} ms, pre-merged {ms(mergedTime):0.00} ms ({raw.MergedMeshes} meshes)"));
+        output.WriteLine(BenchTiming.RatioLine(Name, work, perPartTime, "one DrawMesh per part (target <= 0.7)",
+            FormattableString.Invariant($"{ms(work):0.00} ms vs {ms(perPartTime):0.00} ms")));
+        output.WriteLine(BenchTiming.RatioLine(Name, work, mergedTime, "pre-merged meshes (target <= 1.25)",
+            FormattableString.Invariant($"{ms(work):0.00} ms vs {ms(mergedTime):0.00} ms; against one draw per part {work / perPartTime:0.00}")));
         renderer.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>
+    /// Median nanoseconds per frame of the three loops, timed in rounds that rotate which goes
+    /// first, so drift in the machine's speed reaches all three alike.
+    /// </summary>
+    private static (double A, double B, double C) CompareThree(Action<int> a, Action<int> b, Action<int> c)
+    {
+        var runs = new[] { a, b, c };
+        var times = new[] { new List<double>(), new List<double>(), new List<double>() };
+        for (int round = 0; round < Rounds; round++)
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                int which = (round + k) % 3;
+                var watch = Stopwatch.StartNew();
+                runs[which](FramesPerRound);
+                times[which].Add(watch.Elapsed.TotalNanoseconds / FramesPerRound);
+            }
+        }
+        double Median(List<double> v)
+        {
+            v.Sort();
+            return v.Count % 2 == 1 ? v[v.Count / 2] : (v[v.Count / 2 - 1] + v[v.Count / 2]) / 2;
+        }
+        return (Median(times[0]), Median(times[1]), Median(times[2]));
     }
 
     /// <summary>The same boxes drawn by hand with the renderer's shader and background.</summary>
@@ -127,13 +161,14 @@ public sealed class RenderBenchmark : IBenchmark
             Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45f, CameraProjection.Perspective));
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_camera.GlProjection(Width / (float)Height)));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_camera.GlView()));
-            Rlgl.DisableBackfaceCulling();
+            SceneRenderer.CullBackFaces(true);
             Matrix4x4.Invert(_camera.WorldToView, out var eye);
             _lit.SetEye(eye.Translation);
         }
 
         private static void End()
         {
+            Rlgl.SetCullFace(1);
             Rlgl.EnableBackfaceCulling();
             Raylib.EndMode3D();
         }

@@ -17,6 +17,11 @@ public static class DemoScenes
     public const string Parts = "DesktopDemo.Parts";
     public const string Looks = "DesktopDemo.Looks";
     public const string Capture = "DesktopDemo.Capture";
+    public const string Shadows = "DesktopDemo.Shadows";
+
+    /// <summary>The shadows scene: two floors (the left one receives shadows), a box floating over each.</summary>
+    public static readonly Vector3 ShadowsEye = new(0, 11f, -6f);
+    public const float ShadowsFloorX = 1.1f, ShadowsBoxHeight = 1f, ShadowsFloorTop = 0.05f;
 
     /// <summary>The looks scene: a 4 × 4 grid of boxes facing the camera, 0.8 apart, seen from 10 units away.</summary>
     public const float LooksSpacing = 0.8f, LooksBox = 0.6f, LooksDistance = 10f;
@@ -33,6 +38,7 @@ public static class DemoScenes
     {
         world.Scenes.Register(Demo, scene => BuildDemo(scene));
         world.Scenes.Register(Looks, BuildLooks);
+        world.Scenes.Register(Shadows, BuildShadows);
         world.Scenes.Register(Capture, scene =>
         {
             var canvas = BuildDemo(scene);
@@ -88,25 +94,32 @@ public static class DemoScenes
         return canvas;
     }
 
-    /// <summary>A model of <paramref name="count"/> small boxes under one root, like a painted model's parts.</summary>
+    /// <summary>
+    /// A model of <paramref name="count"/> small boxes under one root, laid over the surface of a
+    /// ball like the parts of a painted model.
+    /// </summary>
     public static void BuildParts(Scene scene, int count)
     {
         AddBackground(scene);
-        AddCamera(scene, new Vector3(0, 4f, -16f), Vector3.Zero);
+        AddCamera(scene, new Vector3(0, 3f, -14f), Vector3.Zero);
         var model = scene.Create("Model");
-        var mesh = DemoMeshes.Box(new Vector3(0.3f, 0.3f, 0.3f), "Part");
+        var mesh = DemoMeshes.Box(new Vector3(0.22f, 0.22f, 0.22f), "Part");
         var palette = new[]
         {
             new Vector4(0.9f, 0.2f, 0.2f, 1f), new Vector4(0.2f, 0.6f, 0.9f, 1f), new Vector4(0.95f, 0.8f, 0.2f, 1f),
             new Vector4(0.3f, 0.8f, 0.4f, 1f), new Vector4(0.7f, 0.4f, 0.9f, 1f),
         };
         var materials = palette.Select((c, i) => new Material($"Colour {i}") { Color = c }).ToArray();
-        int side = (int)MathF.Ceiling(MathF.Cbrt(count));
+        float golden = MathF.PI * (3f - MathF.Sqrt(5f));
         for (int i = 0; i < count; i++)
         {
+            // Points spread evenly over the ball (a spiral of equal areas).
+            float y = 1f - 2f * (i + 0.5f) / count;
+            float r = MathF.Sqrt(1f - y * y);
+            var direction = new Vector3(MathF.Cos(golden * i) * r, y, MathF.Sin(golden * i) * r);
             var part = model.AddChild($"Part {i}");
-            int x = i % side, y = i / side % side, z = i / (side * side);
-            part.Transform.LocalPosition = new Vector3((x - side / 2f) * 0.4f, (y - side / 2f) * 0.4f, (z - side / 2f) * 0.4f);
+            part.Transform.LocalPosition = direction * 3.2f;
+            part.Transform.LocalRotation = LookRotation(direction);
             part.AddComponent(new MeshRenderer { Mesh = mesh, Material = materials[i % materials.Length] });
         }
     }
@@ -126,6 +139,24 @@ public static class DemoScenes
             // Part 0 has a material of its own so that recolouring it changes only it.
             var material = i == 0 ? new Material("Own") { Color = LooksColor } : shared;
             script.Parts.Add(part.AddComponent(new MeshRenderer { Mesh = mesh, Material = material }));
+        }
+    }
+
+    private static void BuildShadows(Scene scene)
+    {
+        AddBackground(scene);
+        AddCamera(scene, ShadowsEye, Vector3.Zero);
+        var model = scene.Create("Model");
+        var floor = DemoMeshes.Box(new Vector3(2f, ShadowsFloorTop * 2, 5f));
+        var box = DemoMeshes.Box(new Vector3(0.7f));
+        foreach (int side in new[] { -1, 1 })
+        {
+            var f = model.AddChild(side < 0 ? "Receiving floor" : "Plain floor");
+            f.Transform.LocalPosition = new Vector3(side * ShadowsFloorX, 0, 0);
+            f.AddComponent(new MeshRenderer { Mesh = floor, Material = new Material("Floor") { Color = new Vector4(0.95f, 0.95f, 0.95f, 1f) }, ReceiveShadows = side < 0 });
+            var b = model.AddChild("Box");
+            b.Transform.LocalPosition = new Vector3(side * ShadowsFloorX, ShadowsBoxHeight, 0);
+            b.AddComponent(new MeshRenderer { Mesh = box, Material = new Material("Box") { Color = CubeColor } });
         }
     }
 

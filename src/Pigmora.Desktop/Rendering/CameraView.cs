@@ -25,7 +25,7 @@ internal readonly record struct CameraView(
     /// <summary>
     /// The view matrix for GL. GL's eye space is right-handed and looks down -Z, ours looks down
     /// +Z: mirroring Z after the left-handed view turns one into the other. The mirror also flips
-    /// the winding of every triangle, which is why the lit pass draws both faces.
+    /// the winding of every triangle (see <see cref="SceneRenderer.CullBackFaces"/>).
     /// </summary>
     public Matrix4x4 GlView() => WorldToView * Matrix4x4.CreateScale(1f, 1f, -1f);
 

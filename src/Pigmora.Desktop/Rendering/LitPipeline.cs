@@ -9,7 +9,7 @@ internal sealed unsafe class LitPipeline : IDisposable
 {
     public static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.45f, -0.8f, 0.55f));
 
-    private readonly int _eyePosition, _lightDirection, _lightColor, _ambientColor, _receiveMode, _lightMatrix, _shadowsOn;
+    private readonly int _normalOffset, _eyePosition, _lightDirection, _lightColor, _ambientColor, _receiveMode, _lightMatrix, _shadowsOn;
     private RlMaterial _material;
 
     public LitPipeline()
@@ -17,6 +17,7 @@ internal sealed unsafe class LitPipeline : IDisposable
         Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _eyePosition = Raylib.GetShaderLocation(Shader, "eyePosition");
+        _normalOffset = Raylib.GetShaderLocation(Shader, "normalOffset");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
         _receiveMode = Raylib.GetShaderLocation(Shader, "receiveMode");
@@ -44,8 +45,9 @@ internal sealed unsafe class LitPipeline : IDisposable
     public void SetEye(Vector3 position) => Raylib.SetShaderValue(Shader, _eyePosition, position, ShaderUniformDataType.Vec3);
 
     /// <summary>Where shadows come from: the light's view-projection (raylib layout) and its depth map.</summary>
-    public void SetShadows(bool on, Matrix4x4 lightViewProjection, Texture2D map)
+    public void SetShadows(bool on, Matrix4x4 lightViewProjection, Texture2D map, float normalOffset = 0f)
     {
+        Raylib.SetShaderValue(Shader, _normalOffset, normalOffset, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _shadowsOn, on ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Shader, _lightMatrix, lightViewProjection);
         _material.Maps[(int)MaterialMapIndex.Height].Texture = on ? map : default;

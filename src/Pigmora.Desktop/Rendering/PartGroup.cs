@@ -27,6 +27,12 @@ internal sealed class PartGroup : IDisposable
     public int LastSeenFrame { get; set; }
     public int Rebuilds { get; private set; }
 
+    /// <summary>Changes whenever a member's look or the merged geometry changes (shadow caching).</summary>
+    public int LookEpoch { get; private set; }
+
+    /// <summary>The merged geometry's bounds in the root's space.</summary>
+    public Bounds LocalBounds { get; private set; }
+
     /// <summary>A renderer that is not part of the merge yet.</summary>
     public void Add(MeshRenderer renderer)
     {
@@ -89,6 +95,8 @@ internal sealed class PartGroup : IDisposable
         _chunks.Clear();
 
         bool merge = members.Count >= MinimumParts;
+        LookEpoch++;
+        _boundsStarted = false;
         var batch = new List<PartSlot>();
         int vertices = 0, triangles = 0;
         foreach (var (renderer, seen, listed) in members)
@@ -137,6 +145,7 @@ internal sealed class PartGroup : IDisposable
             {
                 int v = (slot.VertexStart + i) * 3;
                 var p = Vector3.Transform(mesh.Vertices[i], local);
+                Grow(p);
                 positions[v] = p.X; positions[v + 1] = p.Y; positions[v + 2] = p.Z;
                 var n = hasNormals ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
                 n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
@@ -151,8 +160,9 @@ internal sealed class PartGroup : IDisposable
         _chunks.Add(chunk);
     }
 
-    private static void WriteLook(PartSlot slot, bool visible)
+    private void WriteLook(PartSlot slot, bool visible)
     {
+        LookEpoch++;
         var material = slot.Renderer.Material;
         var color = material?.Color ?? Vector4.One;
         if (!visible) color.W = 0f;
@@ -165,6 +175,21 @@ internal sealed class PartGroup : IDisposable
         slot.Material = material;
         slot.MaterialVersion = material?.Version ?? 0;
         slot.ReceiveShadows = slot.Renderer.ReceiveShadows;
+    }
+
+    private bool _boundsStarted;
+
+    private void Grow(Vector3 p)
+    {
+        if (!_boundsStarted)
+        {
+            LocalBounds = new Bounds(p, Vector3.Zero);
+            _boundsStarted = true;
+            return;
+        }
+        var b = LocalBounds;
+        b.Encapsulate(p);
+        LocalBounds = b;
     }
 
     public void Dispose()

@@ -17,11 +17,17 @@ namespace Pigmora.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     public const string BackgroundShader = "Background";
+
+    /// <summary>Setting: draw both faces of every triangle (for content with open or inconsistently wound meshes).</summary>
+    public const string DrawBackFacesSetting = "Render:DrawBackFaces";
+
+    private const int CullGlFront = 0, CullGlBack = 1;
     private static readonly Vector4 ClearColor = new(0.16f, 0.17f, 0.2f, 1f);
 
     private readonly LitPipeline _lit = new();
     private readonly BackgroundPass _background = new();
     private readonly GpuMeshCache _meshes = new();
+    private readonly ShadowPass _shadows = new();
     private readonly PartBatcher _batcher = new();
     private readonly List<MeshRenderer> _singles = new();
     private readonly List<MeshRenderer> _lits = new();
@@ -54,7 +60,7 @@ internal sealed class SceneRenderer : IDisposable
     public int MergedGroups => _batcher.Groups.Count;
 
     /// <summary>One line of figures for diagnostics.</summary>
-    public string Stats => $"render stats: merged groups {MergedGroups}, merged builds {_batcher.Rebuilds}, draw calls {DrawCalls}, meshes uploaded {_meshes.Count}";
+    public string Stats => $"render stats: merged groups {MergedGroups}, merged builds {_batcher.Rebuilds}, draw calls {DrawCalls}, meshes uploaded {_meshes.Count}, shadow maps drawn {_shadows.Renders}";
 
     public void Draw(int width, int height)
     {
@@ -73,6 +79,7 @@ internal sealed class SceneRenderer : IDisposable
 
         _singles.Clear();
         _batcher.Prepare(_lits, _singles);
+        UpdateShadows();
         DrawCalls = 0;
         for (int i = 0; i < _cameras.Count; i++) Draw3D(_cameras[i], i == 0, width, height);
 
@@ -81,6 +88,30 @@ internal sealed class SceneRenderer : IDisposable
             if (!IsBackdrop(list) && !InWorld(list)) _ui.Draw(list, inWorld: false, height);
         }
         _effects.DrawOverlay(height);
+    }
+
+    /// <summary>
+    /// Culls the faces turned away from the camera. A front face is wound so that
+    /// cross(b - a, c - a) points out of the surface; the Z mirror of the view makes such a face
+    /// clockwise on the screen, so it is GL's "front" faces that are culled.
+    /// </summary>
+    public static void CullBackFaces(bool on)
+    {
+        if (!on)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullGlFront);
+    }
+
+    /// <summary>Shadows are drawn when something receives them; the map is redrawn only when casters change.</summary>
+    private void UpdateShadows()
+    {
+        bool receivers = _lits.Any(r => r.ReceiveShadows);
+        bool on = receivers && _shadows.Update(LitPipeline.DefaultLightDirection, _batcher.Groups, _singles, _meshes);
+        _lit.SetShadows(on, Matrix4x4.Transpose(_shadows.LightViewProjection), _shadows.Map, _shadows.TexelSize * 1.5f);
     }
 
     /// <summary>Overlay canvases sorted below zero are backdrops: drawn behind the 3D scene.</summary>
@@ -124,7 +155,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.GlProjection(width / (float)Math.Max(height, 1))));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.GlView()));
-        Rlgl.DisableBackfaceCulling();
+        CullBackFaces(!World.Settings.GetBool(DrawBackFacesSetting));
         Rlgl.EnableDepthTest();
 
         Matrix4x4.Invert(view.WorldToView, out var eye);
@@ -149,6 +180,8 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             DrawCalls++;
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         _effects.Draw3D(view, camera.Mask);
 
         // Camera-space panels: depth-tested against the models but not writing depth, so the
@@ -165,6 +198,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
+        Rlgl.SetCullFace(CullGlBack);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
@@ -172,6 +206,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batcher.Dispose();
+        _shadows.Dispose();
         Textures.Dispose();
         _meshes.Dispose();
         _background.Dispose();

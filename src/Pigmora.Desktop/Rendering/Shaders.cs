@@ -20,6 +20,7 @@ internal static class Shaders
         uniform mat4 matNormal;
         uniform mat4 lightMatrix;
         uniform float receiveMode;
+        uniform float normalOffset;
         out vec3 fragNormal;
         out vec4 fragColor;
         out float fragReceive;
@@ -32,8 +33,11 @@ internal static class Shaders
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragColor = vertexColor;
             fragReceive = receiveMode > 1.5 ? vertexTexCoord.x : receiveMode;
-            fragLight = lightMatrix * world;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // Looked up a little off the surface, so a surface does not shadow itself.
+            fragLight = lightMatrix * vec4(world.xyz + fragNormal * normalOffset, 1.0);
+            // A switched-off part (alpha 0) is moved out of the view: its triangles are clipped
+            // away, and the fragment stage needs no discard (which would cost the early depth test).
+            gl_Position = vertexColor.a < 0.004 ? vec4(2.0, 2.0, 2.0, 1.0) : mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -55,29 +59,31 @@ internal static class Shaders
 
         float unpackDepth(vec4 c) { return dot(c, vec4(1.0, 1.0 / 255.0, 1.0 / 65025.0, 1.0 / 16581375.0)); }
 
-        float lightVisible(vec3 n)
+        float lightVisible(float facing)
         {
-            if (shadowsOn < 0.5 || fragReceive < 0.5) return 1.0;
+            if (shadowsOn < 0.5 || fragReceive < 0.5 || facing <= 0.0) return 1.0;
             vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = 0.004 + 0.004 * (1.0 - abs(dot(n, lightDirection)));
-            vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
+            // Four taps half a texel apart soften the edge.
+            vec2 texel = 0.5 / vec2(textureSize(shadowMap, 0));
             float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += (p.z - bias > unpackDepth(texture(shadowMap, p.xy + vec2(x, y) * texel))) ? 0.0 : 1.0;
-            return lit / 9.0;
+            lit += p.z - 0.002 > unpackDepth(texture(shadowMap, p.xy + vec2(-texel.x, -texel.y))) ? 0.0 : 0.25;
+            lit += p.z - 0.002 > unpackDepth(texture(shadowMap, p.xy + vec2(texel.x, -texel.y))) ? 0.0 : 0.25;
+            lit += p.z - 0.002 > unpackDepth(texture(shadowMap, p.xy + vec2(-texel.x, texel.y))) ? 0.0 : 0.25;
+            lit += p.z - 0.002 > unpackDepth(texture(shadowMap, p.xy + vec2(texel.x, texel.y))) ? 0.0 : 0.25;
+            return lit;
         }
 
         void main()
         {
             vec4 base = colDiffuse * fragColor;
-            if (base.a < 0.004) discard;
             vec3 n = normalize(fragNormal);
             // Both faces are drawn: light the side that faces the eye.
             if (dot(n, eyePosition - fragWorld) < 0.0) n = -n;
-            float wrap = clamp((dot(n, -lightDirection) + 0.35) / 1.35, 0.0, 1.0);
-            float direct = wrap * lightVisible(n);
+            float facing = dot(n, -lightDirection);
+            float wrap = clamp((facing + 0.35) / 1.35, 0.0, 1.0);
+            // In shadow a surface keeps the part of its light that wraps round the dark side.
+            float direct = mix(wrap * 0.45, wrap, lightVisible(facing));
             vec3 lit = base.rgb * (ambientColor + lightColor * direct);
             finalColor = vec4(lit, base.a);
         }
@@ -93,7 +99,7 @@ internal static class Shaders
         void main()
         {
             fragAlpha = vertexColor.a;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vertexColor.a < 0.004 ? vec4(2.0, 2.0, 2.0, 1.0) : mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -103,7 +109,6 @@ internal static class Shaders
         out vec4 finalColor;
         void main()
         {
-            if (fragAlpha < 0.004) discard;
             vec4 enc = fract(gl_FragCoord.z * vec4(1.0, 255.0, 65025.0, 16581375.0));
             enc -= enc.yzww * vec4(1.0 / 255.0, 1.0 / 255.0, 1.0 / 255.0, 0.0);
             finalColor = enc;
