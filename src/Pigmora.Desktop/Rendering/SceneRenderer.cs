@@ -42,6 +42,8 @@ internal sealed class SceneRenderer : IDisposable
         World = world;
         _ui = new UiRenderer(fonts, Textures, _background);
         _effects = new EffectRenderer(world);
+        world.SceneLoaded += OnSceneLoaded;
+        world.UnusedAssetsReleased += ReleaseUnused;
         if (!_lit.Valid) world.Log.Error("The lit shader did not compile; meshes are drawn unlit");
     }
 
@@ -111,7 +113,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         bool receivers = _lits.Any(r => r.ReceiveShadows);
         bool on = receivers && _shadows.Update(LitPipeline.DefaultLightDirection, _batcher.Groups, _singles, _meshes);
-        _lit.SetShadows(on, Matrix4x4.Transpose(_shadows.LightViewProjection), _shadows.Map, _shadows.TexelSize * 1.5f);
+        _lit.SetShadows(on, Matrix4x4.Transpose(_shadows.LightViewProjection), _shadows.Map, _shadows.TexelSize * 2.5f);
     }
 
     /// <summary>Overlay canvases sorted below zero are backdrops: drawn behind the 3D scene.</summary>
@@ -203,8 +205,20 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>Drops uploaded meshes no renderer uses any more and textures whose images were collected.</summary>
+    private void OnSceneLoaded(string scene) => ReleaseUnused();
+
+    private void ReleaseUnused()
+    {
+        var live = World.FindAll<MeshRenderer>(includeInactive: true).Select(r => r.Mesh?.Id ?? 0).ToHashSet();
+        _meshes.Retain(live);
+        Textures.ReleaseUnused();
+    }
+
     public void Dispose()
     {
+        World.SceneLoaded -= OnSceneLoaded;
+        World.UnusedAssetsReleased -= ReleaseUnused;
         _batcher.Dispose();
         _shadows.Dispose();
         Textures.Dispose();

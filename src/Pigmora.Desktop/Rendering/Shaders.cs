@@ -67,10 +67,10 @@ internal static class Shaders
             // Four taps half a texel apart soften the edge.
             vec2 texel = 0.5 / vec2(textureSize(shadowMap, 0));
             float lit = 0.0;
-            lit += p.z - 0.002 > unpackDepth(texture(shadowMap, p.xy + vec2(-texel.x, -texel.y))) ? 0.0 : 0.25;
-            lit += p.z - 0.002 > unpackDepth(texture(shadowMap, p.xy + vec2(texel.x, -texel.y))) ? 0.0 : 0.25;
-            lit += p.z - 0.002 > unpackDepth(texture(shadowMap, p.xy + vec2(-texel.x, texel.y))) ? 0.0 : 0.25;
-            lit += p.z - 0.002 > unpackDepth(texture(shadowMap, p.xy + vec2(texel.x, texel.y))) ? 0.0 : 0.25;
+            lit += p.z - 0.003 > unpackDepth(texture(shadowMap, p.xy + vec2(-texel.x, -texel.y))) ? 0.0 : 0.25;
+            lit += p.z - 0.003 > unpackDepth(texture(shadowMap, p.xy + vec2(texel.x, -texel.y))) ? 0.0 : 0.25;
+            lit += p.z - 0.003 > unpackDepth(texture(shadowMap, p.xy + vec2(-texel.x, texel.y))) ? 0.0 : 0.25;
+            lit += p.z - 0.003 > unpackDepth(texture(shadowMap, p.xy + vec2(texel.x, texel.y))) ? 0.0 : 0.25;
             return lit;
         }
 
