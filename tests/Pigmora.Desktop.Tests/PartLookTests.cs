@@ -30,6 +30,8 @@ public sealed class PartLookTests : IDisposable
         AssertBackground(image, Part(3), "object switched off");
         AssertColor(image, Part(4), DemoScenes.LooksColor, "untouched part");
         AssertColor(image, Part(6), DemoScenes.LooksColor, "part sharing the swapped-from material");
+        var flat = image.At(Part(7).X, Part(7).Y);
+        Assert.True(Vector3.Distance(flat, new Vector3(LookChanges.Flat.X, LookChanges.Flat.Y, LookChanges.Flat.Z) * 255f) < 3f, $"unlit part drew {flat}");
         AssertBackground(image, Part(15), "moved part's old place");
         AssertColor(image, Part(15, -LookChanges.Drop), DemoScenes.LooksColor, "moved part's new place");
     }

@@ -6,13 +6,14 @@ namespace Pigmora.Desktop.Demo;
 
 /// <summary>
 /// Changes the look of the parts of the "looks" scene on its third frame, the ways the game does:
-/// a material's colour, a material swap, a renderer switched off, an object switched off, and a
+/// a material's colour, a material swap (to a lit and to an unlit material), a renderer switched off, an object switched off, and a
 /// part that moves on its own.
 /// </summary>
 public sealed class LookChanges : SceneComponent
 {
     public static readonly Vector4 Recoloured = new(0.15f, 0.25f, 0.95f, 1f);
     public static readonly Vector4 Swapped = new(0.1f, 0.85f, 0.2f, 1f);
+    public static readonly Vector4 Flat = new(0.6f, 0.2f, 0.8f, 1f);
 
     /// <summary>The grid's parts in order (row by row from the top left as seen from the camera).</summary>
     public List<MeshRenderer> Parts { get; } = new();
@@ -31,5 +32,6 @@ public sealed class LookChanges : SceneComponent
         Parts[2].Enabled = false;
         Parts[3].SceneObject.SetActive(false);
         Parts[15].Transform.LocalPosition -= new Vector3(0, Drop, 0);
+        Parts[7].Material = new Material("Flat", "Unlit") { Color = Flat };
     }
 }

@@ -22,17 +22,13 @@ internal sealed class RaylibInputFeed
         (MouseButton.Middle, Raylib_cs.MouseButton.Middle),
     ];
 
-    private readonly IRawInput _raw;
-    private readonly RawInputQueue? _queue;
+    private readonly RawInputQueue _raw;
     private readonly StringBuilder _typed = new();
+    private readonly HashSet<KeyboardKey> _tapped = new();
     private Vector2 _lastPosition = new(float.NaN);
     private bool _focused = true;
 
-    public RaylibInputFeed(IRawInput raw)
-    {
-        _raw = raw;
-        _queue = raw as RawInputQueue;
-    }
+    public RaylibInputFeed(RawInputQueue raw) => _raw = raw;
 
     /// <summary>Reads the devices (after raylib polled its events) and feeds the changes.</summary>
     public void Poll(int renderHeight, float pixelScale)
@@ -41,32 +37,32 @@ internal sealed class RaylibInputFeed
         if (!focused && _focused) _raw.FocusLost();
         _focused = focused;
 
-        var mouse = Raylib.GetMousePosition() * pixelScale;
-        var position = new Vector2(mouse.X, renderHeight - mouse.Y);
+        var position = RawInputQueue.FromTopLeft(Raylib.GetMousePosition() * pixelScale, renderHeight);
         if (position != _lastPosition)
         {
             _raw.MouseMove(position);
             _lastPosition = position;
         }
-        foreach (var (button, rl) in Buttons)
-        {
-            if (Raylib.IsMouseButtonPressed(rl)) _raw.MouseButton(button, true);
-            if (Raylib.IsMouseButtonReleased(rl)) _raw.MouseButton(button, false);
-        }
+        foreach (var (button, rl) in Buttons) _raw.MouseButtonState(button, Raylib.IsMouseButtonDown(rl));
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) _raw.Wheel(wheel);
 
+        // A key tapped between two polls is only in raylib's queue of pressed keys: it goes in as
+        // a press and a release, which the feed spreads over two frames.
+        _tapped.Clear();
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed()) _tapped.Add(k);
         foreach (var (key, rl) in Keys)
         {
-            if (Raylib.IsKeyPressed(rl)) _raw.Key(key, true);
-            if (Raylib.IsKeyReleased(rl)) _raw.Key(key, false);
+            bool down = Raylib.IsKeyDown(rl);
+            if (!down && _tapped.Contains(rl)) _raw.KeyState(key, true);
+            _raw.KeyState(key, down);
         }
         _typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (c is > 0 and <= 0x10FFFF && !(c is >= 0xD800 and <= 0xDFFF)) _typed.Append(char.ConvertFromUtf32(c));
         }
-        if (_typed.Length > 0) _queue?.Text(_typed.ToString());
+        if (_typed.Length > 0) _raw.Text(_typed.ToString());
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

@@ -9,7 +9,7 @@ internal sealed unsafe class LitPipeline : IDisposable
 {
     public static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.45f, -0.8f, 0.55f));
 
-    private readonly int _normalOffset, _eyePosition, _lightDirection, _lightColor, _ambientColor, _receiveMode, _lightMatrix, _shadowsOn;
+    private readonly int _unlit, _normalOffset, _eyePosition, _lightDirection, _lightColor, _ambientColor, _receiveMode, _lightMatrix, _shadowsOn;
     private RlMaterial _material;
 
     public LitPipeline()
@@ -18,6 +18,7 @@ internal sealed unsafe class LitPipeline : IDisposable
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _eyePosition = Raylib.GetShaderLocation(Shader, "eyePosition");
         _normalOffset = Raylib.GetShaderLocation(Shader, "normalOffset");
+        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
         _receiveMode = Raylib.GetShaderLocation(Shader, "receiveMode");
@@ -55,6 +56,12 @@ internal sealed unsafe class LitPipeline : IDisposable
 
     /// <summary>0: no shadows, 1: shadows, 2: per vertex (merged meshes carry the flag).</summary>
     public void SetReceiveMode(int mode) => Raylib.SetShaderValue(Shader, _receiveMode, (float)mode, ShaderUniformDataType.Float);
+
+    /// <summary>True draws the colour as it is, without light or shadow (the "Unlit" shader).</summary>
+    public void SetUnlit(bool unlit) => Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+
+    /// <summary>Materials drawn by the lit pass without lighting.</summary>
+    public static bool IsUnlit(Pigmora.Engine.Rendering.Material? material) => material?.Shader == "Unlit";
 
     public void SetColor(Color color) => _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
 

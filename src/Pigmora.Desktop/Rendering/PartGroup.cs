@@ -47,7 +47,8 @@ internal sealed class PartGroup : IDisposable
     public bool Refresh(PartSlot slot)
     {
         if (slot.Chunk is null || slot.Detached) return false;
-        if (!slot.StillBaked())
+        // Merged meshes are lit; a part that takes an unlit material is drawn alone from then on.
+        if (!slot.StillBaked() || LitPipeline.IsUnlit(slot.Renderer.Material))
         {
             slot.Detached = true;
             WriteLook(slot, visible: false);
@@ -105,7 +106,7 @@ internal sealed class PartGroup : IDisposable
             _slots.Add(slot);
             index[renderer] = slot;
             var mesh = renderer.Mesh;
-            bool drawable = merge && mesh is not null && mesh.Vertices.Length is > 0 and <= ushort.MaxValue
+            bool drawable = merge && mesh is not null && !LitPipeline.IsUnlit(renderer.Material) && mesh.Vertices.Length is > 0 and <= ushort.MaxValue
                 && mesh.Indices.Length >= 3 && mesh.Indices.All(i => (uint)i < (uint)mesh.Vertices.Length);
             if (!drawable)
             {

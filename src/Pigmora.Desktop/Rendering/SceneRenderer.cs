@@ -164,6 +164,7 @@ internal sealed class SceneRenderer : IDisposable
         _lit.SetEye(eye.Translation);
         _lit.SetReceiveMode(2);
         _lit.SetColor(Color.White);
+        _lit.SetUnlit(false);
         foreach (var group in _batcher.Groups)
         {
             if (!Visible(camera.Mask, group.Root.SceneObject)) continue;
@@ -177,11 +178,14 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var r in _singles)
         {
             if (!Visible(camera.Mask, r.SceneObject) || !_meshes.TryGet(r.Mesh!, out var mesh)) continue;
-            _lit.SetReceiveMode(r.ReceiveShadows ? 1 : 0);
+            bool unlit = LitPipeline.IsUnlit(r.Material);
+            _lit.SetReceiveMode(r.ReceiveShadows && !unlit ? 1 : 0);
+            _lit.SetUnlit(unlit);
             _lit.SetColor(ColorBytes.ToColor(r.Material!.Color));
             Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             DrawCalls++;
         }
+        _lit.SetUnlit(false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         _effects.Draw3D(view, camera.Mask);

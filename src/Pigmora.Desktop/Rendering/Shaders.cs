@@ -55,6 +55,7 @@ internal static class Shaders
         uniform vec3 ambientColor;
         uniform sampler2D shadowMap;
         uniform float shadowsOn;
+        uniform float unlit;
         out vec4 finalColor;
 
         float unpackDepth(vec4 c) { return dot(c, vec4(1.0, 1.0 / 255.0, 1.0 / 65025.0, 1.0 / 16581375.0)); }
@@ -85,7 +86,7 @@ internal static class Shaders
             // In shadow a surface keeps the part of its light that wraps round the dark side.
             float direct = mix(wrap * 0.45, wrap, lightVisible(facing));
             vec3 lit = base.rgb * (ambientColor + lightColor * direct);
-            finalColor = vec4(lit, base.a);
+            finalColor = vec4(mix(lit, base.rgb, unlit), base.a);
         }
         """;
 
