@@ -102,10 +102,7 @@ public sealed class FramingComponentTests
         picture.AddComponent(new OrthoGraphicSetup { m_mesh = renderer });
         host.World.Add(picture);
         host.Step();
-        float a = w / (float)h;
-        float want = a >= sx / sy ? sy / 2f : sx / sy / a * sy / 2f;
-        Assert.Equal(want, view.OrthographicSize, 4);
-        _ = expected;
+        Assert.Equal(expected, view.OrthographicSize, 4);
     }
 
     [Theory]
@@ -128,5 +125,64 @@ public sealed class FramingComponentTests
         host.Step(3);
         Assert.Equal(new Vector3(scale), thing.Transform.LocalScale);
         Assert.True(host.Log.Contains("Tile_03"));
+    }
+
+    [Fact]
+    public void The_mini_model_sits_by_the_top_right_corner_of_its_camera_view()
+    {
+        using var host = new HeadlessHost();
+        var cam = new SceneObject("MiniCamera");
+        var view = cam.AddComponent(new ViewCamera { FieldOfView = 60f, FarClipPlane = 20f });
+        var mini = new SceneObject("MiniModel");
+        host.World.Add(mini);
+        cam.AddComponent(new MiniModelBounds { m_cam = view, m_mini_model = mini.Transform });
+        host.World.Add(cam);
+        host.Step();
+        float half = 20f * MathF.Tan(MathF.PI / 6f);
+        Assert.Equal(half * view.Aspect - 1.5f, mini.Transform.Position.X, 3);
+        Assert.Equal(half - 4.5f, mini.Transform.Position.Y, 3);
+        Assert.Equal(0f, mini.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void A_label_keeps_facing_its_camera_and_wobbles_once_back_to_level()
+    {
+        using var host = new HeadlessHost();
+        var cam = new SceneObject("Camera");
+        cam.Transform.Position = new Vector3(3f, 2f, -8f);
+        host.World.Add(cam);
+        var label = new SceneObject("Label");
+        var text = label.AddChild("TextParent");
+        var one = new SceneObject("One");
+        var two = new SceneObject("Two");
+        host.World.Add(one);
+        host.World.Add(two);
+        var look = label.AddComponent(new CameraLookAt { m_camera_transform = cam.Transform, m_text_prent = text.Transform, m_one = one.Transform, m_two = two.Transform, m_time = 0.1f });
+        host.World.Add(label);
+        host.RunSeconds(0.1f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(cam.Transform.Position), label.Transform.Forward) > 0.999f);
+        look._AnimateMyText();
+        host.RunSeconds(0.1f);
+        Assert.Equal(-10f, Signed(text.Transform.LocalEulerAngles.Z), 1);
+        host.RunSeconds(0.25f);
+        Assert.Equal(0f, Signed(text.Transform.LocalEulerAngles.Z), 1);
+    }
+
+    [Fact]
+    public void An_object_turns_back_to_its_stored_rotation_and_spins_20_degrees_a_second()
+    {
+        using var host = new HeadlessHost();
+        var input = Pigmora.Game.Assets.GameAssets.Of(host.World).Input;
+        var obj = new SceneObject("Showpiece");
+        var rotation = obj.AddComponent(new ObjectRotation { m_input_data = input, m_init_rotation = new Vector3(0f, 90f, 0f) });
+        host.World.Add(obj);
+        host.Step();
+        input.m_paning = true;
+        rotation._ResetRotation();
+        Assert.False(input.m_paning);
+        host.RunSeconds(0.35f);
+        Assert.Equal(90f, obj.Transform.EulerAngles.Y, 1);
+        rotation._RotateAround();
+        Assert.Equal(90f + 20f / 60f, obj.Transform.EulerAngles.Y, 2);
     }
 }
