@@ -17,6 +17,9 @@ public static class GameSetup
     {
         world.Services.Set(options);
         GameAssets.Of(world);
+        // The advert service and its overlay live for the whole run, whichever scene opens first.
+        world.Add(Scenes.AdServiceObject.Create(world));
+        world.Add(Scenes.AdOverlayObject.Create(world, Screens.ScreenIcons.Of(world)));
         RegisterScenes(world);
         if (options.Scene == Scenes.MainScene.Name) SelectBuiltInModel(world, options);
     }

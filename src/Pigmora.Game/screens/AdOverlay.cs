@@ -20,6 +20,13 @@ public sealed class AdOverlay : SceneComponent
 
     private AdScreen? _screen;
 
+    protected override void OnCreated()
+    {
+        // One overlay for the whole run: a copy in a later scene removes itself.
+        if (!World.ClaimSingleInstance(this)) return;
+        if (Transform.Parent == null) SceneObject.KeepAcrossLoads();
+    }
+
     protected override void OnEnabled() => m_close?.OnClick.AddListener(Close);
 
     protected override void OnDisabled() => m_close?.OnClick.RemoveListener(Close);
