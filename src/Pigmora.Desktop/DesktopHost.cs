@@ -73,6 +73,11 @@ internal sealed class DesktopHost
                 if (FrameLimit > 0 && frame == FrameLimit - 1 && ScreenshotPath is not null) status = SaveScreenshot(ScreenshotPath);
             }
             _world.Drawing += DrawFrame;
+            if (_world.Settings.GetBool("Debug:RenderStats"))
+            {
+                var at = Raylib.GetWindowPosition();
+                Console.WriteLine(FormattableString.Invariant($"window: position {at.X:0},{at.Y:0} size {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
+            }
             Started?.Invoke();
             while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
             {

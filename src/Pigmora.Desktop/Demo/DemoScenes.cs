@@ -18,6 +18,7 @@ public static class DemoScenes
     public const string Looks = "DesktopDemo.Looks";
     public const string Capture = "DesktopDemo.Capture";
     public const string Shadows = "DesktopDemo.Shadows";
+    public const string Input = "DesktopDemo.Input";
 
     /// <summary>The shadows scene: two floors (the left one receives shadows), a box floating over each.</summary>
     public static readonly Vector3 ShadowsEye = new(0, 11f, -6f);
@@ -39,6 +40,11 @@ public static class DemoScenes
         world.Scenes.Register(Demo, scene => BuildDemo(scene));
         world.Scenes.Register(Looks, BuildLooks);
         world.Scenes.Register(Shadows, BuildShadows);
+        world.Scenes.Register(Input, scene =>
+        {
+            BuildDemo(scene);
+            scene.Create("Probe").AddComponent<InputProbe>();
+        });
         world.Scenes.Register(Capture, scene =>
         {
             var canvas = BuildDemo(scene);

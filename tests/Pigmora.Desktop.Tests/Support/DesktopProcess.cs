@@ -23,7 +23,37 @@ public sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Runs the game with <paramref name="args"/>; <paramref name="display"/> null removes every display variable.</summary>
-    public Result Run(string? display, params string[] args)
+    public Result Run(string? display, params string[] args) => Run(display, null, args);
+
+    /// <summary>As above, handing every line the game writes to <paramref name="onLine"/> as it comes.</summary>
+    public Result Run(string? display, Action<string>? onLine, params string[] args)
+    {
+        using var process = Process.Start(StartInfo(display, args))!;
+        var output = new System.Text.StringBuilder();
+        var error = new System.Text.StringBuilder();
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (output) output.AppendLine(e.Data);
+            onLine?.Invoke(e.Data);
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (error) error.AppendLine(e.Data);
+        };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            return new Result(-1, output.ToString(), error + "\n(killed after 60 s)");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.ToString(), error.ToString());
+    }
+
+    private ProcessStartInfo StartInfo(string? display, string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Pigmora.Desktop.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -52,17 +82,7 @@ public sealed class DesktopProcess : IDisposable
         var alsa = Path.Combine(Folder, "asound.conf");
         File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         start.Environment["ALSA_CONFIG_PATH"] = alsa;
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill(entireProcessTree: true);
-            return new Result(-1, output.Result, error.Result + "\n(killed after 60 s)");
-        }
-        process.WaitForExit();
-        return new Result(process.ExitCode, output.Result, error.Result);
+        return start;
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of a scene and returns the saved last frame.</summary>

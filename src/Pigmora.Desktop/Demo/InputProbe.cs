@@ -1,0 +1,31 @@
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Input;
+
+namespace Pigmora.Desktop.Demo;
+
+/// <summary>
+/// The input scene's script: writes the left-button presses (with the pointer position, origin
+/// bottom-left) and the H key to the log, and quits the game once it has seen both.
+/// </summary>
+public sealed class InputProbe : SceneComponent
+{
+    private bool _clicked, _key;
+
+    protected override void OnFirstFrame() => Log.Write("Input probe ready");
+
+    protected override void OnFrame()
+    {
+        var input = World.Input;
+        if (input.GetMouseButtonDown(MouseButton.Left))
+        {
+            _clicked = true;
+            Log.Write(FormattableString.Invariant($"Input: left button down at {input.MousePosition.X:0},{input.MousePosition.Y:0}"));
+        }
+        if (input.GetKeyDown(Key.H))
+        {
+            _key = true;
+            Log.Write("Input: key H");
+        }
+        if (_clicked && _key) World.Quit();
+    }
+}

@@ -1,0 +1,56 @@
+using System.Runtime.InteropServices;
+
+namespace Pigmora.Desktop.Tests.Support;
+
+/// <summary>Synthetic pointer and key events on an X display, as a user would make them.</summary>
+public sealed class XTest : IDisposable
+{
+    private readonly IntPtr _display;
+
+    public XTest(string display)
+    {
+        _display = XOpenDisplay(display);
+        Assert.True(_display != IntPtr.Zero, $"cannot open the X display {display}");
+    }
+
+    public void MoveTo(int x, int y) => Flush(XTestFakeMotionEvent(_display, -1, x, y, 0));
+
+    public void Click(int button = 1)
+    {
+        XTestFakeButtonEvent(_display, (uint)button, 1, 0);
+        Flush(XTestFakeButtonEvent(_display, (uint)button, 0, 30));
+    }
+
+    /// <summary>Presses and releases the key of an X key symbol (a lower-case letter's code).</summary>
+    public void Tap(ulong keysym)
+    {
+        uint code = XKeysymToKeycode(_display, keysym);
+        XTestFakeKeyEvent(_display, code, 1, 0);
+        Flush(XTestFakeKeyEvent(_display, code, 0, 30));
+    }
+
+    private void Flush(int _) => XFlush(_display);
+
+    public void Dispose() => XCloseDisplay(_display);
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFlush(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern byte XKeysymToKeycode(IntPtr display, ulong keysym);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeButtonEvent(IntPtr display, uint button, int press, ulong delay);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, int press, ulong delay);
+}
