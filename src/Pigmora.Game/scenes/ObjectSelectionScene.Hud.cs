@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Input;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Catalogue;
@@ -30,6 +31,7 @@ public static partial class ObjectSelectionScene
 
         var back = MakeButton(root, "BackButton", "Back", CatalogueTheme.SmallButton, new Vector2(120f, -120f), CatalogueTheme.Secondary);
         Anchor(back.RectTransform, TopLeft);
+        KeyboardShortcut.For(back, Key.Escape);
         Label(root, "Title", "Pick a model", 64f, new Vector2(0f, 820f));
         var starIcon = Ui.Image(root, "TotalStarIcon", new Vector2(90f, 90f), new Vector2(-250f, -120f), CatalogueTheme.Star, CatalogueSprites.Star);
         Anchor(starIcon.RectTransform, TopRight);
