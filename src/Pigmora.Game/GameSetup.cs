@@ -21,7 +21,15 @@ public static class GameSetup
         world.Add(Scenes.AdServiceObject.Create(world));
         world.Add(Scenes.AdOverlayObject.Create(world, Screens.ScreenIcons.Of(world)));
         RegisterScenes(world);
-        if (options.Scene == Scenes.MainScene.Name) SelectBuiltInModel(world, options);
+        if (OpensGameScene(options)) SelectBuiltInModel(world, options);
+        if (options.AutoPlay)
+        {
+            // Kept for the whole run: it also ends a run whose model never comes up.
+            var player = new SceneObject("AutoPlayer");
+            player.AddComponent<Screens.AutoPlayer>();
+            world.Add(player);
+            player.KeepAcrossLoads();
+        }
     }
 
     /// <summary>
@@ -68,6 +76,8 @@ public static class GameSetup
     /// <summary>The scene to load first, after <see cref="Register"/>; empty when none is registered.</summary>
     public static string FirstScene(World world, GameLaunchOptions options)
     {
+        // A self-played run with no scene named plays the current model in the game scene.
+        if (options.AutoPlay && options.Scene.Length == 0 && world.Scenes.IsRegistered(Scenes.MainScene.Name)) return Scenes.MainScene.Name;
         if (options.Scene.Length > 0)
         {
             if (world.Scenes.IsRegistered(options.Scene)) return options.Scene;
@@ -76,6 +86,9 @@ public static class GameSetup
         if (world.Scenes.IsRegistered(DefaultStartScene)) return DefaultStartScene;
         return world.Scenes.Names.FirstOrDefault() ?? "";
     }
+
+    private static bool OpensGameScene(GameLaunchOptions options)
+        => options.Scene == Scenes.MainScene.Name || (options.AutoPlay && options.Scene.Length == 0);
 
     /// <summary>The scene a run opens when the launch options name none.</summary>
     public const string DefaultStartScene = Core._SceneNames.m_loading_scene;

@@ -66,7 +66,6 @@ public static partial class GameScreens
 
         scene.Add(AdServiceObject.Create(world));
         scene.Add(AdOverlayObject.Create(world, icons));
-        if (world.Services.Get<GameLaunchOptions>()?.AutoPlay == true) scene.Create("AutoPlayer").AddComponent(new AutoPlayer());
     }
 
     private static void Listen(SceneObject on, GameEventNumber channel, Action<int> response)

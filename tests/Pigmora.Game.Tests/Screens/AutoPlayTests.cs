@@ -35,4 +35,22 @@ public sealed class AutoPlayTests
         Assert.Equal("Apple", f.Assets.Prefab.m_stored_prefab_data.m_prefab_name);
         Assert.Contains(f.Host.Log.Texts, t => t.StartsWith("Unknown model NoSuchModel"));
     }
+
+    [Fact]
+    public void With_no_scene_named_the_self_player_opens_the_game_scene_on_the_first_model()
+    {
+        using var f = new GameRunFixture(new GameLaunchOptions { AutoPlay = true });
+        Assert.Equal(MainScene.Name, GameSetup.FirstScene(f.World, new GameLaunchOptions { AutoPlay = true }));
+        Assert.Equal("Apple", f.Assets.Prefab.m_stored_prefab_data.m_prefab_name);
+    }
+
+    [Fact]
+    public void A_run_whose_model_never_comes_up_ends_with_code_1_after_a_minute()
+    {
+        using var f = new GameRunFixture(new GameLaunchOptions { Scene = "ObjectSelection", AutoPlay = true });
+        f.Host.Load("ObjectSelection");
+        Assert.True(f.Host.RunUntil(() => f.World.Services.Get<AutoPlayResult>()?.ExitCode != null, 70f));
+        Assert.Equal(1, f.World.Services.Get<AutoPlayResult>()!.ExitCode);
+        Assert.True(f.World.Time.Time >= AutoPlayer.GraceSeconds);
+    }
 }
