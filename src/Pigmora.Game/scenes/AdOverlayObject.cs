@@ -27,6 +27,8 @@ public static class AdOverlayObject
         overlay.m_countdown = GameScreens.Label(full.Transform, "Countdown", "", 72f, new Vector2(300f, 120f), new Vector2(0f, -560f), T.White);
         overlay.m_close = GameScreens.WideButton(full.Transform, "CloseAdvert", new Vector2(330f, 840f), "Close", T.Red, icons, size: new Vector2(260f, 110f));
         overlay.m_close_label = overlay.m_close.Transform.Find("Label")?.SceneObject.GetComponent<Text>();
+        // While an advert is up, Esc is its close control and reaches nothing behind it.
+        KeyboardShortcut.For(overlay.m_close, Pigmora.Engine.Input.Key.Escape, priority: 10);
         overlay.m_full_window = full.SceneObject;
         full.SceneObject.SetActive(false);
 

@@ -79,6 +79,8 @@ public static partial class GameScreens
         screen.m_game_complete_ui = panel.SceneObject;
 
         (screen.m_rate_us_canvas, screen.m_later, screen.m_rate_us_now) = RateUsPopup(canvas, icons);
+        KeyboardShortcut.For(screen.m_later, Pigmora.Engine.Input.Key.Escape, priority: 1);
+        KeyboardShortcut.For(screen.m_home, Pigmora.Engine.Input.Key.Escape);
         return screen;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Input;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Core;
@@ -51,6 +52,9 @@ public static partial class GameScreens
         ui.m_restart_model = WideButton(root.Transform, "RestartButton", T.RestartAt, "Restart", T.Orange, icons, hidden: true);
         (ui.m_loading_bar, ui.m_fillers) = LoadingBar(canvas, icons);
         (ui.m_exit_popup, ui.m_yes_button, ui.m_no_button) = ExitPopup(canvas, icons);
+        // Esc is the screen's back button; with the exit popup up it answers no.
+        KeyboardShortcut.For(ui.m_back_button, Key.Escape);
+        KeyboardShortcut.For(ui.m_no_button, Key.Escape, priority: 1);
         ui.m_custom_color_container = CustomColourPanel(world, canvas, a, icons);
 
         var screens = scene.Create("Screens");

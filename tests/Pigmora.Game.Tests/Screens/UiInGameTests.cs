@@ -201,4 +201,18 @@ public sealed class UiInGameTests
         Assert.DoesNotContain(32, f.Sounds);
         Assert.False(ui.m_ingame_ui!.ActiveSelf);
     }
+
+    [Fact]
+    public void Esc_is_the_back_button_and_with_the_exit_popup_up_it_answers_no()
+    {
+        using var f = Apple();
+        f.Open();
+        f.Host.Key(Pigmora.Engine.Input.Key.Escape);
+        f.Host.RunSeconds(0.5f);
+        Assert.True(f.Ui.m_exit_popup!.ActiveSelf);
+        f.Host.Key(Pigmora.Engine.Input.Key.Escape);
+        f.Host.RunSeconds(0.5f);
+        Assert.False(f.Ui.m_exit_popup.ActiveSelf);
+        Assert.Equal(_UiStateChanged.m_game_resume, f.UiStates.Last());
+    }
 }
