@@ -14,14 +14,19 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<int, Sound> _sounds = new();
     private readonly List<Voice> _voices = new();
     private readonly DebugLog _log;
+    private readonly Func<double> _clock;
 
-    private RaylibAudioBackend(DebugLog log) => _log = log;
+    private RaylibAudioBackend(DebugLog log, Func<double> clock)
+    {
+        _log = log;
+        _clock = clock;
+    }
 
     /// <summary>The device's backend, or a silent one (logged once) when no device opens.</summary>
     public static IAudioBackend Open(DebugLog log, Func<double> clock)
     {
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(log);
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(log, clock);
         log.Warning("No audio device could be opened; the game runs silently");
         return new SilentAudioBackend(clock);
     }
@@ -37,7 +42,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             _sounds[clip.Id] = sound;
         }
         if (!Raylib.IsSoundValid(sound)) return new SilentAudioBackend(() => 0).Play(clip, volume, false);
-        var voice = new Voice(Raylib.LoadSoundAlias(sound), loop);
+        var voice = new Voice(Raylib.LoadSoundAlias(sound), loop, _clock, _clock() + clip.Length);
         voice.Volume = volume;
         Raylib.PlaySound(voice.Sound);
         _voices.Add(voice);
@@ -50,7 +55,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             var v = _voices[i];
             if (!v.Stopped && v.Loop && !Raylib.IsSoundPlaying(v.Sound)) Raylib.PlaySound(v.Sound);
-            if (v.Stopped || !Raylib.IsSoundPlaying(v.Sound))
+            if (v.Finished)
             {
                 v.Release();
                 _voices.RemoveAt(i);
@@ -70,7 +75,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.CloseAudioDevice();
     }
 
-    private sealed class Voice(Sound sound, bool loop) : IAudioVoice
+    /// <summary>
+    /// One alias of a loaded sound. It counts as playing for at least the clip's length: a device
+    /// that takes samples faster than real time (a null device) must not end sounds early for the game.
+    /// </summary>
+    private sealed class Voice(Sound sound, bool loop, Func<double> clock, double endsAt) : IAudioVoice
     {
         private bool _released;
 
@@ -78,7 +87,10 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         public bool Loop { get; } = loop;
         public bool Stopped { get; private set; }
 
-        public bool IsPlaying => !Stopped && !_released && (Loop || Raylib.IsSoundPlaying(Sound));
+        public bool IsPlaying => !Stopped && (Loop || clock() < endsAt || (!_released && Raylib.IsSoundPlaying(Sound)));
+
+        /// <summary>True once the voice can be let go of.</summary>
+        public bool Finished => Stopped || (!Loop && clock() >= endsAt && !Raylib.IsSoundPlaying(Sound));
 
         public float Volume
         {

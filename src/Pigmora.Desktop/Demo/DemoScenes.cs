@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pigmora.Desktop.Rendering;
+using Pigmora.Engine.Audio;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.UI;
@@ -19,6 +20,10 @@ public static class DemoScenes
     public const string Capture = "DesktopDemo.Capture";
     public const string Shadows = "DesktopDemo.Shadows";
     public const string Input = "DesktopDemo.Input";
+    public const string Effects = "DesktopDemo.Effects";
+    public static readonly Vector4 PanelBehind = new(0.2f, 0.2f, 0.3f, 1f);
+    public static readonly Vector4 ConfettiColor = new(1f, 0f, 1f, 1f);
+    public static readonly Vector4 LineColor = new(0f, 1f, 1f, 1f);
 
     /// <summary>The shadows scene: two floors (the left one receives shadows), a box floating over each.</summary>
     public static readonly Vector3 ShadowsEye = new(0, 11f, -6f);
@@ -40,6 +45,7 @@ public static class DemoScenes
         world.Scenes.Register(Demo, scene => BuildDemo(scene));
         world.Scenes.Register(Looks, BuildLooks);
         world.Scenes.Register(Shadows, BuildShadows);
+        world.Scenes.Register(Effects, BuildEffects);
         world.Scenes.Register(Input, scene =>
         {
             BuildDemo(scene);
@@ -148,6 +154,45 @@ public static class DemoScenes
         }
     }
 
+    /// <summary>
+    /// Effects and media: a camera-space panel behind a cube, a line across the view, a burst of
+    /// confetti on the overlay, a video on an image and a tone.
+    /// </summary>
+    private static void BuildEffects(Scene scene)
+    {
+        AddBackground(scene);
+        var camera = AddCamera(scene, new Vector3(0, 0, -10f), Vector3.Zero);
+        var cube = scene.Create("Cube");
+        cube.Transform.LocalEulerAngles = new Vector3(20, 30, 0);
+        AddRenderer(cube, DemoMeshes.Box(new Vector3(1.5f)), CubeColor);
+
+        // The panel stands 20 units in front of the camera, behind the cube (10 units away).
+        var world = Ui.Canvas("Panels", CanvasRenderMode.CameraSpace);
+        world.WorldCamera = camera;
+        world.PlaneDistance = 20f;
+        Ui.Image(world.Transform, "Panel", new Vector2(700, 700), Vector2.Zero, PanelBehind).RaycastTarget = false;
+        scene.Add(world.SceneObject);
+
+        var line = scene.Create("Line").AddComponent(new LineRenderer { StartWidth = 0.15f, EndWidth = 0.15f, StartColor = LineColor, EndColor = LineColor });
+        line.SetPositions([new Vector3(-3, -3.2f, 0), new Vector3(3, -3.2f, 0)]);
+
+        var overlay = Ui.Canvas("Overlay");
+        var video = Ui.Image(overlay.Transform, "Video", new Vector2(300, 300), new Vector2(-300, 750));
+        var player = video.SceneObject.AddComponent(new VideoPlayer { Clip = MediaScript.Clip() });
+        player.Prepare();
+        video.Sprite = new Sprite(player.TargetTexture!);
+        var confetti = Ui.Rect(overlay.Transform, "Confetti", new Vector2(10, 10), new Vector2(300, 700));
+        confetti.SceneObject.AddComponent(new ParticleEmitter
+        {
+            Colors = [ConfettiColor], BurstCount = 60, MinSpeed = 150f, MaxSpeed = 400f, MinSize = 18f, MaxSize = 30f,
+            Gravity = 300f, Spread = 70f, MinLifetime = 5f, MaxLifetime = 5f, Duration = 5f,
+        });
+        scene.Add(overlay.SceneObject);
+
+        var media = scene.Create("Media");
+        media.AddComponent(new MediaScript { Source = media.AddComponent<AudioSource>(), Video = player });
+    }
+
     private static void BuildShadows(Scene scene)
     {
         AddBackground(scene);
@@ -177,13 +222,13 @@ public static class DemoScenes
         scene.Create("Background").AddComponent(new MeshRenderer { Material = background, ReceiveShadows = false, CastShadows = false });
     }
 
-    private static void AddCamera(Scene scene, Vector3 eye, Vector3 target)
+    private static Camera AddCamera(Scene scene, Vector3 eye, Vector3 target)
     {
         var camera = scene.Create("Main Camera");
         camera.Transform.Position = eye;
         camera.Transform.Rotation = LookRotation(target - eye);
         camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent(new Camera { FieldOfView = 40f, NearClipPlane = 0.1f, FarClipPlane = 200f });
+        return camera.AddComponent(new Camera { FieldOfView = 40f, NearClipPlane = 0.1f, FarClipPlane = 200f });
     }
 
     private static MeshRenderer AddRenderer(SceneObject obj, Mesh mesh, Vector4 color)
