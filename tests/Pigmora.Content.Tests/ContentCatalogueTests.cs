@@ -1,6 +1,7 @@
 using Pigmora.ContentBuilder.Catalogue;
-using Pigmora.ContentBuilder.Descriptions;
 using Pigmora.ContentBuilder.Packaging;
+using Pigmora.Engine.Storage;
+using Pigmora.Game.Core;
 
 namespace Pigmora.Content.Tests;
 
@@ -50,8 +51,8 @@ public sealed class ContentCatalogueTests
     {
         Assert.Equal(11, RecipeBook.Categories.Count);
         Assert.All(RecipeBook.Categories, c => Assert.True(c.Models.Count >= 8, $"{c.Category}: {c.Models.Count}"));
-        Assert.Equal(26, RecipeBook.Categories.Single(c => c.Category == Category.m_alphabet).Models.Count);
-        Assert.Equal(10, RecipeBook.Categories.Single(c => c.Category == Category.m_digits).Models.Count);
+        Assert.Equal(26, RecipeBook.Categories.Single(c => c.Category == _CategorySelection.m_alphabet).Models.Count);
+        Assert.Equal(10, RecipeBook.Categories.Single(c => c.Category == _CategorySelection.m_digits).Models.Count);
         Assert.Equal(29, RecipeBook.DayGifts.Count);
         Assert.True(RecipeBook.DailyBonus.Count >= 7);
         Assert.Equal(2, RecipeBook.Tutorial.Count);
@@ -78,17 +79,17 @@ public sealed class ContentCatalogueTests
     public void Every_background_and_unlock_rule_occurs_in_real_content()
     {
         var details = Models.Value.Select(m => m.Description.m_local_details).ToArray();
-        Assert.Equal(Enum.GetValues<BackgroundColor>().Order(), details.Select(d => d.m_background_color).Distinct().Order());
+        Assert.Equal(Enum.GetValues<_BackGroundColorSelection>().Order(), details.Select(d => d.m_background_color).Distinct().Order());
         foreach (var category in RecipeBook.Categories.Where(c => c.PackageName is not null))
         {
-            var adverts = category.Models.Where(m => m.Type == ModelType.advertizement).ToArray();
+            var adverts = category.Models.Where(m => m.Type == _ModelType.advertizement).ToArray();
             Assert.InRange(adverts.Length, 1, 2);
         }
-        Assert.All(details.Where(d => d.m_model_type == ModelType.advertizement), d => Assert.InRange(d.m_video_count, 1, 3));
-        Assert.All(details.Where(d => d.m_model_type != ModelType.advertizement), d => Assert.Equal(0, d.m_video_count));
+        Assert.All(details.Where(d => d.m_model_type == _ModelType.advertizement), d => Assert.InRange(d.m_video_count, 1, 3));
+        Assert.All(details.Where(d => d.m_model_type != _ModelType.advertizement), d => Assert.Equal(0, d.m_video_count));
         var daily = RecipeBook.DailyBonus.Concat(RecipeBook.DayGifts).Append(RecipeBook.DayOneGift).Select(r => r.Type).ToHashSet();
-        Assert.Superset(daily, new HashSet<ModelType> { ModelType.dailysurprice, ModelType.continuestrike, ModelType.bonus });
-        Assert.Equal(Enum.GetValues<ModelType>().Order(), details.Select(d => d.m_model_type).Distinct().Order());
+        Assert.Superset(daily, new HashSet<_ModelType> { _ModelType.dailysurprice, _ModelType.continuestrike, _ModelType.bonus });
+        Assert.Equal(Enum.GetValues<_ModelType>().Order(), details.Select(d => d.m_model_type).Distinct().Order());
     }
 
     [Fact]
@@ -100,7 +101,7 @@ public sealed class ContentCatalogueTests
             "{\"m_local_details\":{\"m_model_name\":\"Apple\",\"m_background_color\":1,\"m_time\":{\"m_model_time\":{\"m_minute\":1,\"m_seconds\":30}," +
             "\"m_three_star_time\":{\"m_minute\":0,\"m_seconds\":36},\"m_two_star_time\":{\"m_minute\":1,\"m_seconds\":3}},\"m_model_type\":0,\"m_video_count\":0}," +
             "\"m_my_saved_data\":{\"m_ingame_data\":{\"m_object_progress_state\":0,\"m_remaining_time_in_second\":0,\"m_star_count\":0}},\"m_saved\":\"\"}",
-            apple.Description.ToJson());
+            JsonRecord.ToJson(apple.Description));
     }
 
     [Fact]

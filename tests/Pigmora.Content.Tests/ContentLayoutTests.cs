@@ -1,6 +1,12 @@
 using System.Text.Json.Nodes;
+using Pigmora.ContentBuilder.Catalogue;
+using Pigmora.ContentBuilder.Descriptions;
 using Pigmora.ContentBuilder.Packaging;
 using Pigmora.Engine.Content;
+using Pigmora.Engine.Diagnostics;
+using Pigmora.Engine.Storage;
+using Pigmora.Game.Content;
+using Pigmora.Game.Painting;
 
 namespace Pigmora.Content.Tests;
 
@@ -62,6 +68,35 @@ public sealed class ContentLayoutTests : IDisposable
         Assert.Equal(10, links.Count);
         Assert.Contains(links, l => (int)l!["m_category"]! == 1 && (string)l["m_asset_bundle_name"]! == "creature" && (int)l["m_asset_bundle_version"]! >= 1);
         Assert.False((bool)config["NoInternet"]!);
+    }
+
+    [Fact]
+    public void The_game_reads_the_built_texts_with_its_own_readers()
+    {
+        ContentBuild.Run(_files.Folder, TextWriter.Null);
+        var log = new DebugLog { Capture = true };
+        var resources = new BuiltInResources(Path.Combine(_files.Folder, "builtin"));
+        var config = JsonNode.Parse(File.ReadAllText(Path.Combine(_files.Folder, "remote-config.json")))!;
+        var remote = new RemoteData();
+
+        Assert.True(remote._FeedJsonData((string)config["AssetBundleData"]!, log));
+        Assert.All(RecipeBook.Categories.Where(c => c.PackageName is not null),
+            c => Assert.Equal(c.Version, remote._GetMyVersion(c.Category)));
+
+        var colorworld = PrefabLists.Load(resources, PrefabLists.ColorworldPath, log)!;
+        var recipes = RecipeBook.Categories.Single(c => c.PackageName is null).Models;
+        Assert.Equal(recipes.Select(r => r.Name), colorworld.m_prefab_list.Select(t => t.Name));
+        foreach (var (template, recipe) in colorworld.m_prefab_list.Zip(recipes))
+        {
+            var details = template.GetComponent<ObjectToBePaint>()!.m_model_decription!.m_local_details;
+            Assert.Equal((recipe.Name, recipe.Background, recipe.Type), (details.m_model_name, details.m_background_color, details.m_model_type));
+            Assert.Equal(DescriptionRules.ModelSeconds(template.GetComponent<ObjectToBePaint>()!.m_my_parts_data.Count),
+                details.m_time.m_model_time.TotalSeconds);
+        }
+
+        Assert.True(JsonRecord.TryParse<_StaticColorData>(resources.ReadText("Colors", AssetKinds.Text), out var colors));
+        Assert.Equal(ColorTable.Build().m_all_colors.Select(c => c.m_sub_colors.Count), colors.m_all_colors.Select(c => c.m_sub_colors.Count));
+        Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
     }
 
     [Fact]

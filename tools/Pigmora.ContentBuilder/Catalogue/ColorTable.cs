@@ -1,4 +1,4 @@
-using Pigmora.ContentBuilder.Descriptions;
+using Pigmora.Game.Painting;
 
 namespace Pigmora.ContentBuilder.Catalogue;
 
@@ -14,12 +14,12 @@ public static class ColorTable
         (212, 0.7f), (275, 0.55f), (330, 0.7f), (25, 0.45f), (0, 0f),
     ];
 
-    public static ColorTableRecord Build()
+    public static _StaticColorData Build()
     {
-        var table = new ColorTableRecord();
+        var table = new _StaticColorData();
         foreach (var (hue, saturation) in MainColors)
         {
-            var main = new MainColorRecord
+            var main = new _MainColor_Sub
             {
                 m_main_color = Hex(hue, saturation, 0.5f),
                 m_background_color = Hex(hue, saturation * 0.6f, 0.85f),

@@ -1,5 +1,5 @@
-using Pigmora.ContentBuilder.Descriptions;
 using Pigmora.Engine.Content;
+using Pigmora.Game.Core;
 
 namespace Pigmora.ContentBuilder.Catalogue;
 
@@ -7,6 +7,6 @@ namespace Pigmora.ContentBuilder.Catalogue;
 public sealed record ModelRecipe(
     string Name,
     Func<ModelGeometry> Make,
-    BackgroundColor Background,
-    ModelType Type = ModelType.free,
+    _BackGroundColorSelection Background,
+    _ModelType Type = _ModelType.free,
     int Videos = 0);

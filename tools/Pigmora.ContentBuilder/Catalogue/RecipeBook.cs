@@ -1,5 +1,5 @@
-using Pigmora.ContentBuilder.Descriptions;
 using Pigmora.ContentBuilder.Recipes;
+using Pigmora.Game.Core;
 
 namespace Pigmora.ContentBuilder.Catalogue;
 
@@ -8,17 +8,17 @@ public static class RecipeBook
 {
     public static IReadOnlyList<CategoryContent> Categories { get; } =
     [
-        new(Category.m_colorworld, null, ColorworldRecipes.All),
-        new(Category.m_creature, "creature", CreatureRecipes.All),
-        new(Category.m_building, "building", BuildingRecipes.All),
-        new(Category.m_toy, "toys", ToyRecipes.All),
-        new(Category.m_abstract, "abstracts", AbstractRecipes.All),
-        new(Category.m_alphabet, "alphabets", VoxelRecipes.Letters),
-        new(Category.m_food, "food", FoodRecipes.All),
-        new(Category.m_scenes, "scenary", SceneRecipes.All),
-        new(Category.m_digits, "digits", VoxelRecipes.Digits),
-        new(Category.m_low_poly, "lowpoly", LowPolyRecipes.All),
-        new(Category.m_monster, "monsters", MonsterRecipes.All),
+        new(_CategorySelection.m_colorworld, null, ColorworldRecipes.All),
+        new(_CategorySelection.m_creature, "creature", CreatureRecipes.All),
+        new(_CategorySelection.m_building, "building", BuildingRecipes.All),
+        new(_CategorySelection.m_toy, "toys", ToyRecipes.All),
+        new(_CategorySelection.m_abstract, "abstracts", AbstractRecipes.All),
+        new(_CategorySelection.m_alphabet, "alphabets", VoxelRecipes.Letters),
+        new(_CategorySelection.m_food, "food", FoodRecipes.All),
+        new(_CategorySelection.m_scenes, "scenary", SceneRecipes.All),
+        new(_CategorySelection.m_digits, "digits", VoxelRecipes.Digits),
+        new(_CategorySelection.m_low_poly, "lowpoly", LowPolyRecipes.All),
+        new(_CategorySelection.m_monster, "monsters", MonsterRecipes.All),
     ];
 
     /// <summary>The daily bonus models, in turn order.</summary>

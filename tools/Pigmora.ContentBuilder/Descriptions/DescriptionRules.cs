@@ -1,4 +1,6 @@
 using Pigmora.ContentBuilder.Catalogue;
+using Pigmora.Game.Core;
+using Pigmora.Game.Progress;
 
 namespace Pigmora.ContentBuilder.Descriptions;
 
@@ -12,24 +14,27 @@ public static class DescriptionRules
 
     public static int ModelSeconds(int parts) => Math.Max(MinimumSeconds, (int)Math.Round(parts * 2.5));
 
-    public static ModelDescriptionRecord Describe(ModelRecipe recipe, int parts)
+    public static ModelDescription Describe(ModelRecipe recipe, int parts)
     {
         var seconds = ModelSeconds(parts);
-        return new ModelDescriptionRecord
+        return new ModelDescription
         {
-            m_local_details = new ModelLocalDetailsRecord
+            m_local_details = new _Model_Local_Details
             {
                 m_model_name = recipe.Name,
                 m_background_color = recipe.Background,
-                m_time = new ModelTimersRecord
+                m_time = new _ModelTimers
                 {
-                    m_model_time = TimeRecord.FromSeconds(seconds),
-                    m_three_star_time = TimeRecord.FromSeconds((int)Math.Round(seconds * 0.4)),
-                    m_two_star_time = TimeRecord.FromSeconds((int)Math.Round(seconds * 0.7)),
+                    m_model_time = Time(seconds),
+                    m_three_star_time = Time((int)Math.Round(seconds * 0.4)),
+                    m_two_star_time = Time((int)Math.Round(seconds * 0.7)),
                 },
                 m_model_type = recipe.Type,
-                m_video_count = recipe.Type == ModelType.advertizement ? recipe.Videos : 0,
+                m_video_count = recipe.Type == _ModelType.advertizement ? recipe.Videos : 0,
             },
         };
     }
+
+    /// <summary>Whole seconds as minutes and the seconds left over.</summary>
+    public static _T Time(int seconds) => new() { m_minute = seconds / 60, m_seconds = seconds % 60 };
 }

@@ -4,6 +4,8 @@ using Pigmora.ContentBuilder.Catalogue;
 using Pigmora.ContentBuilder.Descriptions;
 using Pigmora.ContentBuilder.Gltf;
 using Pigmora.Engine.Content;
+using Pigmora.Engine.Storage;
+using Pigmora.Game.Content;
 
 namespace Pigmora.ContentBuilder.Packaging;
 
@@ -47,7 +49,7 @@ public static class ContentBuild
         foreach (var category in RecipeBook.Categories.Where(c => c.PackageName is not null))
         {
             var name = category.PackageName!;
-            var list = new ModelListRecord { m_prefab_list = category.Models.Select(m => m.Name).ToList() };
+            var list = new PrefabListRecord { m_prefab_list = category.Models.Select(m => m.Name).ToList() };
             var assets = new List<AssetFile> { Json(name, ContentLayout.ModelListKind, name + ".json", list) };
             assets.AddRange(category.Models.SelectMany(m => ModelAssets(models[m.Name])));
             var bytes = PackageWriter.WritePackage(name, ContentLayout.ModelListKind, assets);
@@ -76,10 +78,10 @@ public static class ContentBuild
     /// <summary>The remote configuration values the content server answers with.</summary>
     public static string RemoteConfigJson()
     {
-        var data = new BundleDataRecord();
+        var data = new _AssetBundleData();
         foreach (var category in RecipeBook.Categories.Where(c => c.PackageName is not null))
         {
-            data.m_assetbundle_links.Add(new BundleAnnouncementRecord
+            data.m_assetbundle_links.Add(new _AndroidIosLinks
             {
                 m_category = category.Category,
                 m_asset_bundle_name = category.PackageName!,
@@ -88,7 +90,7 @@ public static class ContentBuild
         }
         var values = new Dictionary<string, object>
         {
-            ["AssetBundleData"] = JsonSerializer.Serialize(data, ModelDescriptionRecord.Json),
+            ["AssetBundleData"] = JsonRecord.ToJson(data),
             ["GameVersionAndroid"] = GameVersion,
             ["GameVersionIos"] = GameVersion,
             ["NoInternet"] = false,
@@ -102,7 +104,7 @@ public static class ContentBuild
         var assets = new List<AssetFile>
         {
             Json(ContentLayout.ColorworldAsset, ContentLayout.ModelListKind, ContentLayout.ColorworldAsset + ".json",
-                new ModelListRecord { m_prefab_list = colorworld.Models.Select(m => m.Name).ToList() }),
+                new PrefabListRecord { m_prefab_list = colorworld.Models.Select(m => m.Name).ToList() }),
             Json(ContentLayout.GiftContainerAsset, ContentLayout.GiftContainerKind, ContentLayout.GiftContainerAsset + ".json",
                 new GiftContainerRecord { m_daily_bonous_objects = RecipeBook.DailyBonus.Select(m => m.Name).ToList() }),
             Json(ContentLayout.DayOneAsset, ContentLayout.DayPackageKind, ContentLayout.DayOneAsset + ".json",
@@ -120,9 +122,9 @@ public static class ContentBuild
     {
         yield return new AssetFile(model.Name, AssetKinds.Model, ContentLayout.ModelPath(model.Name, AssetKinds.Model), model.Glb);
         yield return new AssetFile(model.Name, AssetKinds.ModelDescription, ContentLayout.ModelPath(model.Name, AssetKinds.ModelDescription),
-            Encoding.UTF8.GetBytes(model.Description.ToJson()));
+            Encoding.UTF8.GetBytes(JsonRecord.ToJson(model.Description)));
     }
 
     private static AssetFile Json<T>(string name, string kind, string path, T record) =>
-        new(name, kind, path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(record, ModelDescriptionRecord.Json)));
+        new(name, kind, path, Encoding.UTF8.GetBytes(JsonRecord.ToJson(record)));
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pigmora.ContentBuilder.Catalogue;
-using Pigmora.ContentBuilder.Descriptions;
 using Pigmora.ContentBuilder.Geometry;
 using Pigmora.Engine.Content;
+using Pigmora.Game.Core;
 using static Pigmora.ContentBuilder.Geometry.Primitives;
 using static Pigmora.ContentBuilder.Recipes.Kit;
 
@@ -16,14 +16,14 @@ public static class AbstractRecipes
 
     public static IReadOnlyList<ModelRecipe> All =>
     [
-        new("Torus", Torus, BackgroundColor.m_dark_blue),
-        new("Geodesic", Geodesic, BackgroundColor.m_off_white, ModelType.advertizement, 2),
-        new("Spiral", Spiral, BackgroundColor.m_purple),
-        new("Knot", Knot, BackgroundColor.m_grey),
-        new("Cubes", Cubes, BackgroundColor.m_beige, ModelType.advertizement, 3),
-        new("Rings", Rings, BackgroundColor.m_dark_brown),
-        new("Star", Star, BackgroundColor.m_dark_blue),
-        new("Helix", Helix, BackgroundColor.m_sage_green),
+        new("Torus", Torus, _BackGroundColorSelection.m_dark_blue),
+        new("Geodesic", Geodesic, _BackGroundColorSelection.m_off_white, _ModelType.advertizement, 2),
+        new("Spiral", Spiral, _BackGroundColorSelection.m_purple),
+        new("Knot", Knot, _BackGroundColorSelection.m_grey),
+        new("Cubes", Cubes, _BackGroundColorSelection.m_beige, _ModelType.advertizement, 3),
+        new("Rings", Rings, _BackGroundColorSelection.m_dark_brown),
+        new("Star", Star, _BackGroundColorSelection.m_dark_blue),
+        new("Helix", Helix, _BackGroundColorSelection.m_sage_green),
     ];
 
     private static ModelBuilder WithSpectrum(string name, int colors)

@@ -1,7 +1,7 @@
 using Pigmora.ContentBuilder.Catalogue;
-using Pigmora.ContentBuilder.Descriptions;
 using Pigmora.ContentBuilder.Geometry;
 using Pigmora.Engine.Content;
+using Pigmora.Game.Core;
 using static Pigmora.ContentBuilder.Geometry.Primitives;
 using static Pigmora.ContentBuilder.Recipes.Kit;
 
@@ -12,14 +12,14 @@ public static class BuildingRecipes
 {
     public static IReadOnlyList<ModelRecipe> All =>
     [
-        new("Cottage", Cottage, BackgroundColor.m_sage_green),
-        new("Castle", Castle, BackgroundColor.m_blue, ModelType.advertizement, 3),
-        new("Windmill", Windmill, BackgroundColor.m_yellow),
-        new("Barn", Barn, BackgroundColor.m_musturd_yellow),
-        new("Skyscraper", Skyscraper, BackgroundColor.m_dark_blue, ModelType.advertizement, 2),
-        new("Temple", Temple, BackgroundColor.m_beige),
-        new("Igloo", Igloo, BackgroundColor.m_blue),
-        new("Tower", Tower, BackgroundColor.m_grey),
+        new("Cottage", Cottage, _BackGroundColorSelection.m_sage_green),
+        new("Castle", Castle, _BackGroundColorSelection.m_blue, _ModelType.advertizement, 3),
+        new("Windmill", Windmill, _BackGroundColorSelection.m_yellow),
+        new("Barn", Barn, _BackGroundColorSelection.m_musturd_yellow),
+        new("Skyscraper", Skyscraper, _BackGroundColorSelection.m_dark_blue, _ModelType.advertizement, 2),
+        new("Temple", Temple, _BackGroundColorSelection.m_beige),
+        new("Igloo", Igloo, _BackGroundColorSelection.m_blue),
+        new("Tower", Tower, _BackGroundColorSelection.m_grey),
     ];
 
     private static ModelGeometry Cottage()

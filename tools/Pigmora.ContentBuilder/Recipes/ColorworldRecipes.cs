@@ -1,7 +1,7 @@
 using Pigmora.ContentBuilder.Catalogue;
-using Pigmora.ContentBuilder.Descriptions;
 using Pigmora.ContentBuilder.Geometry;
 using Pigmora.Engine.Content;
+using Pigmora.Game.Core;
 using static Pigmora.ContentBuilder.Geometry.Primitives;
 using static Pigmora.ContentBuilder.Recipes.Kit;
 
@@ -12,14 +12,14 @@ public static class ColorworldRecipes
 {
     public static IReadOnlyList<ModelRecipe> All =>
     [
-        new("Apple", Apple, BackgroundColor.m_beige),
-        new("Balloon", Balloon, BackgroundColor.m_blue),
-        new("Sailboat", Sailboat, BackgroundColor.m_blue),
-        new("Mushroom", Mushroom, BackgroundColor.m_sage_green),
-        new("Snowman", Snowman, BackgroundColor.m_dark_blue),
-        new("HotAirBalloon", HotAirBalloon, BackgroundColor.m_yellow),
-        new("Lighthouse", Lighthouse, BackgroundColor.m_off_white),
-        new("Tree", Tree, BackgroundColor.m_olive_green),
+        new("Apple", Apple, _BackGroundColorSelection.m_beige),
+        new("Balloon", Balloon, _BackGroundColorSelection.m_blue),
+        new("Sailboat", Sailboat, _BackGroundColorSelection.m_blue),
+        new("Mushroom", Mushroom, _BackGroundColorSelection.m_sage_green),
+        new("Snowman", Snowman, _BackGroundColorSelection.m_dark_blue),
+        new("HotAirBalloon", HotAirBalloon, _BackGroundColorSelection.m_yellow),
+        new("Lighthouse", Lighthouse, _BackGroundColorSelection.m_off_white),
+        new("Tree", Tree, _BackGroundColorSelection.m_olive_green),
     ];
 
     private static ModelGeometry Apple() => new ModelBuilder("Apple")

@@ -1,7 +1,7 @@
 using Pigmora.ContentBuilder.Catalogue;
-using Pigmora.ContentBuilder.Descriptions;
 using Pigmora.ContentBuilder.Geometry;
 using Pigmora.Engine.Content;
+using Pigmora.Game.Core;
 using static Pigmora.ContentBuilder.Geometry.Primitives;
 using static Pigmora.ContentBuilder.Recipes.Kit;
 
@@ -12,14 +12,14 @@ public static class CreatureRecipes
 {
     public static IReadOnlyList<ModelRecipe> All =>
     [
-        new("Cat", Cat, BackgroundColor.m_pink),
-        new("Duck", Duck, BackgroundColor.m_blue),
-        new("Fish", Fish, BackgroundColor.m_dark_blue, ModelType.advertizement, 1),
-        new("Owl", Owl, BackgroundColor.m_dark_brown),
-        new("Penguin", Penguin, BackgroundColor.m_off_white),
-        new("Turtle", Turtle, BackgroundColor.m_sage_green),
-        new("Frog", Frog, BackgroundColor.m_olive_green, ModelType.advertizement, 2),
-        new("Butterfly", Butterfly, BackgroundColor.m_purple, ModelType.m_star_to_unlock),
+        new("Cat", Cat, _BackGroundColorSelection.m_pink),
+        new("Duck", Duck, _BackGroundColorSelection.m_blue),
+        new("Fish", Fish, _BackGroundColorSelection.m_dark_blue, _ModelType.advertizement, 1),
+        new("Owl", Owl, _BackGroundColorSelection.m_dark_brown),
+        new("Penguin", Penguin, _BackGroundColorSelection.m_off_white),
+        new("Turtle", Turtle, _BackGroundColorSelection.m_sage_green),
+        new("Frog", Frog, _BackGroundColorSelection.m_olive_green, _ModelType.advertizement, 2),
+        new("Butterfly", Butterfly, _BackGroundColorSelection.m_purple, _ModelType.m_star_to_unlock),
     ];
 
     private static ModelGeometry Cat() => new ModelBuilder("Cat")

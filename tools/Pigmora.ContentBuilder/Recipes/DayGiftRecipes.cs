@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pigmora.ContentBuilder.Catalogue;
-using Pigmora.ContentBuilder.Descriptions;
 using Pigmora.ContentBuilder.Geometry;
 using Pigmora.Engine.Content;
+using Pigmora.Game.Core;
 using static Pigmora.ContentBuilder.Geometry.Primitives;
 using static Pigmora.ContentBuilder.Recipes.Kit;
 
@@ -11,7 +11,7 @@ namespace Pigmora.ContentBuilder.Recipes;
 /// <summary>The login-streak gifts of day 2 onward, one per day, in day order.</summary>
 public static class DayGiftRecipes
 {
-    private static readonly BackgroundColor[] Backgrounds = Enum.GetValues<BackgroundColor>();
+    private static readonly _BackGroundColorSelection[] Backgrounds = Enum.GetValues<_BackGroundColorSelection>();
 
     private static readonly (string Name, Func<ModelGeometry> Make)[] Gifts =
     [
@@ -26,7 +26,7 @@ public static class DayGiftRecipes
 
     public static IReadOnlyList<ModelRecipe> All =>
         Gifts.Select((g, i) => new ModelRecipe(g.Name, g.Make, Backgrounds[(i + 3) % Backgrounds.Length],
-            i % 2 == 0 ? ModelType.continuestrike : ModelType.dailysurprice)).ToArray();
+            i % 2 == 0 ? _ModelType.continuestrike : _ModelType.dailysurprice)).ToArray();
 
     private static ModelGeometry SnowGlobe()
     {

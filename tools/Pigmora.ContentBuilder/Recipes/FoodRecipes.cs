@@ -1,7 +1,7 @@
 using Pigmora.ContentBuilder.Catalogue;
-using Pigmora.ContentBuilder.Descriptions;
 using Pigmora.ContentBuilder.Geometry;
 using Pigmora.Engine.Content;
+using Pigmora.Game.Core;
 using static Pigmora.ContentBuilder.Geometry.Primitives;
 using static Pigmora.ContentBuilder.Recipes.Kit;
 
@@ -12,14 +12,14 @@ public static class FoodRecipes
 {
     public static IReadOnlyList<ModelRecipe> All =>
     [
-        new("Burger", Burger, BackgroundColor.m_orange),
-        new("Cupcake", Cupcake, BackgroundColor.m_pink),
-        new("Donut", Donut, BackgroundColor.m_beige, ModelType.advertizement, 1),
-        new("IceCream", IceCream, BackgroundColor.m_blue),
-        new("PizzaSlice", PizzaSlice, BackgroundColor.m_musturd_yellow),
-        new("Sushi", Sushi, BackgroundColor.m_dark_brown, ModelType.advertizement, 2),
-        new("Watermelon", Watermelon, BackgroundColor.m_sage_green),
-        new("Cake", Cake, BackgroundColor.m_purple),
+        new("Burger", Burger, _BackGroundColorSelection.m_orange),
+        new("Cupcake", Cupcake, _BackGroundColorSelection.m_pink),
+        new("Donut", Donut, _BackGroundColorSelection.m_beige, _ModelType.advertizement, 1),
+        new("IceCream", IceCream, _BackGroundColorSelection.m_blue),
+        new("PizzaSlice", PizzaSlice, _BackGroundColorSelection.m_musturd_yellow),
+        new("Sushi", Sushi, _BackGroundColorSelection.m_dark_brown, _ModelType.advertizement, 2),
+        new("Watermelon", Watermelon, _BackGroundColorSelection.m_sage_green),
+        new("Cake", Cake, _BackGroundColorSelection.m_purple),
     ];
 
     private static ModelGeometry Burger()

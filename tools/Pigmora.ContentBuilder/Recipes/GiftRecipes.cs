@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pigmora.ContentBuilder.Catalogue;
-using Pigmora.ContentBuilder.Descriptions;
 using Pigmora.ContentBuilder.Geometry;
 using Pigmora.Engine.Content;
+using Pigmora.Game.Core;
 using static Pigmora.ContentBuilder.Geometry.Primitives;
 using static Pigmora.ContentBuilder.Recipes.Kit;
 
@@ -13,23 +13,23 @@ public static class GiftRecipes
 {
     public static IReadOnlyList<ModelRecipe> DailyBonus =>
     [
-        new("Rocket", Rocket, BackgroundColor.m_dark_blue, ModelType.bonus),
-        new("Car", Car, BackgroundColor.m_grey, ModelType.bonus),
-        new("Umbrella", Umbrella, BackgroundColor.m_blue, ModelType.dailysurprice),
-        new("Guitar", Guitar, BackgroundColor.m_musturd_yellow, ModelType.bonus),
-        new("Teapot", Teapot, BackgroundColor.m_beige, ModelType.dailysurprice),
-        new("Rainbow", Rainbow, BackgroundColor.m_off_white, ModelType.bonus),
-        new("Cactus", Cactus, BackgroundColor.m_orange, ModelType.dailysurprice),
+        new("Rocket", Rocket, _BackGroundColorSelection.m_dark_blue, _ModelType.bonus),
+        new("Car", Car, _BackGroundColorSelection.m_grey, _ModelType.bonus),
+        new("Umbrella", Umbrella, _BackGroundColorSelection.m_blue, _ModelType.dailysurprice),
+        new("Guitar", Guitar, _BackGroundColorSelection.m_musturd_yellow, _ModelType.bonus),
+        new("Teapot", Teapot, _BackGroundColorSelection.m_beige, _ModelType.dailysurprice),
+        new("Rainbow", Rainbow, _BackGroundColorSelection.m_off_white, _ModelType.bonus),
+        new("Cactus", Cactus, _BackGroundColorSelection.m_orange, _ModelType.dailysurprice),
     ];
 
-    public static ModelRecipe DayOne => new("GiftBox", () => Present("GiftBox", "#E53935", "#FDD835", 1), BackgroundColor.m_pink, ModelType.continuestrike);
+    public static ModelRecipe DayOne => new("GiftBox", () => Present("GiftBox", "#E53935", "#FDD835", 1), _BackGroundColorSelection.m_pink, _ModelType.continuestrike);
 
     public static IReadOnlyList<ModelRecipe> Days => DayGiftRecipes.All;
 
     public static IReadOnlyList<ModelRecipe> Tutorial =>
     [
-        new("TutorialFlower", TutorialFlower, BackgroundColor.m_sage_green),
-        new("TutorialHouse", TutorialHouse, BackgroundColor.m_none),
+        new("TutorialFlower", TutorialFlower, _BackGroundColorSelection.m_sage_green),
+        new("TutorialHouse", TutorialHouse, _BackGroundColorSelection.m_none),
     ];
 
     /// <summary>A wrapped present: box, lid, ribbons and a bow; <paramref name="tiers"/> stacks smaller boxes on top.</summary>

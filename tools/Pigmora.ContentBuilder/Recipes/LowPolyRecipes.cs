@@ -1,7 +1,7 @@
 using Pigmora.ContentBuilder.Catalogue;
-using Pigmora.ContentBuilder.Descriptions;
 using Pigmora.ContentBuilder.Geometry;
 using Pigmora.Engine.Content;
+using Pigmora.Game.Core;
 using static Pigmora.ContentBuilder.Geometry.Primitives;
 using static Pigmora.ContentBuilder.Recipes.Kit;
 
@@ -12,14 +12,14 @@ public static class LowPolyRecipes
 {
     public static IReadOnlyList<ModelRecipe> All =>
     [
-        new("Fox", Fox, BackgroundColor.m_sage_green),
-        new("Deer", Deer, BackgroundColor.m_olive_green),
-        new("Whale", Whale, BackgroundColor.m_dark_blue, ModelType.advertizement, 2),
-        new("Eagle", Eagle, BackgroundColor.m_blue),
-        new("Bear", Bear, BackgroundColor.m_beige),
-        new("Rabbit", Rabbit, BackgroundColor.m_pink),
-        new("Horse", Horse, BackgroundColor.m_musturd_yellow, ModelType.advertizement, 3),
-        new("Elephant", Elephant, BackgroundColor.m_grey),
+        new("Fox", Fox, _BackGroundColorSelection.m_sage_green),
+        new("Deer", Deer, _BackGroundColorSelection.m_olive_green),
+        new("Whale", Whale, _BackGroundColorSelection.m_dark_blue, _ModelType.advertizement, 2),
+        new("Eagle", Eagle, _BackGroundColorSelection.m_blue),
+        new("Bear", Bear, _BackGroundColorSelection.m_beige),
+        new("Rabbit", Rabbit, _BackGroundColorSelection.m_pink),
+        new("Horse", Horse, _BackGroundColorSelection.m_musturd_yellow, _ModelType.advertizement, 3),
+        new("Elephant", Elephant, _BackGroundColorSelection.m_grey),
     ];
 
     private static MeshData Leg(float radius, float length) => Faceted(Frustum(radius * 0.8f, radius, length, 5));

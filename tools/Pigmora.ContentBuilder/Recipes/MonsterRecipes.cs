@@ -1,7 +1,7 @@
 using Pigmora.ContentBuilder.Catalogue;
-using Pigmora.ContentBuilder.Descriptions;
 using Pigmora.ContentBuilder.Geometry;
 using Pigmora.Engine.Content;
+using Pigmora.Game.Core;
 using static Pigmora.ContentBuilder.Geometry.Primitives;
 using static Pigmora.ContentBuilder.Recipes.Kit;
 
@@ -12,14 +12,14 @@ public static class MonsterRecipes
 {
     public static IReadOnlyList<ModelRecipe> All =>
     [
-        new("Blob", Blob, BackgroundColor.m_pink),
-        new("Cyclops", Cyclops, BackgroundColor.m_olive_green),
-        new("Dragon", Dragon, BackgroundColor.m_dark_brown, ModelType.advertizement, 3),
-        new("Ghost", Ghost, BackgroundColor.m_purple),
-        new("Yeti", Yeti, BackgroundColor.m_blue),
-        new("Alien", Alien, BackgroundColor.m_dark_blue, ModelType.advertizement, 1),
-        new("Kraken", Kraken, BackgroundColor.m_dark_blue, ModelType.m_star_to_unlock),
-        new("Gremlin", Gremlin, BackgroundColor.m_sage_green),
+        new("Blob", Blob, _BackGroundColorSelection.m_pink),
+        new("Cyclops", Cyclops, _BackGroundColorSelection.m_olive_green),
+        new("Dragon", Dragon, _BackGroundColorSelection.m_dark_brown, _ModelType.advertizement, 3),
+        new("Ghost", Ghost, _BackGroundColorSelection.m_purple),
+        new("Yeti", Yeti, _BackGroundColorSelection.m_blue),
+        new("Alien", Alien, _BackGroundColorSelection.m_dark_blue, _ModelType.advertizement, 1),
+        new("Kraken", Kraken, _BackGroundColorSelection.m_dark_blue, _ModelType.m_star_to_unlock),
+        new("Gremlin", Gremlin, _BackGroundColorSelection.m_sage_green),
     ];
 
     private static ModelBuilder Eyes(this ModelBuilder b, float spread, float y, float z, float size, string white, string pupil)

@@ -1,7 +1,7 @@
 using Pigmora.ContentBuilder.Catalogue;
-using Pigmora.ContentBuilder.Descriptions;
 using Pigmora.ContentBuilder.Geometry;
 using Pigmora.Engine.Content;
+using Pigmora.Game.Core;
 using static Pigmora.ContentBuilder.Geometry.Primitives;
 using static Pigmora.ContentBuilder.Recipes.Kit;
 
@@ -13,14 +13,14 @@ public static class SceneRecipes
     public static IReadOnlyList<ModelRecipe> All =>
     [
         // The showcase: every voxel is its own part, well over a thousand of them.
-        new("Island", VoxelRecipes.FromFile("island.txt", 0.2f), BackgroundColor.m_blue, ModelType.advertizement, 3),
-        new("Mountain", Mountain, BackgroundColor.m_off_white),
-        new("Campfire", Campfire, BackgroundColor.m_dark_blue),
-        new("Farm", Farm, BackgroundColor.m_sage_green),
-        new("Beach", Beach, BackgroundColor.m_yellow),
-        new("Winter", VoxelRecipes.FromFile("winter.txt"), BackgroundColor.m_dark_blue),
-        new("Desert", VoxelRecipes.FromFile("desert.txt"), BackgroundColor.m_orange, ModelType.advertizement, 1),
-        new("Pond", VoxelRecipes.FromFile("pond.txt"), BackgroundColor.m_olive_green),
+        new("Island", VoxelRecipes.FromFile("island.txt", 0.2f), _BackGroundColorSelection.m_blue, _ModelType.advertizement, 3),
+        new("Mountain", Mountain, _BackGroundColorSelection.m_off_white),
+        new("Campfire", Campfire, _BackGroundColorSelection.m_dark_blue),
+        new("Farm", Farm, _BackGroundColorSelection.m_sage_green),
+        new("Beach", Beach, _BackGroundColorSelection.m_yellow),
+        new("Winter", VoxelRecipes.FromFile("winter.txt"), _BackGroundColorSelection.m_dark_blue),
+        new("Desert", VoxelRecipes.FromFile("desert.txt"), _BackGroundColorSelection.m_orange, _ModelType.advertizement, 1),
+        new("Pond", VoxelRecipes.FromFile("pond.txt"), _BackGroundColorSelection.m_olive_green),
     ];
 
     private static ModelGeometry Mountain()

@@ -1,7 +1,7 @@
 using Pigmora.ContentBuilder.Catalogue;
-using Pigmora.ContentBuilder.Descriptions;
 using Pigmora.ContentBuilder.Geometry;
 using Pigmora.Engine.Content;
+using Pigmora.Game.Core;
 using static Pigmora.ContentBuilder.Geometry.Primitives;
 using static Pigmora.ContentBuilder.Recipes.Kit;
 
@@ -12,14 +12,14 @@ public static class ToyRecipes
 {
     public static IReadOnlyList<ModelRecipe> All =>
     [
-        new("TeddyBear", TeddyBear, BackgroundColor.m_pink),
-        new("RubberDuck", RubberDuck, BackgroundColor.m_blue),
-        new("Robot", Robot, BackgroundColor.m_grey, ModelType.advertizement, 2),
-        new("ToyTrain", ToyTrain, BackgroundColor.m_off_white),
-        new("SpinningTop", SpinningTop, BackgroundColor.m_purple),
-        new("BuildingBlocks", BuildingBlocks, BackgroundColor.m_beige),
-        new("Yoyo", Yoyo, BackgroundColor.m_orange, ModelType.advertizement, 1),
-        new("RockingHorse", RockingHorse, BackgroundColor.m_musturd_yellow),
+        new("TeddyBear", TeddyBear, _BackGroundColorSelection.m_pink),
+        new("RubberDuck", RubberDuck, _BackGroundColorSelection.m_blue),
+        new("Robot", Robot, _BackGroundColorSelection.m_grey, _ModelType.advertizement, 2),
+        new("ToyTrain", ToyTrain, _BackGroundColorSelection.m_off_white),
+        new("SpinningTop", SpinningTop, _BackGroundColorSelection.m_purple),
+        new("BuildingBlocks", BuildingBlocks, _BackGroundColorSelection.m_beige),
+        new("Yoyo", Yoyo, _BackGroundColorSelection.m_orange, _ModelType.advertizement, 1),
+        new("RockingHorse", RockingHorse, _BackGroundColorSelection.m_musturd_yellow),
     ];
 
     private static ModelGeometry TeddyBear() => new ModelBuilder("TeddyBear")

@@ -1,7 +1,7 @@
 using Pigmora.ContentBuilder.Catalogue;
-using Pigmora.ContentBuilder.Descriptions;
 using Pigmora.ContentBuilder.Voxels;
 using Pigmora.Engine.Content;
+using Pigmora.Game.Core;
 
 namespace Pigmora.ContentBuilder.Recipes;
 
@@ -14,8 +14,8 @@ public static class VoxelRecipes
         ("#8E24AA", "#EC407A", "#455A64"), ("#FDD835", "#FF7043", "#3E2723"), ("#00897B", "#7E57C2", "#546E7A"),
     ];
 
-    private static readonly BackgroundColor[] Backgrounds =
-        [BackgroundColor.m_off_white, BackgroundColor.m_beige, BackgroundColor.m_yellow, BackgroundColor.m_pink, BackgroundColor.m_blue, BackgroundColor.m_sage_green];
+    private static readonly _BackGroundColorSelection[] Backgrounds =
+        [_BackGroundColorSelection.m_off_white, _BackGroundColorSelection.m_beige, _BackGroundColorSelection.m_yellow, _BackGroundColorSelection.m_pink, _BackGroundColorSelection.m_blue, _BackGroundColorSelection.m_sage_green];
 
     public static string ArtFolder => Path.Combine(AppContext.BaseDirectory, "Art");
 
@@ -36,7 +36,7 @@ public static class VoxelRecipes
             var name = prefix + symbol;
             var advert = advertIndexes.Contains(i);
             return new ModelRecipe(name, () => Glyph(name, symbol, i), Backgrounds[i % Backgrounds.Length],
-                advert ? ModelType.advertizement : ModelType.free, advert ? 1 + i % 3 : 0);
+                advert ? _ModelType.advertizement : _ModelType.free, advert ? 1 + i % 3 : 0);
         }).ToArray();
 
     private static ModelGeometry Glyph(string name, char symbol, int index)
