@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Input;
 using Pigmora.Engine.Rendering;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Core;
@@ -39,6 +40,9 @@ public static partial class MainScene
         var palette = BuildPaletteBar(canvas);
         var hint = BuildHintButton(canvas);
         var undo = Button(canvas, "UndoButton", L.UndoButtonAt);
+        // The desktop's keys for the two side buttons: H asks for a hint, Ctrl+Z undoes.
+        KeyboardShortcut.For(hint.Button, Key.H);
+        KeyboardShortcut.For(undo, Key.Z, requireControl: true);
         var done = Button(canvas, "DoneButton", L.DoneButtonAt);
         done.SceneObject.SetActive(false);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pigmora.Engine.Input;
 using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Core;
@@ -66,6 +67,27 @@ public class UndoTests : IDisposable
 
         PressUndo();
         Assert.Contains("No Activity", _scene.Host.Log.Texts);
+    }
+
+    [Fact]
+    public void Ctrl_Z_undoes_the_last_customized_paint_and_Z_alone_does_not()
+    {
+        _scene.Open("Apple", _GameMode.m_customized_mode);
+        _scene.StartPainting();
+        var part = _scene.Parts.First(p => _scene.ScreenPointOf(p) != null);
+        Choose(Red);
+        _scene.TapPart(part);
+        Choose(Blue);
+        _scene.TapPart(part);
+
+        _scene.Host.Key(Key.Z);
+        _scene.Host.RunSeconds(0.45f);
+        Assert.Equal(Blue, part.ShownMaterial!.Color);
+
+        _scene.Host.Key(Key.Z, control: true);
+        _scene.Host.RunSeconds(0.45f);
+        Assert.Equal(Red, part.ShownMaterial!.Color);
+        Assert.Single(_scene.Assets.Undo.m_undo_list);
     }
 
     [Fact]
