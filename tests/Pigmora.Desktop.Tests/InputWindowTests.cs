@@ -35,7 +35,7 @@ public sealed partial class InputWindowTests : IDisposable
         {
             // 100 pixels from the window's left, 200 from its top: 760 from the bottom of a 960-high window.
             x.MoveTo(window!.Value.X + 100, window.Value.Y + 200);
-            Thread.Sleep(100);
+            Thread.Sleep(200);
             x.Click();
             x.Tap(0x68); // 'h'
         }

@@ -15,18 +15,24 @@ public sealed class XTest : IDisposable
 
     public void MoveTo(int x, int y) => Flush(XTestFakeMotionEvent(_display, -1, x, y, 0));
 
-    public void Click(int button = 1)
+    /// <summary>
+    /// Presses and releases a button, held as long as a person holds it (the window reads button
+    /// states once a frame, so a press and release between two frames would be one no one sees).
+    /// </summary>
+    public void Click(int button = 1, int holdMilliseconds = 200)
     {
-        XTestFakeButtonEvent(_display, (uint)button, 1, 0);
-        Flush(XTestFakeButtonEvent(_display, (uint)button, 0, 30));
+        Flush(XTestFakeButtonEvent(_display, (uint)button, 1, 0));
+        Thread.Sleep(holdMilliseconds);
+        Flush(XTestFakeButtonEvent(_display, (uint)button, 0, 0));
     }
 
     /// <summary>Presses and releases the key of an X key symbol (a lower-case letter's code).</summary>
     public void Tap(ulong keysym)
     {
         uint code = XKeysymToKeycode(_display, keysym);
-        XTestFakeKeyEvent(_display, code, 1, 0);
-        Flush(XTestFakeKeyEvent(_display, code, 0, 30));
+        Flush(XTestFakeKeyEvent(_display, code, 1, 0));
+        Thread.Sleep(50);
+        Flush(XTestFakeKeyEvent(_display, code, 0, 0));
     }
 
     private void Flush(int _) => XFlush(_display);
