@@ -21,6 +21,7 @@ public static class DemoScenes
     public const string Shadows = "DesktopDemo.Shadows";
     public const string Input = "DesktopDemo.Input";
     public const string Effects = "DesktopDemo.Effects";
+    public const string Share = "DesktopDemo.Share";
     public static readonly Vector4 PanelBehind = new(0.2f, 0.2f, 0.3f, 1f);
     public static readonly Vector4 ConfettiColor = new(1f, 0f, 1f, 1f);
     public static readonly Vector4 LineColor = new(0f, 1f, 1f, 1f);
@@ -46,6 +47,11 @@ public static class DemoScenes
         world.Scenes.Register(Looks, BuildLooks);
         world.Scenes.Register(Shadows, BuildShadows);
         world.Scenes.Register(Effects, BuildEffects);
+        world.Scenes.Register(Share, scene =>
+        {
+            BuildDemo(scene);
+            scene.Create("Share").AddComponent<ShareScript>();
+        });
         world.Scenes.Register(Input, scene =>
         {
             BuildDemo(scene);

@@ -73,7 +73,8 @@ internal sealed class SharePopup
         Raylib.DrawTextEx(_fonts.Font, text, new Vector2(box.X + (box.Width - measure.X) / 2, box.Y + (box.Height - measure.Y) / 2), size, 0f, color);
     }
 
-    private static Rectangle[] Layout(int width, int height)
+    /// <summary>The buttons' rectangles (copy picture, open folder, cancel) for a window of this size.</summary>
+    public static Rectangle[] Layout(int width, int height)
     {
         float w = width * 0.6f, h = MathF.Max(36f, height * 0.06f);
         float x = (width - w) / 2, y = height * 0.5f - h * 1.5f;
