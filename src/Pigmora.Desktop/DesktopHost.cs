@@ -82,7 +82,7 @@ internal sealed class DesktopHost
             while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
             {
                 if (HandleMinimised()) continue;
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 renderWidth = Raylib.GetRenderWidth();
                 renderHeight = Raylib.GetRenderHeight();
                 _world.ScreenSize = new(renderWidth, renderHeight);

@@ -41,6 +41,9 @@ public sealed class PartLookTests : IDisposable
     {
         var (image, stats) = Run(frames: 8);
         Assert.Contains("merged builds 1", stats);
+        // Shadows were drawn for the first frame and when parts disappeared (frame 3) and came back
+        // (frame 6); the blinking part's colour changes every frame without redrawing them.
+        Assert.Contains("shadow maps drawn 3", stats);
         AssertColor(image, Part(2), DemoScenes.LooksColor, "renderer switched back on");
     }
 

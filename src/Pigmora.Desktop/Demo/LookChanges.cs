@@ -22,10 +22,14 @@ public sealed class LookChanges : SceneComponent
     public const float Drop = 1.2f;
 
     private int _frames;
+    private readonly Material _blinkA = new("Blink A") { Color = new Vector4(0.9f, 0.15f, 0.12f, 1f) };
+    private readonly Material _blinkB = new("Blink B") { Color = new Vector4(0.6f, 0.1f, 0.08f, 1f) };
 
     protected override void OnFrame()
     {
         if (++_frames == 6) Parts[2].Enabled = true;
+        // Part 8 blinks between two reds from the fourth frame, as highlighted parts do.
+        if (_frames >= 4) Parts[8].Material = _frames % 2 == 0 ? _blinkA : _blinkB;
         if (_frames != 3) return;
         Parts[0].Material!.Color = Recoloured;
         Parts[1].Material = new Material("Swapped") { Color = Swapped };

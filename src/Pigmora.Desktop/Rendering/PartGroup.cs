@@ -27,7 +27,7 @@ internal sealed class PartGroup : IDisposable
     public int LastSeenFrame { get; set; }
     public int Rebuilds { get; private set; }
 
-    /// <summary>Changes whenever a member's look or the merged geometry changes (shadow caching).</summary>
+    /// <summary>Changes whenever a member appears or disappears or the merged geometry changes (shadow caching).</summary>
     public int LookEpoch { get; private set; }
 
     /// <summary>The merged geometry's bounds in the root's space.</summary>
@@ -163,7 +163,8 @@ internal sealed class PartGroup : IDisposable
 
     private void WriteLook(PartSlot slot, bool visible)
     {
-        LookEpoch++;
+        // Only what casts shadows counts: a colour change (painting, blinking) leaves the shadows as they are.
+        if (visible != slot.Visible) LookEpoch++;
         var material = slot.Renderer.Material;
         var color = material?.Color ?? Vector4.One;
         if (!visible) color.W = 0f;
