@@ -38,6 +38,11 @@ public sealed class EffectsWindowTests : IDisposable
     {
         var (image, result) = Run(frames: 20);
         Assert.True(Near(image.At(110, 320), DemoScenes.PanelBehind), $"panel not drawn: {image.At(110, 320)}");
+        int caption = 0;
+        for (int y = 315; y < 345; y++)
+            for (int x = 150; x < 390; x++)
+                if (image.At(x, y) is { X: > 220, Y: > 220, Z: > 220 }) caption++;
+        Assert.True(caption > 150, $"the panel's caption is missing ({caption} white pixels)");
         var cube = image.At(270, 470);
         Assert.True(cube.X > 2 * cube.Y && cube.X > 120, $"the panel hides the cube: {cube}");
         Assert.True(Count(image, DemoScenes.LineColor) > 200, "the line is missing");

@@ -176,7 +176,9 @@ public static class DemoScenes
         var world = Ui.Canvas("Panels", CanvasRenderMode.CameraSpace);
         world.WorldCamera = camera;
         world.PlaneDistance = 20f;
-        Ui.Image(world.Transform, "Panel", new Vector2(700, 700), Vector2.Zero, PanelBehind).RaycastTarget = false;
+        var behind = Ui.Image(world.Transform, "Panel", new Vector2(700, 700), Vector2.Zero, PanelBehind);
+        behind.RaycastTarget = false;
+        Ui.Text(behind.Transform, "Caption", "Behind the cube", 56f, new Vector2(660, 80), new Vector2(0, 300)).Color = Vector4.One;
         scene.Add(world.SceneObject);
 
         var line = scene.Create("Line").AddComponent(new LineRenderer { StartWidth = 0.15f, EndWidth = 0.15f, StartColor = LineColor, EndColor = LineColor });
