@@ -47,6 +47,29 @@ public sealed class PartLookTests : IDisposable
         AssertColor(image, Part(2), DemoScenes.LooksColor, "renderer switched back on");
     }
 
+    [Fact]
+    public void AModelTooBigForOneMeshIsSplitAndDrawnWhole()
+    {
+        // 3,000 boxes of 24 vertices pass the 65,535 vertices one mesh can index.
+        _game.Environment["PIGMORA_Demo__Parts"] = "3000";
+        var file = Path.Combine(_game.Folder, "parts.png");
+        var result = _game.Run(_display.Require(), "--scene", DemoScenes.Parts, "--frames", "3", "--screenshot", file);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("merged groups 1, merged builds 1, draw calls 2", result.Output);
+        var image = PngImage.Load(file);
+        // The parts are laid from the bottom of the ball up: the top, seen from the camera above, is in the second mesh.
+        int Parts(int y0, int y1)
+        {
+            int n = 0;
+            for (int y = y0; y < y1; y++)
+                for (int x = 200; x < 340; x++)
+                    if (image.At(x, y) is var c && c.Y + 60 < Math.Max(c.X, c.Z)) n++;
+            return n;
+        }
+        Assert.True(Parts(450, 510) > 500, "the middle of the model (first mesh) is missing");
+        Assert.True(Parts(185, 215) > 250, "the top of the model (second mesh) is missing");
+    }
+
     private (PngImage, string) Run(int frames)
     {
         var file = Path.Combine(_game.Folder, $"looks-{frames}.png");

@@ -131,8 +131,8 @@ public static class DemoScenes
         float golden = MathF.PI * (3f - MathF.Sqrt(5f));
         for (int i = 0; i < count; i++)
         {
-            // Points spread evenly over the ball (a spiral of equal areas).
-            float y = 1f - 2f * (i + 0.5f) / count;
+            // Points spread evenly over the ball (a spiral of equal areas), from the bottom up.
+            float y = -1f + 2f * (i + 0.5f) / count;
             float r = MathF.Sqrt(1f - y * y);
             var direction = new Vector3(MathF.Cos(golden * i) * r, y, MathF.Sin(golden * i) * r);
             var part = model.AddChild($"Part {i}");

@@ -17,6 +17,9 @@ public sealed class DesktopProcess : IDisposable
     /// <summary>A temporary folder of this run, removed on dispose.</summary>
     public string Folder { get; }
 
+    /// <summary>More environment variables for the game (settings with the PIGMORA_ prefix).</summary>
+    public Dictionary<string, string> Environment { get; } = new();
+
     public record Result(int ExitCode, string Output, string Error)
     {
         public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Error}";
@@ -82,6 +85,7 @@ public sealed class DesktopProcess : IDisposable
         var alsa = Path.Combine(Folder, "asound.conf");
         File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         start.Environment["ALSA_CONFIG_PATH"] = alsa;
+        foreach (var (name, value) in Environment) start.Environment[name] = value;
         return start;
     }
 
