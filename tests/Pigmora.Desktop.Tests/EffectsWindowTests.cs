@@ -43,6 +43,10 @@ public sealed class EffectsWindowTests : IDisposable
             for (int x = 150; x < 390; x++)
                 if (image.At(x, y) is { X: > 220, Y: > 220, Z: > 220 }) caption++;
         Assert.True(caption > 150, $"the panel's caption is missing ({caption} white pixels)");
+        // The sliced frame spans x 345..495, y 830..880 on screen; its edge stays 5 pixels wide.
+        Assert.True(Near(image.At(347, 855), DemoScenes.FrameEdge, 60f), $"frame edge: {image.At(347, 855)}");
+        Assert.True(Near(image.At(360, 855), DemoScenes.FrameMiddle, 60f), $"frame middle stretched over its edge: {image.At(360, 855)}");
+        Assert.True(Near(image.At(420, 832), DemoScenes.FrameEdge, 60f) && Near(image.At(420, 850), DemoScenes.FrameMiddle, 60f), "frame top edge");
         var cube = image.At(270, 470);
         Assert.True(cube.X > 2 * cube.Y && cube.X > 120, $"the panel hides the cube: {cube}");
         Assert.True(Count(image, DemoScenes.LineColor) > 200, "the line is missing");

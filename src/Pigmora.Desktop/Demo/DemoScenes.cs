@@ -25,6 +25,22 @@ public static class DemoScenes
     public static readonly Vector4 PanelBehind = new(0.2f, 0.2f, 0.3f, 1f);
     public static readonly Vector4 ConfettiColor = new(1f, 0f, 1f, 1f);
     public static readonly Vector4 LineColor = new(0f, 1f, 1f, 1f);
+    public static readonly Vector4 FrameEdge = new(1f, 0.5f, 0f, 1f), FrameMiddle = new(0.2f, 0.8f, 0.2f, 1f);
+
+    /// <summary>A 30-pixel sprite with a 10-pixel edge of one colour around a middle of another.</summary>
+    public static Sprite FrameSprite()
+    {
+        var texture = new Texture2D(30, 30) { Name = "Frame" };
+        for (int y = 0; y < 30; y++)
+            for (int x = 0; x < 30; x++)
+            {
+                bool edge = x < 10 || x >= 20 || y < 10 || y >= 20;
+                var c = (edge ? FrameEdge : FrameMiddle) * 255f;
+                int i = (y * 30 + x) * 4;
+                (texture.Pixels[i], texture.Pixels[i + 1], texture.Pixels[i + 2], texture.Pixels[i + 3]) = ((byte)c.X, (byte)c.Y, (byte)c.Z, 255);
+            }
+        return new Sprite(texture, new Vector4(10, 10, 10, 10));
+    }
 
     /// <summary>The shadows scene: two floors (the left one receives shadows), a box floating over each.</summary>
     public static readonly Vector3 ShadowsEye = new(0, 11f, -6f);
@@ -189,6 +205,8 @@ public static class DemoScenes
         var player = video.SceneObject.AddComponent(new VideoPlayer { Clip = MediaScript.Clip() });
         player.Prepare();
         video.Sprite = new Sprite(player.TargetTexture!);
+        // A sliced frame: its 10-pixel edge keeps its size (5 screen pixels here) however wide the frame is.
+        Ui.Image(overlay.Transform, "Frame", new Vector2(300, 100), new Vector2(300, -750), sprite: FrameSprite()).Type = ImageType.Sliced;
         var confetti = Ui.Rect(overlay.Transform, "Confetti", new Vector2(10, 10), new Vector2(300, 700));
         confetti.SceneObject.AddComponent(new ParticleEmitter
         {

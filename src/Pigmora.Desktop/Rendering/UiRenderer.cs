@@ -67,7 +67,7 @@ internal sealed class UiRenderer
         switch (item.ImageType)
         {
             case ImageType.Sliced when border != Vector4.Zero:
-                DrawSliced(space, texture, color, textureSize, border * item.PixelsPerUnit);
+                DrawSliced(space, texture, color, textureSize, border, border * item.PixelsPerUnit);
                 break;
             case ImageType.Filled:
                 DrawFilled(item, space, texture, color);
@@ -78,14 +78,15 @@ internal sealed class UiRenderer
         }
     }
 
-    private static void DrawSliced(ItemSpace space, uint texture, Color color, Vector2 textureSize, Vector4 border)
+    private static void DrawSliced(ItemSpace space, uint texture, Color color, Vector2 textureSize, Vector4 textureBorder, Vector4 border)
     {
-        // border: left, bottom, right, top in screen pixels; shrunk when the widget is smaller than both borders.
+        // Borders: left, bottom, right, top, in texture pixels and in screen pixels; the screen
+        // ones shrink when the widget is smaller than two of them.
         float sx = MathF.Min(1f, space.Width / MathF.Max(border.X + border.Z, 1e-3f));
         float sy = MathF.Min(1f, space.Height / MathF.Max(border.Y + border.W, 1e-3f));
         float[] xs = [0, border.X * sx / space.Width, 1 - border.Z * sx / space.Width, 1];
         float[] ys = [0, border.W * sy / space.Height, 1 - border.Y * sy / space.Height, 1];
-        var pixel = new Vector4(border.X, border.Y, border.Z, border.W) / new Vector4(textureSize.X, textureSize.Y, textureSize.X, textureSize.Y);
+        var pixel = textureBorder / new Vector4(textureSize.X, textureSize.Y, textureSize.X, textureSize.Y);
         float[] us = [0, pixel.X, 1 - pixel.Z, 1];
         float[] vs = [0, pixel.W, 1 - pixel.Y, 1];
         for (int j = 0; j < 3; j++)
