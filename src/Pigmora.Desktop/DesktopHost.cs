@@ -43,6 +43,23 @@ internal sealed class DesktopHost
 
     public int Run()
     {
+        if (!OpenWindow()) return 1;
+        int status;
+        using (var fonts = new FontLibrary(_world.Log))
+        using (var renderer = new SceneRenderer(_world, fonts))
+        using (DesktopServices.RegisterWindowed(_world))
+        {
+            _world.Services.Set<IFontMetrics>(new RaylibFontMetrics(fonts));
+            status = Loop(renderer, fonts);
+            if (_world.Settings.GetBool("Debug:RenderStats")) Console.WriteLine(renderer.Stats);
+            _world.Quit();
+        }
+        Raylib.CloseWindow();
+        return status;
+    }
+
+    private bool OpenWindow()
+    {
         int width = Math.Clamp(_world.Settings.GetInt("Window:Width", DefaultWidth), 160, 8192);
         int height = Math.Clamp(_world.Settings.GetInt("Window:Height", DefaultHeight), 160, 8192);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -51,61 +68,58 @@ internal sealed class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3?).");
-            return 1;
+            return false;
         }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        int status = 0;
-        using (var fonts = new FontLibrary(_world.Log))
-        using (var renderer = new SceneRenderer(_world, fonts))
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back button
+        if (_world.Settings.GetBool("Debug:RenderStats"))
         {
-            _world.Services.Set<IFontMetrics>(new RaylibFontMetrics(fonts));
-            using var windowed = DesktopServices.RegisterWindowed(_world);
-            var audio = _world.Services.Get<IAudioBackend>();
-            var input = new RaylibInputFeed(_world.Input.Raw);
-            var share = _world.Services.Get<IShareSheet>() is ChoiceShareSheet sheet ? new SharePopup(sheet, fonts) : null;
-            bool shareWasOpen = false;
-            int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
-            _world.ScreenSize = new(renderWidth, renderHeight);
-            int frame = 0;
-            void DrawFrame()
-            {
-                renderer.Draw(renderWidth, renderHeight);
-                if (FrameLimit > 0 && frame == FrameLimit - 1 && ScreenshotPath is not null) status = SaveScreenshot(ScreenshotPath);
-            }
-            _world.Drawing += DrawFrame;
-            if (_world.Settings.GetBool("Debug:RenderStats"))
-            {
-                var at = Raylib.GetWindowPosition();
-                Console.WriteLine(FormattableString.Invariant($"window: position {at.X:0},{at.Y:0} size {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
-            }
-            Started?.Invoke();
-            while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
-            {
-                if (HandleMinimised()) continue;
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-                renderWidth = Raylib.GetRenderWidth();
-                renderHeight = Raylib.GetRenderHeight();
-                _world.ScreenSize = new(renderWidth, renderHeight);
-                float pixelScale = renderWidth / (float)Math.Max(Raylib.GetScreenWidth(), 1);
-                bool shareOpen = share?.IsOpen ?? false;
-                // While the share popup is up the game sees no input: it lost the focus to the popup.
-                if (shareOpen && !shareWasOpen) _world.Input.Raw.FocusLost();
-                if (shareOpen) share!.Update(Raylib.GetMousePosition() * pixelScale, renderWidth, renderHeight);
-                else input.Poll(renderHeight, pixelScale);
-                shareWasOpen = shareOpen;
-                Raylib.BeginDrawing();
-                _world.Step(FrameLimit > 0 ? 1f / 60f : Raylib.GetFrameTime());
-                audio?.Update();
-                share?.Draw(renderWidth, renderHeight);
-                Raylib.EndDrawing();
-                frame++;
-                if (FrameLimit > 0 && frame >= FrameLimit) break;
-            }
-            _world.Drawing -= DrawFrame;
-            if (_world.Settings.GetBool("Debug:RenderStats")) Console.WriteLine(renderer.Stats);
-            _world.Quit();
+            var at = Raylib.GetWindowPosition();
+            Console.WriteLine(FormattableString.Invariant($"window: position {at.X:0},{at.Y:0} size {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
         }
-        Raylib.CloseWindow();
+        return true;
+    }
+
+    /// <summary>Steps and draws frames until the window closes, the game quits or the frame limit is reached.</summary>
+    private int Loop(SceneRenderer renderer, FontLibrary fonts)
+    {
+        int status = 0, frame = 0;
+        var audio = _world.Services.Get<IAudioBackend>();
+        var input = new RaylibInputFeed(_world.Input.Raw);
+        var share = _world.Services.Get<IShareSheet>() is ChoiceShareSheet sheet ? new SharePopup(sheet, fonts) : null;
+        bool shareWasOpen = false;
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        _world.ScreenSize = new(width, height);
+        void DrawFrame()
+        {
+            renderer.Draw(width, height);
+            if (FrameLimit > 0 && frame == FrameLimit - 1 && ScreenshotPath is not null) status = SaveScreenshot(ScreenshotPath);
+        }
+        _world.Drawing += DrawFrame;
+        Started?.Invoke();
+        while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
+        {
+            if (HandleMinimised()) continue;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            width = Raylib.GetRenderWidth();
+            height = Raylib.GetRenderHeight();
+            _world.ScreenSize = new(width, height);
+            float pixelScale = width / (float)Math.Max(Raylib.GetScreenWidth(), 1);
+            bool shareOpen = share?.IsOpen ?? false;
+            // While the share popup is up the game sees no input: it lost the focus to the popup.
+            if (shareOpen && !shareWasOpen) _world.Input.Raw.FocusLost();
+            if (shareOpen) share!.Update(Raylib.GetMousePosition() * pixelScale, width, height);
+            else input.Poll(height, pixelScale);
+            shareWasOpen = shareOpen;
+
+            Raylib.BeginDrawing();
+            // Scripted runs step exact frames of 1/60 s so that they repeat.
+            _world.Step(FrameLimit > 0 ? 1f / 60f : Raylib.GetFrameTime());
+            audio?.Update();
+            share?.Draw(width, height);
+            Raylib.EndDrawing();
+            if (FrameLimit > 0 && ++frame >= FrameLimit) break;
+        }
+        _world.Drawing -= DrawFrame;
         return status;
     }
 
