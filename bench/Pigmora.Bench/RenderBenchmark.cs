@@ -44,6 +44,22 @@ public sealed class RenderBenchmark : IBenchmark
         var camera = CameraView.Of(Pigmora.Engine.Rendering.Camera.Main(world)!);
         using var raw = new RawScene(parts, background, camera);
 
+        var (work, perPartTime, mergedTime) = Measure(world, raw);
+        double ms(double ns) => ns / 1e6;
+        output.WriteLine(renderer.Stats);
+        output.WriteLine(FormattableString.Invariant(
+            $"parts {parts.Length}: ours {ms(work):0.00} ms a frame, one draw per part {ms(perPartTime):0.00} ms, pre-merged {ms(mergedTime):0.00} ms ({raw.MergedMeshes} meshes)"));
+        output.WriteLine(BenchTiming.RatioLine(Name, work, perPartTime, "one DrawMesh per part (target <= 0.7)",
+            FormattableString.Invariant($"{ms(work):0.00} ms vs {ms(perPartTime):0.00} ms")));
+        output.WriteLine(BenchTiming.RatioLine(Name, work, mergedTime, "pre-merged meshes (target <= 1.25)",
+            FormattableString.Invariant($"{ms(work):0.00} ms vs {ms(mergedTime):0.00} ms; against one draw per part {work / perPartTime:0.00}")));
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Warms up, then times our frame of <paramref name="world"/> and the two raw loops (nanoseconds a frame).</summary>
+    internal static (double Ours, double PerPart, double Merged) Measure(World world, RawScene raw)
+    {
         void Frames(int count, Action draw)
         {
             for (int i = 0; i < count; i++)
@@ -63,17 +79,7 @@ public sealed class RenderBenchmark : IBenchmark
             perPart(FramesPerRound);
             merged(FramesPerRound);
         }
-        var (work, perPartTime, mergedTime) = CompareThree(ours, perPart, merged);
-        double ms(double ns) => ns / 1e6;
-        output.WriteLine(renderer.Stats);
-        output.WriteLine(FormattableString.Invariant(
-            $"parts {parts.Length}: ours {ms(work):0.00} ms a frame, one draw per part {ms(perPartTime):0.00} ms, pre-merged {ms(mergedTime):0.00} ms ({raw.MergedMeshes} meshes)"));
-        output.WriteLine(BenchTiming.RatioLine(Name, work, perPartTime, "one DrawMesh per part (target <= 0.7)",
-            FormattableString.Invariant($"{ms(work):0.00} ms vs {ms(perPartTime):0.00} ms")));
-        output.WriteLine(BenchTiming.RatioLine(Name, work, mergedTime, "pre-merged meshes (target <= 1.25)",
-            FormattableString.Invariant($"{ms(work):0.00} ms vs {ms(mergedTime):0.00} ms; against one draw per part {work / perPartTime:0.00}")));
-        renderer.Dispose();
-        Raylib.CloseWindow();
+        return CompareThree(ours, perPart, merged);
     }
 
     /// <summary>
@@ -103,7 +109,7 @@ public sealed class RenderBenchmark : IBenchmark
     }
 
     /// <summary>The same boxes drawn by hand with the renderer's shader and background.</summary>
-    private sealed class RawScene : IDisposable
+    internal sealed class RawScene : IDisposable
     {
         private readonly LitPipeline _lit = new();
         private readonly BackgroundPass _background = new();
@@ -113,8 +119,12 @@ public sealed class RenderBenchmark : IBenchmark
         private readonly Pigmora.Engine.Rendering.Material _backgroundMaterial;
         private readonly CameraView _camera;
 
-        public RawScene(MeshRenderer[] parts, Pigmora.Engine.Rendering.Material background, CameraView camera)
+        private readonly int _width, _height;
+
+        public RawScene(MeshRenderer[] parts, Pigmora.Engine.Rendering.Material background, CameraView camera, int width = Width, int height = Height)
         {
+            _width = width;
+            _height = height;
             _backgroundMaterial = background;
             _camera = camera;
             _box = GpuMeshCache.Upload(parts[0].Mesh!);
@@ -157,9 +167,9 @@ public sealed class RenderBenchmark : IBenchmark
         private void Begin()
         {
             Raylib.ClearBackground(Color.DarkGray);
-            _background.Draw(Width, Height, _backgroundMaterial.GetColor("_ColorA"), _backgroundMaterial.GetColor("_ColorB"));
+            _background.Draw(_width, _height, _backgroundMaterial.GetColor("_ColorA"), _backgroundMaterial.GetColor("_ColorB"));
             Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45f, CameraProjection.Perspective));
-            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_camera.GlProjection(Width / (float)Height)));
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_camera.GlProjection(_width / (float)_height)));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_camera.GlView()));
             SceneRenderer.CullBackFaces(true);
             Matrix4x4.Invert(_camera.WorldToView, out var eye);
