@@ -69,10 +69,30 @@ public sealed class ColorPalette : SceneComponent
         m_my_selected_color = colour;
         m_filler_count = 1;
         ShowNumber();
-        if (m_number != null && IsWhite(colour)) m_number.Color = NumberGrey;
+        if (m_number != null) m_number.Color = NumberColourOn(colour);
     }
 
     private static bool IsWhite(Vector4 c) => c.X >= 0.999f && c.Y >= 0.999f && c.Z >= 0.999f;
+
+    public static readonly Vector4 NumberLight = new(1f, 1f, 1f, 1f);
+    public static readonly Vector4 NumberDark = new(0.16f, 0.16f, 0.2f, 1f);
+
+    /// <summary>
+    /// The number's colour on a disc: grey on white, dark on other light colours and white on
+    /// dark ones, by the disc's relative luminance.
+    /// </summary>
+    public static Vector4 NumberColourOn(Vector4 disc)
+    {
+        if (IsWhite(disc)) return NumberGrey;
+        float Linear(float c)
+        {
+            c = float.IsFinite(c) ? Math.Clamp(c, 0f, 1f) : 0f;
+            return c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        }
+        float luminance = 0.2126f * Linear(disc.X) + 0.7152f * Linear(disc.Y) + 0.0722f * Linear(disc.Z);
+        // Above about 0.22 the dark ink has the stronger contrast, below it white has.
+        return luminance > 0.22f ? NumberDark : NumberLight;
+    }
 
     public void _IncrimentFillerNumber()
     {

@@ -21,6 +21,7 @@ public static partial class GameScreens
         var icons = ScreenIcons.Of(world);
         var root = Ui.Rect(canvas, "InGameUi");
         root.Stretch();
+        root.SceneObject.AddComponent<SafeAreaFit>();
         // The painting bars and buttons live inside the in-game root, so they leave with it.
         foreach (var name in new[] { "ProgressBar", "CustomizedBar", "HintButton", "UndoButton", "DoneButton", "BackgroundNumber" })
             canvas.Find(name)?.SetParent(root.Transform, keepWorld: false);
@@ -29,7 +30,7 @@ public static partial class GameScreens
         var ui = new UiInGame
         {
             m_ingame_ui = root.SceneObject,
-            m_color_container = canvas.Find("PaletteBar")?.SceneObject,
+            m_color_container = canvas.SceneObject.FindDescendant("PaletteBar"),
             m_undo_button = root.Transform.Find("UndoButton")?.SceneObject.GetComponent<Button>(),
             m_complete = root.Transform.Find("DoneButton")?.SceneObject.GetComponent<Button>(),
             m_slection_data = a.Selection,
@@ -45,8 +46,8 @@ public static partial class GameScreens
         var palette = ui.m_color_container?.GetComponent<RectTransform>();
         if (palette != null) palette.AnchoredPosition += new Vector2(0f, AdOverlayObject.BannerHeight);
         // Back is there from the start: during the preview it leaves at once.
-        ui.m_back_button = RoundButton(root.Transform, "BackButton", T.BackAt, "<", icons);
-        ui.m_reset_zoom = RoundButton(root.Transform, "ResetViewButton", T.ResetViewAt, "O", icons);
+        ui.m_back_button = RoundButton(root.Transform, "BackButton", T.BackAt, IconKind.Back);
+        ui.m_reset_zoom = RoundButton(root.Transform, "ResetViewButton", T.ResetViewAt, null);
         ui.m_reset_zoom.SceneObject.SetActive(false);
         ui.m_continue_preview = WideButton(root.Transform, "ContinueButton", T.ContinueAt, "Continue", T.Green, icons, hidden: true);
         ui.m_restart_model = WideButton(root.Transform, "RestartButton", T.RestartAt, "Restart", T.Orange, icons, hidden: true);
@@ -86,12 +87,24 @@ public static partial class GameScreens
         return text;
     }
 
-    internal static Button RoundButton(Transform parent, string name, Vector2 at, string glyph, ScreenIcons icons)
+    /// <summary>A round button at the top-left of the safe area; without an icon it shows a view target.</summary>
+    internal static Button RoundButton(Transform parent, string name, Vector2 at, IconKind? icon)
     {
-        var button = Ui.Button(parent, name, T.RoundButton, at, T.Card, icons.Disc);
-        Label(button.Transform, "Glyph", glyph, 56f, T.RoundButton, Vector2.Zero).Bold = true;
+        var button = Ui.Button(parent, name, T.RoundButton, null, T.Card, HudSprites.RaisedDisc);
+        button.RectTransform.SetLayout(T.TopLeft, T.TopLeft, at, T.RoundButton);
+        var face = new Vector2(0f, 4f);
+        if (icon is { } kind)
+        {
+            Glyph(button.Transform, "Icon", T.IconSize, face, HudSprites.Icon(kind));
+            return button;
+        }
+        Glyph(button.Transform, "Target", T.IconSize, face, Sprites.Ring(0.12f, 128));
+        Glyph(button.Transform, "Centre", T.IconSize * 0.3f, face, HudSprites.Disc);
         return button;
     }
+
+    private static void Glyph(Transform button, string name, Vector2 size, Vector2 at, Sprite sprite) =>
+        Ui.Image(button, name, size, at, T.Icon, sprite).RaycastTarget = false;
 
     internal static Button WideButton(Transform parent, string name, Vector2 at, string caption, Vector4 colour, ScreenIcons icons, bool hidden = false, Vector2? size = null)
     {

@@ -2,12 +2,14 @@ using System.Numerics;
 
 namespace Pigmora.Game.Scenes;
 
-/// <summary>Where the in-game screens sit on the 1080 × 1920 canvas (offsets from its centre) and their colours.</summary>
+/// <summary>Where the in-game screens sit on the 1080 × 1920 canvas (offsets from its centre, or from the top-left corner of the safe area for the round buttons) and their colours.</summary>
 internal static class GameScreensTheme
 {
-    public static readonly Vector2 BackAt = new(-455f, 640f);
-    public static readonly Vector2 ResetViewAt = new(-455f, 490f);
-    public static readonly Vector2 RoundButton = new(120f, 120f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 BackAt = new(95f, -100f);
+    public static readonly Vector2 ResetViewAt = new(95f, -280f);
+    public static readonly Vector2 RoundButton = new(136f, 136f);
+    public static readonly Vector2 IconSize = new(72f, 72f);
     public static readonly Vector2 ContinueAt = new(0f, -430f);
     public static readonly Vector2 RestartAt = new(0f, -600f);
     public static readonly Vector2 WideButton = new(520f, 130f);
@@ -17,6 +19,7 @@ internal static class GameScreensTheme
     public static readonly Vector2 PanelButton = new(300f, 120f);
 
     public static readonly Vector4 Ink = new(0.18f, 0.18f, 0.24f, 1f);
+    public static readonly Vector4 Icon = new(0.26f, 0.3f, 0.42f, 1f);
     public static readonly Vector4 White = new(1f, 1f, 1f, 1f);
     public static readonly Vector4 Card = new(1f, 1f, 1f, 0.96f);
     public static readonly Vector4 Dim = new(0.05f, 0.05f, 0.1f, 0.55f);
