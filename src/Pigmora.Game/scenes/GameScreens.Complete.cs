@@ -9,7 +9,7 @@ namespace Pigmora.Game.Scenes;
 
 public static partial class GameScreens
 {
-    private static readonly Vector2 StarSize = new(150f, 150f);
+    private static readonly Vector2 StarSize = new(170f, 170f);
 
     private static LevelComplete LevelCompleteScreen(Transform canvas, GameAssets a, ScreenIcons icons)
     {
@@ -38,30 +38,39 @@ public static partial class GameScreens
 
         var panel = Ui.Rect(canvas, "LevelCompletePanel");
         panel.Stretch();
-        Label(panel.Transform, "Title", "Well done!", 96f, new Vector2(900f, 140f), new Vector2(0f, 800f), T.White).Bold = true;
-        var frame = Ui.Image(panel.Transform, "ScreenShotFrame", new Vector2(196f, 340f), new Vector2(390f, 640f), T.Card, icons.Rounded);
-        frame.Type = ImageType.Sliced;
-        screen.m_screen_shot_show_image = Ui.Image(frame.Transform, "ScreenShot", new Vector2(180f, 320f), Vector2.Zero);
+        var ribbon = Ui.Image(panel.Transform, "TitleRibbon", T.RibbonSize, T.RibbonAt, T.Orange, HudSprites.Panel(T.RibbonSize, 75, 12));
+        ribbon.RaycastTarget = false;
+        Label(ribbon.Transform, "TitleShadow", "Well done!", 88f, T.RibbonSize, new Vector2(0f, -5f), T.TextShadow).Bold = true;
+        Label(ribbon.Transform, "Title", "Well done!", 88f, T.RibbonSize, Vector2.Zero, T.White).Bold = true;
+        // The screenshot hangs beside the model like a photo print.
+        var frame = Ui.Image(panel.Transform, "ScreenShotFrame", T.PrintSize, T.PrintAt, T.White, HudSprites.Panel(T.PrintSize, 18, 10));
+        frame.RaycastTarget = false;
+        screen.m_screen_shot_show_image = Ui.Image(frame.Transform, "ScreenShot", T.PrintSize - new Vector2(36f, 40f), new Vector2(0f, 4f));
         screen.m_screen_shot_show_image.RaycastTarget = false;
 
-        var card = Ui.Image(panel.Transform, "Card", new Vector2(960f, 620f), new Vector2(0f, -600f), T.Card, icons.Rounded);
-        card.Type = ImageType.Sliced;
-        screen.m_taken_time = Label(card.Transform, "TakenTime", "TIME : ", 52f, new Vector2(800f, 90f), new Vector2(0f, 90f));
-        var stars = Ui.Rect(card.Transform, "Stars", new Vector2(600f, 180f), new Vector2(0f, 220f));
+        var card = Ui.Image(panel.Transform, "Card", T.CompleteCardSize, T.CompleteCardAt, T.Card, HudSprites.Panel(T.CompleteCardSize, 48, 16));
+        var time = Ui.Image(card.Transform, "TimePill", T.TimePillSize, new Vector2(0f, 70f), T.Mist, HudSprites.Pill(T.TimePillSize));
+        time.RaycastTarget = false;
+        screen.m_taken_time = Label(time.Transform, "TakenTime", "TIME : ", 54f, T.TimePillSize, Vector2.Zero);
+        screen.m_taken_time.Bold = true;
+        // The stars sit on the card's top edge, the middle one raised and larger.
+        var stars = Ui.Rect(card.Transform, "Stars", new Vector2(660f, 240f), new Vector2(0f, T.CompleteCardSize.Y / 2f));
         screen.m_star_parent = stars.SceneObject;
         for (int i = 0; i < 3; i++)
         {
-            var slot = Ui.Image(stars.Transform, "StarSlot " + i, StarSize, new Vector2((i - 1) * 180f, i == 1 ? 20f : 0f), T.Grey, icons.Star);
+            var size = i == 1 ? StarSize * 1.25f : StarSize;
+            var at = new Vector2((i - 1) * 210f, i == 1 ? 30f : -10f);
+            var slot = Ui.Image(stars.Transform, "StarSlot " + i, size, at, T.StarSlot, HudSprites.Star);
             slot.RaycastTarget = false;
-            var star = Ui.Image(stars.Transform, "Star " + i, StarSize, new Vector2((i - 1) * 180f, i == 1 ? 20f : 0f), T.Gold, icons.Star);
+            var star = Ui.Image(stars.Transform, "Star " + i, size, at, T.Gold, HudSprites.Star);
             star.RaycastTarget = false;
             star.Transform.LocalScale = Vector3.Zero;
             screen.m_stars.Add(star);
         }
         screen.m_star_particle_effect = StarBurstTemplate();
-        screen.m_download = WideButton(card.Transform, "SaveButton", new Vector2(-300f, -120f), "Save", T.Blue, icons, size: T.PanelButton);
-        screen.m_share = WideButton(card.Transform, "ShareButton", new Vector2(0f, -120f), "Share", T.Orange, icons, size: T.PanelButton);
-        screen.m_home = WideButton(card.Transform, "HomeButton", new Vector2(300f, -120f), "Home", T.Green, icons, size: T.PanelButton);
+        screen.m_download = IconButton(card.Transform, "SaveButton", new Vector2(-290f, -140f), "Save", T.Blue, IconKind.Save);
+        screen.m_share = IconButton(card.Transform, "ShareButton", new Vector2(0f, -140f), "Share", T.Orange, IconKind.Share);
+        screen.m_home = IconButton(card.Transform, "HomeButton", new Vector2(290f, -140f), "Home", T.Green, IconKind.Home);
         foreach (var b in new[] { screen.m_download, screen.m_share, screen.m_home }) b.Transform.LocalScale = Vector3.Zero;
 
         var saved = Label(panel.Transform, "SavedNotice", "Saved to the gallery", 40f, new Vector2(600f, 70f), Vector2.Zero, T.White);
@@ -82,6 +91,15 @@ public static partial class GameScreens
         KeyboardShortcut.For(screen.m_later, Pigmora.Engine.Input.Key.Escape, priority: 1);
         KeyboardShortcut.For(screen.m_home, Pigmora.Engine.Input.Key.Escape);
         return screen;
+    }
+
+    /// <summary>A round coloured button with a white icon and its caption below.</summary>
+    private static Button IconButton(Transform parent, string name, Vector2 at, string caption, Vector4 colour, IconKind icon)
+    {
+        var button = Ui.Button(parent, name, T.IconButton, at, colour, HudSprites.RaisedDisc);
+        Ui.Image(button.Transform, "Icon", T.IconButton * 0.46f, new Vector2(0f, 5f), T.White, HudSprites.Icon(icon)).RaycastTarget = false;
+        Label(button.Transform, "Label", caption, 40f, new Vector2(260f, 60f), new Vector2(0f, -T.IconButton.Y / 2f - 26f)).Bold = true;
+        return button;
     }
 
     private static SceneObject StarBurstTemplate()

@@ -26,7 +26,9 @@ public static partial class GameScreens
         var palette = world.Assets.Get<GameEventNumber>(CustomPaletteChannel);
         var select = world.Assets.Get<GameEventNumber>(CustomSwatchChannel);
 
-        var panel = Ui.Image(canvas, "CustomColorPanel", Vector2.Zero, Vector2.Zero, T.Card, icons.Rounded);
+        // The panel shares the safe area's bottom edge with the palette bar when there is one.
+        var area = canvas.SceneObject.FindDescendant("PaletteArea")?.Transform ?? canvas;
+        var panel = Ui.Image(area, "CustomColorPanel", Vector2.Zero, Vector2.Zero, T.Card, icons.Rounded);
         panel.Type = ImageType.Sliced;
         panel.RectTransform.SetLayout(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, AdOverlayObject.BannerHeight + 210f), new Vector2(-20f, 400f));
         var manager = panel.SceneObject.AddComponent(new CustomColorManager

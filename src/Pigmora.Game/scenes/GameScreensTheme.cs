@@ -17,6 +17,14 @@ internal static class GameScreensTheme
     public static readonly Vector2 LoadingSize = new(600f, 36f);
     public static readonly Vector2 PopupSize = new(820f, 560f);
     public static readonly Vector2 PanelButton = new(300f, 120f);
+    public static readonly Vector2 RibbonAt = new(0f, 790f);
+    public static readonly Vector2 RibbonSize = new(700f, 160f);
+    public static readonly Vector2 PrintAt = new(375f, 520f);
+    public static readonly Vector2 PrintSize = new(236f, 400f);
+    public static readonly Vector2 CompleteCardAt = new(0f, -560f);
+    public static readonly Vector2 CompleteCardSize = new(960f, 600f);
+    public static readonly Vector2 TimePillSize = new(520f, 100f);
+    public static readonly Vector2 IconButton = new(170f, 170f);
 
     public static readonly Vector4 Ink = new(0.18f, 0.18f, 0.24f, 1f);
     public static readonly Vector4 Icon = new(0.26f, 0.3f, 0.42f, 1f);
@@ -30,4 +38,7 @@ internal static class GameScreensTheme
     public static readonly Vector4 Red = new(0.92f, 0.35f, 0.35f, 1f);
     public static readonly Vector4 Gold = new(1f, 0.8f, 0.2f, 1f);
     public static readonly Vector4 Grey = new(0.75f, 0.75f, 0.8f, 1f);
+    public static readonly Vector4 StarSlot = new(0.82f, 0.83f, 0.88f, 1f);
+    public static readonly Vector4 Mist = new(0.92f, 0.93f, 0.96f, 1f);
+    public static readonly Vector4 TextShadow = new(0.55f, 0.25f, 0.05f, 0.55f);
 }
