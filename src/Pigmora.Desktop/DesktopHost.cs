@@ -12,7 +12,8 @@ namespace Pigmora.Desktop;
 
 /// <summary>
 /// The window and its frame loop: a portrait, resizable window with vsync; F11 toggles full
-/// screen; minimising pauses the game; closing the window quits it cleanly.
+/// screen; minimising pauses the game; closing the window (or Ctrl+C, or a termination request)
+/// quits it cleanly.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -95,8 +96,9 @@ internal sealed class DesktopHost
             if (FrameLimit > 0 && frame == FrameLimit - 1 && ScreenshotPath is not null) status = SaveScreenshot(ScreenshotPath);
         }
         _world.Drawing += DrawFrame;
+        using var signals = new StopSignals();
         Started?.Invoke();
-        while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !_world.QuitRequested && !signals.Requested)
         {
             if (HandleMinimised()) continue;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();

@@ -20,11 +20,8 @@ internal sealed class HeadlessRunner
     public int Run(Action start)
     {
         using var stop = new ManualResetEventSlim();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Set();
-        };
+        using var signals = new StopSignals();
+        signals.Stopping += stop.Set;
         start();
         var clock = Stopwatch.StartNew();
         for (int frame = 0; !_world.QuitRequested && !stop.IsSet; frame++)

@@ -47,6 +47,31 @@ public sealed partial class InputWindowTests : IDisposable
         Assert.Contains("Input: key H", result.Output);
     }
 
+    [Theory]
+    [InlineData(15, "--scene")] // SIGTERM to the window
+    [InlineData(2, "--scene")] // Ctrl+C (SIGINT) to the window
+    [InlineData(15, "--headless")]
+    public async Task AStopRequestEndsTheGameCleanlyThroughItsQuitHooks(int signal, string mode)
+    {
+        var display = _display.Require();
+        using var ready = new ManualResetEventSlim();
+        string[] args = mode == "--headless"
+            ? ["--headless", "--scene", DemoScenes.Input]
+            : ["--scene", DemoScenes.Input, "--frames", "100000"];
+        var run = Task.Run(() => _game.Run(display, line => { if (line.Contains("Input probe ready")) ready.Set(); }, args));
+        var started = await Task.WhenAny(run, Task.Run(() => ready.Wait(TimeSpan.FromSeconds(30))));
+        Assert.True(started != run && ready.IsSet, started == run ? (await run).ToString() : "the scene did not start");
+        Assert.Equal(0, Kill(_game.ProcessId, signal));
+        var finished = await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(30)));
+        Assert.True(finished == run, "the game did not stop");
+        var result = await run;
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("Input probe: application quit", result.Output);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int Kill(int pid, int signal);
+
     [GeneratedRegex(@"^window: position (-?\d+),(-?\d+) ")]
     private static partial Regex WindowLine();
 

@@ -5,13 +5,16 @@ namespace Pigmora.Desktop.Demo;
 
 /// <summary>
 /// The input scene's script: writes the left-button presses (with the pointer position, origin
-/// bottom-left) and the H key to the log, and quits the game once it has seen both.
+/// bottom-left) and the H key to the log, and quits the game once it has seen both; says when the
+/// application quits.
 /// </summary>
 public sealed class InputProbe : SceneComponent
 {
     private bool _clicked, _key;
 
     protected override void OnFirstFrame() => Log.Write("Input probe ready");
+
+    protected override void OnApplicationQuit() => Log.Write("Input probe: application quit");
 
     protected override void OnFrame()
     {

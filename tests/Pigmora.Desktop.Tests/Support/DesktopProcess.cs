@@ -17,6 +17,9 @@ public sealed class DesktopProcess : IDisposable
     /// <summary>A temporary folder of this run, removed on dispose.</summary>
     public string Folder { get; }
 
+    /// <summary>The process id of the latest run (to send it signals).</summary>
+    public int ProcessId { get; private set; }
+
     /// <summary>More environment variables for the game (settings with the PIGMORA_ prefix).</summary>
     public Dictionary<string, string> Environment { get; } = new();
 
@@ -32,6 +35,7 @@ public sealed class DesktopProcess : IDisposable
     public Result Run(string? display, Action<string>? onLine, params string[] args)
     {
         using var process = Process.Start(StartInfo(display, args))!;
+        ProcessId = process.Id;
         var output = new System.Text.StringBuilder();
         var error = new System.Text.StringBuilder();
         process.OutputDataReceived += (_, e) =>
