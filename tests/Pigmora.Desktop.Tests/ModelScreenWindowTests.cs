@@ -52,7 +52,7 @@ public sealed class ModelScreenWindowTests : IDisposable
         }
         Assert.True(Standing(220, 320, 300, 420) > 0.8, "no model in focus");
         Assert.True(Standing(500, 540, 260, 340) > 0.3, "no neighbour at the right edge");
-        Assert.True(Standing(60, 160, 260, 420) < 0.05, "something left of the first model");
+        Assert.True(Standing(50, 130, 260, 420) < 0.05, "something left of the first model");
 
         // Two of the three stars are grown, in the stars' gold; the third shows only its slot.
         bool Gold(Vector3 c) => c.X > 200 && c.Y > 150 && c.Z < 120;

@@ -121,26 +121,6 @@ public static partial class MainScene
         GameScreens.AddTo(scene, canvas, a);
     }
 
-    private static void BuildCameraAndViewArea(Scene scene)
-    {
-        var area = scene.Create("ViewArea");
-        area.Tag = ColorManager.ViewAreaTag;
-        area.Layer = SceneObject.IgnoreRaycastLayer;
-        area.Transform.Position = L.ViewAreaCentre;
-        var half = L.ViewAreaSize / 2f;
-        var mesh = new Mesh("ViewArea")
-        {
-            Vertices = [new(-half.X, -half.Y, -half.Z), new(half.X, -half.Y, -half.Z), new(half.X, half.Y, half.Z), new(-half.X, half.Y, half.Z)],
-            Indices = [0, 1, 2, 0, 2, 3],
-        };
-        mesh.RecalculateBounds();
-        // The view area only measures; it is never seen.
-        area.AddComponent(new MeshRenderer { Mesh = mesh, Material = new Material("ViewArea") { Color = Vector4.Zero }, CastShadows = false, ReceiveShadows = false });
-        AddMainCamera(scene);
-    }
-
-    static partial void AddMainCamera(Scene scene);
-
     private static void Listen(SceneObject on, GameEventNumber channel, params Action<int>[] responses)
     {
         var listener = on.AddComponent(new GameEventListenerNumber { m_game_event = channel });

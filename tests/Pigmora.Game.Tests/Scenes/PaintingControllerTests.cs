@@ -36,7 +36,7 @@ public class PaintingControllerTests : IDisposable
         Assert.Equal(new[] { "ui-state 6", "ui-state 0", "ui-state 2" }, _scene.Raises.Where(r => r.StartsWith("ui-state")).Take(3));
         Assert.Contains(2, _scene.Raised("model-event"));
         Assert.Equal("Framed", _scene.Assets.Prefab.m_stored_prefab_data.m_prefab_name);
-        Assert.Contains("5.196152", _scene.Host.Log.Texts); // the camera distance at which the view area fills the view
+        Assert.Contains("7.1014075", _scene.Host.Log.Texts); // the camera distance at which the view area fills the view
         Assert.Equal(("Start", "Framed", "DefaultMode"), (_scene.Analytics()[0].status, _scene.Analytics()[0].first_level, _scene.Analytics()[0].second_level));
     }
 

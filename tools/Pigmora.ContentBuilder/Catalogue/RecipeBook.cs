@@ -6,19 +6,20 @@ namespace Pigmora.ContentBuilder.Catalogue;
 /// <summary>Every model of the game by where it ships: categories in tile order, daily models, tutorial.</summary>
 public static class RecipeBook
 {
+    // Version 2: every model refitted to the shipped size (see Geometry/ModelFraming.cs).
     public static IReadOnlyList<CategoryContent> Categories { get; } =
     [
         new(_CategorySelection.m_colorworld, null, ColorworldRecipes.All),
-        new(_CategorySelection.m_creature, "creature", CreatureRecipes.All),
-        new(_CategorySelection.m_building, "building", BuildingRecipes.All),
-        new(_CategorySelection.m_toy, "toys", ToyRecipes.All),
-        new(_CategorySelection.m_abstract, "abstracts", AbstractRecipes.All),
-        new(_CategorySelection.m_alphabet, "alphabets", VoxelRecipes.Letters),
-        new(_CategorySelection.m_food, "food", FoodRecipes.All),
-        new(_CategorySelection.m_scenes, "scenary", SceneRecipes.All),
-        new(_CategorySelection.m_digits, "digits", VoxelRecipes.Digits),
-        new(_CategorySelection.m_low_poly, "lowpoly", LowPolyRecipes.All),
-        new(_CategorySelection.m_monster, "monsters", MonsterRecipes.All),
+        new(_CategorySelection.m_creature, "creature", CreatureRecipes.All, Version: 2),
+        new(_CategorySelection.m_building, "building", BuildingRecipes.All, Version: 2),
+        new(_CategorySelection.m_toy, "toys", ToyRecipes.All, Version: 2),
+        new(_CategorySelection.m_abstract, "abstracts", AbstractRecipes.All, Version: 2),
+        new(_CategorySelection.m_alphabet, "alphabets", VoxelRecipes.Letters, Version: 2),
+        new(_CategorySelection.m_food, "food", FoodRecipes.All, Version: 2),
+        new(_CategorySelection.m_scenes, "scenary", SceneRecipes.All, Version: 2),
+        new(_CategorySelection.m_digits, "digits", VoxelRecipes.Digits, Version: 2),
+        new(_CategorySelection.m_low_poly, "lowpoly", LowPolyRecipes.All, Version: 2),
+        new(_CategorySelection.m_monster, "monsters", MonsterRecipes.All, Version: 2),
     ];
 
     /// <summary>The daily bonus models, in turn order.</summary>

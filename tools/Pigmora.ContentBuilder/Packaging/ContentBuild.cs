@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Pigmora.ContentBuilder.Catalogue;
 using Pigmora.ContentBuilder.Descriptions;
+using Pigmora.ContentBuilder.Geometry;
 using Pigmora.ContentBuilder.Gltf;
 using Pigmora.Engine.Content;
 using Pigmora.Engine.Storage;
@@ -33,7 +34,7 @@ public static class ContentBuild
 
     public static BuiltModel Make(ModelRecipe recipe, string group)
     {
-        var geometry = recipe.Make();
+        var geometry = ModelFraming.Fit(recipe.Make());
         var description = DescriptionRules.Describe(recipe, geometry.Parts.Count);
         return new BuiltModel(recipe, group, geometry, GlbModelWriter.Write(geometry, recipe.Name), description);
     }
