@@ -13,7 +13,7 @@ internal static class GameScreensTheme
     public static readonly Vector2 ContinueAt = new(0f, -430f);
     public static readonly Vector2 RestartAt = new(0f, -600f);
     public static readonly Vector2 WideButton = new(520f, 130f);
-    public static readonly Vector2 LoadingAt = new(0f, 640f);
+    public static readonly Vector2 LoadingAt = new(0f, -700f);
     public static readonly Vector2 LoadingSize = new(600f, 36f);
     public static readonly Vector2 PopupSize = new(820f, 560f);
     public static readonly Vector2 PanelButton = new(300f, 120f);

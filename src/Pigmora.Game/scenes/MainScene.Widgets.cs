@@ -49,6 +49,8 @@ public static partial class MainScene
     private static ProgressBarParts BuildProgressBar(Transform canvas, out CustomizedBarParts customized)
     {
         var (bar, filler) = Track(canvas, "ProgressBar");
+        // The bar of the mode is shown when painting begins.
+        bar.SceneObject.SetActive(false);
         var stars = new List<Image>();
         var starRects = new List<RectTransform>();
         for (var i = 0; i < 2; i++)
@@ -168,6 +170,8 @@ public static partial class MainScene
         var button = Ui.Button(canvas, name, L.ButtonSize, null, face, HudSprites.RaisedDisc);
         Placed(button.GetComponent<RectTransform>()!, L.TopRight, at, L.ButtonSize);
         Decor(button.Transform, "Icon", L.IconSize, new Vector2(0f, 4f), ink, HudSprites.Icon(icon));
+        // Hidden until painting begins: the hint and undo logic show them then.
+        button.SceneObject.SetActive(false);
         return button;
     }
 
