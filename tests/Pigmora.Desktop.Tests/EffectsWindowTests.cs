@@ -47,6 +47,9 @@ public sealed class EffectsWindowTests : IDisposable
         Assert.True(Near(image.At(347, 855), DemoScenes.FrameEdge, 60f), $"frame edge: {image.At(347, 855)}");
         Assert.True(Near(image.At(360, 855), DemoScenes.FrameMiddle, 60f), $"frame middle stretched over its edge: {image.At(360, 855)}");
         Assert.True(Near(image.At(420, 832), DemoScenes.FrameEdge, 60f) && Near(image.At(420, 850), DemoScenes.FrameMiddle, 60f), "frame top edge");
+        // The wide picture keeps its aspect in its square (x 70..170, y 805..905): drawn over y 830..880 only.
+        var yellow = new Vector4(250, 250, 0, 255) / 255f;
+        Assert.True(Near(image.At(120, 855), yellow) && !Near(image.At(120, 815), yellow), $"aspect not kept: {image.At(120, 815)} {image.At(120, 855)}");
         var cube = image.At(270, 470);
         Assert.True(cube.X > 2 * cube.Y && cube.X > 120, $"the panel hides the cube: {cube}");
         Assert.True(Count(image, DemoScenes.LineColor) > 200, "the line is missing");

@@ -86,6 +86,10 @@ public static partial class DemoScenes
         var player = video.SceneObject.AddComponent(new VideoPlayer { Clip = MediaScript.Clip() });
         player.Prepare();
         video.Sprite = new Sprite(player.TargetTexture!);
+        // A 2:1 picture in a square, keeping its aspect: bands of nothing above and below it.
+        var wide = new Texture2D(40, 20) { Name = "Wide" };
+        for (int i = 0; i < wide.Pixels.Length; i += 4) (wide.Pixels[i], wide.Pixels[i + 1], wide.Pixels[i + 2], wide.Pixels[i + 3]) = (250, 250, 0, 255);
+        Ui.Image(overlay.Transform, "Wide", new Vector2(200, 200), new Vector2(-300, -750), sprite: new Sprite(wide)).PreserveAspect = true;
         // A sliced frame: its 10-pixel edge keeps its size (5 screen pixels here) however wide the frame is.
         Ui.Image(overlay.Transform, "Frame", new Vector2(300, 100), new Vector2(300, -750), sprite: FrameSprite()).Type = ImageType.Sliced;
         var confetti = Ui.Rect(overlay.Transform, "Confetti", new Vector2(10, 10), new Vector2(300, 700));

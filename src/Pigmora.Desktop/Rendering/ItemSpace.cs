@@ -40,6 +40,17 @@ internal readonly struct ItemSpace
         return new ItemSpace(w[1], w[2], w[0], Vector2.Distance(s[1], s[2]), Vector2.Distance(s[1], s[0]));
     }
 
+    /// <summary>The largest centred part of this space with the aspect of <paramref name="size"/>.</summary>
+    public ItemSpace Fit(Vector2 size)
+    {
+        if (size.X <= 0 || size.Y <= 0 || Width <= 0 || Height <= 0) return this;
+        float scale = MathF.Min(Width / size.X, Height / size.Y);
+        var fitted = size * scale;
+        var min = new Vector2((Width - fitted.X) / (2 * Width), (Height - fitted.Y) / (2 * Height));
+        var max = Vector2.One - min;
+        return new ItemSpace(At(min), At(new(max.X, min.Y)), At(new(min.X, max.Y)), fitted.X, fitted.Y);
+    }
+
     public Vector3 At(Vector2 normalized) => _upperLeft + _right * normalized.X + _down * normalized.Y;
 
     public void Quad(uint texture, Color color, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax)

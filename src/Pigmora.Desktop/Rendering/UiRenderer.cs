@@ -36,6 +36,7 @@ internal sealed class UiRenderer
                 if (scissor is { } c) Raylib.BeginScissorMode((int)c.X, (int)(screenHeight - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
             }
             var space = inWorld ? ItemSpace.World(item) : ItemSpace.Screen(item, screenHeight);
+            if (item.PreserveAspect && item.Sprite is { } sprite && item.ImageType != ImageType.Sliced) space = space.Fit(sprite.Size);
             if (item.Lines is not null) DrawText(item, space);
             else DrawImage(item, space);
         }
