@@ -13,10 +13,11 @@ public static partial class MainScene
     // The painting controller backs the camera off until the view area's height fills the view, so
     // the area is the picture at the model's depth: 8.2 units tall (the tallest model takes over two
     // fifths of the height, the widest well over half of a portrait screen's width) and as wide as a
-    // 9:16 screen shows there. The controller then lowers the camera 1.5 units; an area centred 0.9
-    // up leaves the camera 0.6 below the model, which lifts the model into the middle of the room
-    // between the top bar and the palette, or the taller colour panel of the customized mode.
-    private static readonly Vector3 ViewAreaCentre = new(0f, 0.9f, 0f);
+    // 9:16 screen shows there. The controller then lowers the camera 1.5 units; an area centred 0.75
+    // up leaves the camera 0.75 below the model, which lifts the model a little above the middle of
+    // the room between the top bar and the palette, so the taller colour panel of the customized
+    // mode still leaves room under the largest model.
+    private static readonly Vector3 ViewAreaCentre = new(0f, 0.75f, 0f);
     private static readonly Vector3 ViewAreaSize = new(4.6f, 8.2f, 0.2f);
     private const float FieldOfView = 60f;
 
