@@ -38,6 +38,7 @@ public static partial class GameScreens
 
         var panel = Ui.Rect(canvas, "LevelCompletePanel");
         panel.Stretch();
+        panel.SceneObject.AddComponent<SafeAreaFit>();
         var ribbon = Ui.Image(panel.Transform, "TitleRibbon", T.RibbonSize, T.RibbonAt, T.Orange, HudSprites.Panel(T.RibbonSize, 75, 12));
         ribbon.RaycastTarget = false;
         Label(ribbon.Transform, "TitleShadow", "Well done!", 88f, T.RibbonSize, new Vector2(0f, -5f), T.TextShadow).Bold = true;
@@ -49,7 +50,7 @@ public static partial class GameScreens
         screen.m_screen_shot_show_image.RaycastTarget = false;
 
         var card = Ui.Image(panel.Transform, "Card", T.CompleteCardSize, T.CompleteCardAt, T.Card, HudSprites.Panel(T.CompleteCardSize, 48, 16));
-        var time = Ui.Image(card.Transform, "TimePill", T.TimePillSize, new Vector2(0f, 70f), T.Mist, HudSprites.Pill(T.TimePillSize));
+        var time = Ui.Image(card.Transform, "TimePill", T.TimePillSize, new Vector2(0f, 50f), T.Mist, HudSprites.Pill(T.TimePillSize));
         time.RaycastTarget = false;
         screen.m_taken_time = Label(time.Transform, "TakenTime", "TIME : ", 54f, T.TimePillSize, Vector2.Zero);
         screen.m_taken_time.Bold = true;
@@ -68,9 +69,9 @@ public static partial class GameScreens
             screen.m_stars.Add(star);
         }
         screen.m_star_particle_effect = StarBurstTemplate();
-        screen.m_download = IconButton(card.Transform, "SaveButton", new Vector2(-290f, -140f), "Save", T.Blue, IconKind.Save);
-        screen.m_share = IconButton(card.Transform, "ShareButton", new Vector2(0f, -140f), "Share", T.Orange, IconKind.Share);
-        screen.m_home = IconButton(card.Transform, "HomeButton", new Vector2(290f, -140f), "Home", T.Green, IconKind.Home);
+        screen.m_download = IconButton(card.Transform, "SaveButton", new Vector2(-290f, -95f), "Save", T.Blue, IconKind.Save);
+        screen.m_share = IconButton(card.Transform, "ShareButton", new Vector2(0f, -95f), "Share", T.Orange, IconKind.Share);
+        screen.m_home = IconButton(card.Transform, "HomeButton", new Vector2(290f, -95f), "Home", T.Green, IconKind.Home);
         foreach (var b in new[] { screen.m_download, screen.m_share, screen.m_home }) b.Transform.LocalScale = Vector3.Zero;
 
         var saved = Label(panel.Transform, "SavedNotice", "Saved to the gallery", 40f, new Vector2(600f, 70f), Vector2.Zero, T.White);
@@ -118,8 +119,8 @@ public static partial class GameScreens
         card.Type = ImageType.Sliced;
         Label(card.Transform, "Question", "Enjoying Pigmora 3D?", 56f, new Vector2(760f, 120f), new Vector2(0f, 150f)).Bold = true;
         Label(card.Transform, "Note", "A rating helps us a lot.", 38f, new Vector2(760f, 80f), new Vector2(0f, 40f));
-        var later = WideButton(card.Transform, "LaterButton", new Vector2(-180f, -150f), "Later", T.Grey, icons, size: T.PanelButton);
-        var rate = WideButton(card.Transform, "RateNowButton", new Vector2(180f, -150f), "Rate", T.Gold, icons, size: T.PanelButton);
+        var later = WideButton(card.Transform, "LaterButton", new Vector2(-180f, -150f), "Later", T.Grey, icons, size: T.PanelButton, ink: T.Ink);
+        var rate = WideButton(card.Transform, "RateNowButton", new Vector2(180f, -150f), "Rate", T.Gold, icons, size: T.PanelButton, ink: T.Ink);
         dim.SceneObject.SetActive(false);
         return (dim.SceneObject, later, rate);
     }

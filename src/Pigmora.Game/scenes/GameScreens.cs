@@ -49,8 +49,8 @@ public static partial class GameScreens
         ui.m_back_button = RoundButton(root.Transform, "BackButton", T.BackAt, IconKind.Back);
         ui.m_reset_zoom = RoundButton(root.Transform, "ResetViewButton", T.ResetViewAt, null);
         ui.m_reset_zoom.SceneObject.SetActive(false);
-        ui.m_continue_preview = WideButton(root.Transform, "ContinueButton", T.ContinueAt, "Continue", T.Green, icons, hidden: true);
-        ui.m_restart_model = WideButton(root.Transform, "RestartButton", T.RestartAt, "Restart", T.Orange, icons, hidden: true);
+        ui.m_continue_preview = WideButton(root.Transform, "ContinueButton", T.ContinueAt, "Continue", T.Green, icons, hidden: true, icon: IconKind.Play);
+        ui.m_restart_model = WideButton(root.Transform, "RestartButton", T.RestartAt, "Restart", T.Orange, icons, hidden: true, icon: IconKind.Undo);
         (ui.m_loading_bar, ui.m_fillers) = LoadingBar(canvas, icons);
         (ui.m_exit_popup, ui.m_yes_button, ui.m_no_button) = ExitPopup(canvas, icons);
         // Esc is the screen's back button; with the exit popup up it answers no.
@@ -106,12 +106,21 @@ public static partial class GameScreens
     private static void Glyph(Transform button, string name, Vector2 size, Vector2 at, Sprite sprite) =>
         Ui.Image(button, name, size, at, T.Icon, sprite).RaycastTarget = false;
 
-    internal static Button WideButton(Transform parent, string name, Vector2 at, string caption, Vector4 colour, ScreenIcons icons, bool hidden = false, Vector2? size = null)
+    internal static Button WideButton(Transform parent, string name, Vector2 at, string caption, Vector4 colour, ScreenIcons icons, bool hidden = false, Vector2? size = null, IconKind? icon = null, Vector4? ink = null)
     {
-        var button = Ui.Button(parent, name, size ?? T.WideButton, at, colour, icons.Rounded);
+        var box = size ?? T.WideButton;
+        var button = Ui.Button(parent, name, box, at, colour, icons.Rounded);
         ((Image)button.TargetGraphic!).Type = ImageType.Sliced;
-        var label = Label(button.Transform, "Label", caption, 48f, size ?? T.WideButton, Vector2.Zero, T.White);
+        var label = Label(button.Transform, "Label", caption, 48f, box, Vector2.Zero, ink ?? T.White);
         label.Bold = true;
+        if (icon is { } kind)
+        {
+            // The icon leads the caption; both are centred together.
+            var side = box.Y * 0.5f;
+            float gap = 18f, width = label.PreferredWidth + side + gap;
+            Ui.Image(button.Transform, "Icon", new Vector2(side), new Vector2(-width / 2f + side / 2f, 0f), ink ?? T.White, HudSprites.Icon(kind)).RaycastTarget = false;
+            label.RectTransform.AnchoredPosition = new Vector2((side + gap) / 2f, 0f);
+        }
         if (hidden)
         {
             button.Transform.LocalScale = Vector3.Zero;

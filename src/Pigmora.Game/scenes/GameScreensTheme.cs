@@ -21,8 +21,8 @@ internal static class GameScreensTheme
     public static readonly Vector2 RibbonSize = new(700f, 160f);
     public static readonly Vector2 PrintAt = new(375f, 520f);
     public static readonly Vector2 PrintSize = new(236f, 400f);
-    public static readonly Vector2 CompleteCardAt = new(0f, -560f);
-    public static readonly Vector2 CompleteCardSize = new(960f, 600f);
+    public static readonly Vector2 CompleteCardAt = new(0f, -650f);
+    public static readonly Vector2 CompleteCardSize = new(960f, 520f);
     public static readonly Vector2 TimePillSize = new(520f, 100f);
     public static readonly Vector2 IconButton = new(170f, 170f);
 
