@@ -19,7 +19,7 @@ internal static class GameScreensTheme
     public static readonly Vector2 PanelButton = new(300f, 120f);
     public static readonly Vector2 RibbonAt = new(0f, 790f);
     public static readonly Vector2 RibbonSize = new(700f, 160f);
-    public static readonly Vector2 PrintAt = new(375f, 520f);
+    public static readonly Vector2 PrintAt = new(375f, 480f);
     public static readonly Vector2 PrintSize = new(236f, 400f);
     public static readonly Vector2 CompleteCardAt = new(0f, -650f);
     public static readonly Vector2 CompleteCardSize = new(960f, 520f);

@@ -1,3 +1,4 @@
+using Pigmora.Engine.Core;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Testing;
@@ -206,5 +207,46 @@ public sealed class LevelCompleteTests
         f.Tap(f.Complete.m_home!);
         f.Host.RunSeconds(0.5f);
         Assert.Equal("ObjectSelection", f.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_completion_panel_fits_a_small_screen_with_its_pieces_apart()
+    {
+        using var f = Finished(3);
+        f.World.ScreenSize = new System.Numerics.Vector2(540, 960);
+        TapToContinue(f);
+        f.Host.RunSeconds(2f);
+        var screen = f.Complete;
+        var panel = screen.m_game_complete_ui!;
+        SceneObject Part(string name) => panel.FindDescendant(name) ?? throw new InvalidOperationException("no " + name);
+        var pieces = new Dictionary<string, SceneObject>
+        {
+            ["title"] = Part("TitleRibbon"),
+            ["print"] = Part("ScreenShotFrame"),
+            ["time"] = screen.m_taken_time!.SceneObject,
+            ["save"] = screen.m_download!.SceneObject,
+            ["share"] = screen.m_share!.SceneObject,
+            ["home"] = screen.m_home!.SceneObject,
+        };
+        for (var i = 0; i < screen.m_stars.Count; i++) pieces["star " + i] = screen.m_stars[i].SceneObject;
+        var rects = pieces.ToDictionary(p => p.Key, p => ScreenRect(p.Value));
+
+        foreach (var (name, rect) in rects)
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.XMax <= 540 && rect.YMax <= 960, $"{name} at {rect} leaves the screen");
+        var names = rects.Keys.ToList();
+        for (var i = 0; i < names.Count; i++)
+        for (var j = i + 1; j < names.Count; j++)
+        {
+            var overlap = rects[names[i]].Intersect(rects[names[j]]);
+            Assert.True(overlap.Width * overlap.Height < 1f, $"{names[i]} {rects[names[i]]} overlaps {names[j]} {rects[names[j]]}");
+        }
+        var time = screen.m_taken_time!;
+        Assert.True(time.PreferredWidth <= time.RectTransform.Size.X, $"\"{time.Value}\" is wider than its box");
+    }
+
+    private static Pigmora.Engine.UI.Rect ScreenRect(SceneObject widget)
+    {
+        var corners = widget.GetComponent<Pigmora.Engine.UI.RectTransform>()!.GetScreenCorners();
+        return Pigmora.Engine.UI.Rect.FromMinMax(corners.Aggregate(System.Numerics.Vector2.Min), corners.Aggregate(System.Numerics.Vector2.Max));
     }
 }
