@@ -31,7 +31,8 @@ public static partial class GameScreens
         var pill = Ui.Image(tap.Transform, "Pill", new Vector2(560f, 120f), new Vector2(0f, -700f), T.Dim, icons.Rounded);
         pill.Type = ImageType.Sliced;
         pill.RaycastTarget = false;
-        Label(pill.Transform, "Caption", "Tap to continue", 48f, new Vector2(560f, 120f), Vector2.Zero, T.White).Bold = true;
+        Ui.Image(pill.Transform, "Hand", new Vector2(64f, 64f), new Vector2(-200f, 0f), T.White, HudSprites.Icon(IconKind.Hand)).RaycastTarget = false;
+        Label(pill.Transform, "Caption", "Tap to continue", 48f, new Vector2(420f, 120f), new Vector2(40f, 0f), T.White).Bold = true;
         overlay.SceneObject.SetActive(false);
         screen.m_tap_to_continue_ui_obj = overlay.SceneObject;
         screen.m_tap_to_continue = tap;

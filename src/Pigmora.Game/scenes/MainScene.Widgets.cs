@@ -99,7 +99,7 @@ public static partial class MainScene
     private static Text CountPill(Transform bar, string name)
     {
         var pill = Pill(bar, name + "Pill", L.CountSize, L.CountAt, L.PillColour);
-        return Label(pill.Transform, name, Vector2.Zero, "", 44f, L.CountSize);
+        return Label(pill.Transform, name, Vector2.Zero, "", 40f, L.CountSize);
     }
 
     private static PaletteParts BuildPaletteBar(Transform canvas)

@@ -21,11 +21,11 @@ internal static class MainSceneLayout
 
     // Top row: back button, countdown bar, painted count; the two time pills hang below the bar.
     public static readonly Vector2 ProgressBarAt = new(-10f, -100f);
-    public static readonly Vector2 ProgressBarSize = new(640f, 60f);
-    public static readonly Vector2 FillerSize = new(612f, 34f);
+    public static readonly Vector2 ProgressBarSize = new(620f, 60f);
+    public static readonly Vector2 FillerSize = new(592f, 34f);
     public static readonly Vector2 StarMarkerSize = new(64f, 64f);
     public static readonly Vector2 CountAt = new(425f, 0f);
-    public static readonly Vector2 CountSize = new(180f, 76f);
+    public static readonly Vector2 CountSize = new(200f, 76f);
     public static readonly Vector2 TimerAt = new(-150f, -82f);
     public static readonly Vector2 TimerSize = new(200f, 70f);
     public static readonly Vector2 TotalTimeAt = new(150f, -82f);

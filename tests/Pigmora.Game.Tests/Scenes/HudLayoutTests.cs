@@ -78,6 +78,9 @@ public class HudLayoutTests
             texts.Add(bar.m_total_time_for_test);
             texts.AddRange(scene.ActiveSwatches.Select(s => s.m_number));
         }
+        // The count box holds the largest counts a model has, not only this model's.
+        var count = paint ? bar.m_progress_text! : bar.m_customized_progress!;
+        Assert.True(count.Metrics.MeasureWidth("999/999", count.FontSize, count.Bold) <= count.RectTransform.Size.X, "a three-digit count is cut");
         foreach (var text in texts)
         {
             Assert.NotNull(text);
