@@ -15,6 +15,9 @@ public static class GameCameras
     /// <summary>The camera's limit volume: zooming in stops when a part comes this close.</summary>
     public static readonly Vector3 LimitVolume = new(0.8f, 0.8f, 0.8f);
 
+    /// <summary>Name of the camera's child that holds the finished model inside the completion panel.</summary>
+    public const string ShowcaseAnchor = "ShowcaseAnchor";
+
     public static void AddTo(SceneObject camera, GameAssets a)
     {
         var zoom = camera.AddComponent(new ZoomCamera { m_input = a.Input });
@@ -24,8 +27,10 @@ public static class GameCameras
         camera.AddComponent(new ColiderDetector { m_zoom_script = zoom });
         var listener = camera.AddComponent(new GameEventListenerNumber { m_game_event = a.ModelEvent });
         listener.m_response_event.AddListener(rotate._ModelEventListener);
-        // Where the finished model is shown inside the completion panel: five units in front of the camera.
-        var showcase = camera.AddChild("ShowcaseAnchor");
-        showcase.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
+        // Where the finished model is shown inside the completion panel. The panel puts the model five
+        // units in front of this anchor; set back and raised, the model stands between the title
+        // ribbon and the stars of the card.
+        var showcase = camera.AddChild(ShowcaseAnchor);
+        showcase.Transform.LocalPosition = new Vector3(0f, 0.75f, 3.4f);
     }
 }

@@ -15,7 +15,7 @@ namespace Pigmora.Game.Scenes;
 /// </summary>
 public static partial class GameScreens
 {
-    public static void AddTo(Scene scene, Transform canvas, GameAssets a)
+    public static void AddTo(Scene scene, Transform canvas, GameAssets a, Transform? showcase = null)
     {
         var world = scene.World;
         var icons = ScreenIcons.Of(world);
@@ -61,6 +61,7 @@ public static partial class GameScreens
         var screens = scene.Create("Screens");
         screens.AddComponent(ui);
         var complete = screens.AddComponent(LevelCompleteScreen(canvas, a, icons));
+        complete.m_ui_prent_object = showcase;
 
         var listeners = scene.Create("ScreenListeners");
         var uiState = listeners.AddComponent(new GameEventListenerParameter { m_game_event = a.UiState });

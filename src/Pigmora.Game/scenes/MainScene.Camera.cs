@@ -24,7 +24,7 @@ public static partial class MainScene
     // Where the camera waits, looking along +Z at the model, until the model is framed.
     private static readonly Vector3 CameraStart = new(0f, 0f, -10f);
 
-    private static void BuildCameraAndViewArea(Scene scene)
+    private static SceneObject BuildCameraAndViewArea(Scene scene)
     {
         var area = scene.Create("ViewArea");
         area.Tag = ColorManager.ViewAreaTag;
@@ -45,5 +45,6 @@ public static partial class MainScene
         camera.Transform.Position = CameraStart;
         camera.AddComponent(new Camera { FieldOfView = FieldOfView });
         GameCameras.AddTo(camera, Assets.GameAssets.Of(scene.World));
+        return camera;
     }
 }

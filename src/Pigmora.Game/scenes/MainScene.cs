@@ -22,7 +22,7 @@ public static partial class MainScene
 
     private static void Build(Scene scene, GameAssets a)
     {
-        BuildCameraAndViewArea(scene);
+        var camera = BuildCameraAndViewArea(scene);
         var radial = new Material("RadialBackground", "RadialGradient");
         // The radial background is drawn behind the model from this material's two colours.
         var backgroundCanvas = Ui.Canvas("Background");
@@ -118,7 +118,7 @@ public static partial class MainScene
         Listen(listeners, a.UndoRemoval, progressBar._OnUndouttonCkicked);
         Listen(listeners, a.Palette, barManager._ColorPalateEventHandller);
         Listen(listeners, a.Advert, hints._OnAdComplete);
-        GameScreens.AddTo(scene, canvas, a);
+        GameScreens.AddTo(scene, canvas, a, camera.Transform.Find(GameCameras.ShowcaseAnchor));
     }
 
     private static void Listen(SceneObject on, GameEventNumber channel, params Action<int>[] responses)

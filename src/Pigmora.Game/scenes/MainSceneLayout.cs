@@ -9,10 +9,6 @@ namespace Pigmora.Game.Scenes;
 /// </summary>
 internal static class MainSceneLayout
 {
-    public static readonly Vector3 ViewAreaCentre = new(0f, 1.5f, 0f);
-    public static readonly Vector3 ViewAreaSize = new(6f, 6f, 0.2f);
-    public static readonly Vector3 CameraStart = new(0f, 0f, -10f);
-
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopCentre = new(0.5f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);

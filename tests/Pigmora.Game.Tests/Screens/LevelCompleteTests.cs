@@ -95,7 +95,12 @@ public sealed class LevelCompleteTests
         Assert.Equal("TIME : 1:07", screen.m_taken_time!.Value);
         Assert.Equal([_IntGameCodes.m_reset_rotation, _IntGameCodes.m_level_compelete], f.ModelEvents.Where(c => c is 3 or 7));
         Assert.False(f.Assets.Input.m_input_enable);
-        Assert.Same(screen.m_ui_prent_object, f.Assets.Model.m_currunt_object!.Transform.Parent);
+        // The finished model moves into the panel's place in front of the camera.
+        Assert.NotNull(screen.m_ui_prent_object);
+        var shown = f.Assets.Model.m_currunt_object!.Transform;
+        Assert.Same(screen.m_ui_prent_object, shown.Parent);
+        Assert.Equal(new System.Numerics.Vector3(0f, 0f, 5f), shown.LocalPosition);
+        Assert.Equal(System.Numerics.Vector3.One, shown.LocalScale);
         // The second screenshot, after the tap, never shows the overlay either.
         Assert.True(f.Host.RunUntil(() => f.Capture.OverlayWhenCaptured.Count == 2, 5f));
         Assert.DoesNotContain(true, f.Capture.OverlayWhenCaptured);
