@@ -76,6 +76,7 @@ public class HudLayoutTests
         {
             texts.Add(bar.m_timer_text);
             texts.Add(bar.m_total_time_for_test);
+            Assert.NotEmpty(scene.ActiveSwatches);
             texts.AddRange(scene.ActiveSwatches.Select(s => s.m_number));
         }
         // The count box holds the largest counts a model has, not only this model's.

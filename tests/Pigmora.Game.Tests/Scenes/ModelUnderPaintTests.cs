@@ -53,13 +53,14 @@ public class ModelUnderPaintTests : IDisposable
         _scene.StartPainting();
         var n = _scene.Parts.Count;
         _scene.Assets.GameStateChange._Raise(_IntGameCodes.m_do_fill_effect_on_game_complete);
+        Assert.NotNull(_scene.Assets.Materials.m_default_material);
         Assert.All(_scene.Parts, p => Assert.Same(_scene.Assets.Materials.m_default_material, p.ShownMaterial));
         _scene.Host.RunSeconds(0.1f + ObjectToBePaint.FillTotalTime(n) / 2f);
         var coloured = _scene.Parts.Count(p => p.ShownMaterial == p.m_color_data.m_currunt_matrial);
         Assert.InRange(coloured, 1, n - 1);
 
         _scene.Assets.GameStateChange._Raise(_IntGameCodes.m_fill_effect_is_skiped);
-        Assert.All(_scene.Parts, p => Assert.Same(p.m_color_data.m_currunt_matrial, p.ShownMaterial));
+        Assert.All(_scene.Parts, p => Assert.Same(Assert.IsType<Material>(p.m_color_data.m_currunt_matrial), p.ShownMaterial));
         _scene.Host.RunSeconds(ObjectToBePaint.FillTotalTime(n));
 
         Assert.Single(_scene.Raises, "ui-state 9");
@@ -142,6 +143,7 @@ public class SavedKeyTests : IDisposable
 
         _scene.Open(Fixtures.Row("Gallery", "A", "B"));
 
+        Assert.NotNull(_scene.Assets.Materials.m_default_material);
         Assert.Same(_scene.Assets.Materials.m_default_material, _scene.Parts[0].ShownMaterial);
         _scene.Assets.LastScene.m_restart_game = false;
         _scene.Assets.Model.m_loading = false;

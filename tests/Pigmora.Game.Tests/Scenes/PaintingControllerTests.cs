@@ -100,7 +100,8 @@ public class PaintingControllerTests : IDisposable
 
         Assert.Contains("The model Nameless has no ObjectToBePaint or no description", _scene.Host.Log.Texts);
         Assert.Null(_scene.World.FindFirst<ObjectToBePaint>());
-        Assert.DoesNotContain(((Pigmora.Engine.Storage.CachedPreferenceStore)_scene.Prefs).GetAll(), e => e.Key.StartsWith("_"));
+        // Nothing of the model is stored, not even keys with an empty model name in front.
+        Assert.Empty(((Pigmora.Engine.Storage.CachedPreferenceStore)_scene.Prefs).GetAll());
     }
 
     private static ContentPackage DailyPackage()

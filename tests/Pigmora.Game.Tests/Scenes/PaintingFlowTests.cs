@@ -25,6 +25,7 @@ public class PaintingFlowTests : IDisposable
         Assert.Equal(colour, _scene.Assets.SelectedColour.m_color_data.m_color_id);
         Assert.True(_scene.Assets.Input.m_input_enable);
         var highlight = _scene.Assets.Materials.m_highlight_material;
+        Assert.NotNull(highlight);
         foreach (var part in _scene.Parts)
             Assert.Equal(part.m_color_data.m_color_id == colour, part.ShownMaterial == highlight);
         Assert.True(first.m_outline_filler_image!.SceneObject.ActiveSelf);
@@ -34,6 +35,7 @@ public class PaintingFlowTests : IDisposable
         var before = first.m_filler_count;
         _scene.TapPart(target);
         Assert.True(target.m_iam_painted);
+        Assert.NotNull(target.m_color_data.m_currunt_matrial);
         Assert.Same(target.m_color_data.m_currunt_matrial, target.ShownMaterial);
         Assert.Equal("{\"m_list_number\":" + target.m_saved_number + ",\"m_color_code\":\"I am Saved\"}", _scene.Prefs.GetString(_scene.PartKey(target)));
         Assert.Equal(new[] { target.m_my_painted_id }, _scene.Raised("part-painted"));

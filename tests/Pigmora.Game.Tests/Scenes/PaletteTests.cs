@@ -63,6 +63,7 @@ public class PaletteTests : IDisposable
     public void Selecting_a_colour_moves_the_highlight_and_leaves_painted_parts_alone()
     {
         var highlight = _scene.Assets.Materials.m_highlight_material;
+        Assert.NotNull(highlight);
         _scene.Select(0);
         var painted = _scene.Parts.First(p => p.m_color_data.m_color_id == 0);
         _scene.TapPart(painted);
@@ -70,6 +71,7 @@ public class PaletteTests : IDisposable
         _scene.Select(1);
 
         Assert.All(_scene.Parts, p => Assert.Equal(p.m_color_data.m_color_id == 1, p.ShownMaterial == highlight));
+        Assert.NotNull(painted.m_color_data.m_currunt_matrial);
         Assert.Same(painted.m_color_data.m_currunt_matrial, painted.ShownMaterial);
         Assert.Same(_scene.Assets.Materials.m_default_material, _scene.Parts.First(p => p.m_color_data.m_color_id == 0 && !p.m_iam_painted).ShownMaterial);
         Assert.False(Swatch(0).m_outline_filler_image!.SceneObject.ActiveSelf);

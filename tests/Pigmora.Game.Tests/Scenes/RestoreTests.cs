@@ -43,6 +43,8 @@ public class RestoreTests : IDisposable
         Assert.Equal($"{painted.Count}/{all}", _scene.World.FindFirst<Pigmora.Game.Painting.UiProgressBar>()!.m_progress_text!.Value);
         Assert.InRange(_scene.Assets.Time.m_remaining_time, 40f, 40.5f);
         Assert.DoesNotContain(untouched, g => g.Any(p => p.m_iam_painted));
+        // Exactly the saved parts come back painted: the three left of each open colour stay unpainted.
+        Assert.Equal(painted.Select(p => p.m_my_painted_id).Order(), _scene.Parts.Where(p => p.m_iam_painted).Select(p => p.m_my_painted_id).Order());
         Assert.Single(_scene.Assets.SavedLists.m_in_progress_objects.m_objects_list);
 
         _scene.TapSwatch(bar[^1]);

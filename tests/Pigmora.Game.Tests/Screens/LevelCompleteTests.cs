@@ -83,6 +83,7 @@ public sealed class LevelCompleteTests
         Assert.True(screen.m_tap_to_continue_ui_obj.ActiveSelf); // up again after the capture
         Assert.Contains(_IntGameCodes.m_reset_and_stop_camera, f.ModelEvents);
         Assert.Contains(_IntGameCodes.m_reset_and_start_camera, f.ModelEvents);
+        Assert.NotEmpty(screen.m_confetti_particles);
         Assert.All(screen.m_confetti_particles, c => Assert.True(c.ActiveSelf));
 
         f.ModelEvents.Clear();
@@ -117,7 +118,9 @@ public sealed class LevelCompleteTests
         var screen = f.Complete;
         f.Host.RunSeconds(0.35f * stars + 0.4f);
         Assert.Equal(stars, f.Sounds.Count(s => s == _IntGameCodes.m_star_sound));
+        Assert.Equal(3, screen.m_stars.Count);
         Assert.All(screen.m_stars.Take(stars), s => Assert.True(s.Transform.LocalScale.X > 0.9f));
+        Assert.All(screen.m_stars.Skip(stars), s => Assert.True(s.Transform.LocalScale.X < 0.1f, "a star not earned is shown"));
         Assert.DoesNotContain(_AdsCodes.m_show_complete_interstial, f.Adverts);
         f.Host.RunSeconds(1.1f);
         Assert.Contains(_AdsCodes.m_show_complete_interstial, f.Adverts);
