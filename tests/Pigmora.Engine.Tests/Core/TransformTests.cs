@@ -90,7 +90,17 @@ public class TransformTests
         root.Position = new Vector3(0, 3, 0);
         Assert.NotEqual(v, leaf.Version);
         Near(new Vector3(0, 3, 1), leaf.Position);
-        Near(new Vector3(0, 0, 1), leaf.InverseTransformPoint(new Vector3(0, 3, 2)) - new Vector3(0, 0, 0) - new Vector3(0, 0, 0) + new Vector3(0, 0, 0), 1.01f);
+        // A point one unit further along world Z sits one unit along the leaf's own Z.
+        Near(new Vector3(0, 0, 1), leaf.InverseTransformPoint(new Vector3(0, 3, 2)));
+
+        // A turned and scaled middle carries the leaf with it, and both directions agree.
+        mid.LocalEulerAngles = new Vector3(0, 90, 0);
+        mid.LocalScale = new Vector3(2, 2, 2);
+        Near(new Vector3(2, 3, 0), leaf.Position);
+        Near(new Vector3(2, 3, 0), leaf.TransformPoint(Vector3.Zero));
+        Near(new Vector3(2, 3, 1), leaf.TransformPoint(new Vector3(-0.5f, 0, 0)));
+        Near(new Vector3(-0.5f, 0, 0), leaf.InverseTransformPoint(new Vector3(2, 3, 1)));
+        Near(new Vector3(0.25f, 1, -1), leaf.InverseTransformPoint(leaf.TransformPoint(new Vector3(0.25f, 1, -1))));
         Assert.Throws<InvalidOperationException>(() => root.SetParent(leaf));
     }
 }
