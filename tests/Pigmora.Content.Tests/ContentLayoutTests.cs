@@ -63,6 +63,7 @@ public sealed class ContentLayoutTests : IDisposable
 
         Assert.Null(resources.Error);
         Assert.Equal(8, colorworld.Count);
+        Assert.NotEmpty(gifts);
         Assert.All(colorworld.Concat(gifts), name => Assert.NotNull(resources.LoadTemplate((string)name!)));
         Assert.True(colors.Count >= 8);
         Assert.Equal(10, links.Count);

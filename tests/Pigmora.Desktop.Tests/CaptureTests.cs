@@ -29,15 +29,19 @@ public sealed class CaptureTests : IDisposable
         var (capture, frame) = Run(frames: 3);
         Assert.Equal(3, capture.Channels);
         Assert.Equal((frame.Width, frame.Height), (capture.Width, capture.Height));
-        int differing = 0;
+        int differing = 0, red = 0;
         for (int y = 0; y < frame.Height; y++)
         {
             for (int x = 0; x < frame.Width; x++)
             {
-                if (Vector3.Distance(frame.At(x, y), capture.At(x, y)) > 3f) differing++;
+                var c = capture.At(x, y);
+                if (Vector3.Distance(frame.At(x, y), c) > 3f) differing++;
+                if (c.X > 2 * c.Y && c.X > 2 * c.Z && c.X > 80) red++;
             }
         }
         Assert.True(differing == 0, $"{differing} pixels of the capture differ from the frame");
+        // Two blank pictures would match too: the capture must show the demo's red cube.
+        Assert.True(red > 20000, $"only {red} red pixels in the capture");
     }
 
     [Fact]

@@ -85,8 +85,10 @@ public sealed class RenderingModelTests
         Assert.Equal(40, emitter.Particles.Count);
         Assert.All(emitter.Particles, p => Assert.True(p.Color is { X: 1, Z: 0 } or { X: 0, Z: 1 }));
         host.RunSeconds(0.2f);
+        Assert.Equal(40, emitter.Particles.Count);
         Assert.All(emitter.Particles, p => Assert.True(p.Position.Y > 0 && p.CurrentColor.W == 1f, "particles fly up and out first"));
         host.RunSeconds(0.2f);
+        Assert.Equal(40, emitter.Particles.Count);
         Assert.All(emitter.Particles, p => Assert.True(p.CurrentColor.W < 1f, "particles fade toward their end"));
         host.RunSeconds(0.2f);
         Assert.Empty(emitter.Particles);
