@@ -75,6 +75,9 @@ public sealed class CameraRotateAroundTests
         rig.Input.m_paning = true;
         rig.Host.Drag(CameraRig.Middle, CameraRig.Middle + new Vector2(300f, 0f));
         Assert.Equal(CameraRig.Start, rig.Cam.Position);
+        rig.Input.m_paning = false;
+        rig.Host.Drag(CameraRig.Middle, CameraRig.Middle + new Vector2(270f, 0f));
+        Assert.Equal(70f, rig.Yaw, 0.5f);
     }
 
     [Fact]
@@ -101,6 +104,7 @@ public sealed class CameraRotateAroundTests
         using var rig = new CameraRig();
         rig.Rotate.m_start_point = CameraRig.Start;
         rig.Host.Drag(CameraRig.Middle, CameraRig.Middle + new Vector2(300f, 0f));
+        Assert.True(Vector3.Distance(CameraRig.Start, rig.Cam.Position) > 1f);
         rig.Input.m_paning = true;
         rig.Rotate._ModelEventListener(_IntGameCodes.m_level_compelete);
         rig.Host.RunSeconds(0.2f);

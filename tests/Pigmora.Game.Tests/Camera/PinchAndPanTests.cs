@@ -82,8 +82,11 @@ public sealed class PinchAndPanTests
         Assert.Equal(0f, rig.Cam.Position.Y, 3);
     }
 
-    [Fact]
-    public void A_two_finger_drag_whose_spacing_drifted_past_100_pixels_no_longer_pans()
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(45f, true)]   // 90 px apart from the start spacing: still a pan
+    [InlineData(55f, false)]  // 110 px: no longer a pan
+    public void A_two_finger_drag_whose_spacing_drifted_past_100_pixels_no_longer_pans(float spreadEach, bool pans)
     {
         using var rig = Started();
         rig.Zoom.m_target = null; // only the pan listens
@@ -94,13 +97,14 @@ public sealed class PinchAndPanTests
         rig.Host.Step();
         for (int i = 1; i <= 20; i++)
         {
-            // Both fingers drift right while spreading 110 px past the start spacing at once.
+            // Both fingers drift right while spreading past the start spacing at once.
             var shift = new Vector2(10f * i, 0f);
-            rig.Raw.TouchMove(0, a + shift - new Vector2(55f, 0f));
-            rig.Raw.TouchMove(1, b + shift + new Vector2(55f, 0f));
+            rig.Raw.TouchMove(0, a + shift - new Vector2(spreadEach, 0f));
+            rig.Raw.TouchMove(1, b + shift + new Vector2(spreadEach, 0f));
             rig.Host.Step();
         }
-        Assert.Equal(CameraRig.Start, rig.Cam.Position);
+        if (pans) Assert.True(rig.Cam.Position.X < -0.5f, $"the view did not pan: {rig.Cam.Position}");
+        else Assert.Equal(CameraRig.Start, rig.Cam.Position);
     }
 
     [Fact]

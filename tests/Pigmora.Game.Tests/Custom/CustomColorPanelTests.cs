@@ -117,6 +117,11 @@ public sealed class CustomColorPanelTests : IDisposable
         Panel.m_color_values!.m_my_color_number = 5;
         Panel.m_set_color_pallet_colors!._Raise(1);
         Assert.Equal(before, Panel.m_color_palates.Select(s => s.m_color));
+        // The panel does listen: a raise of 0 recolours the swatches with main colour 5's shades.
+        Panel.m_set_color_pallet_colors._Raise(0);
+        var shades = Table.m_all_colors[5].m_sub_colors;
+        Assert.Equal(Enumerable.Range(0, GameScreens.CustomSwatchCount).Select(i => Html(shades[i])), Panel.m_color_palates.Take(GameScreens.CustomSwatchCount).Select(s => s.m_color));
+        Assert.NotEqual(before, Panel.m_color_palates.Select(s => s.m_color));
     }
 
     [Fact]
@@ -125,6 +130,7 @@ public sealed class CustomColorPanelTests : IDisposable
         _f.Host.Tap(At(Panel.m_main_colors[5].m_main_color!));
         _f.Host.Tap(At(Panel.m_color_palates[2]));
         var chosen = Chosen;
+        Assert.Equal(Html(Table.m_all_colors[5].m_sub_colors[2]), chosen);
         var model = _f.World.FindFirst<ObjectToBePaint>()!;
         var part = model.m_my_parts_data.First(p => ScreenPoints.OfPart(_f.World, p) != null);
         _f.Host.Tap(ScreenPoints.OfPart(_f.World, part)!.Value);
