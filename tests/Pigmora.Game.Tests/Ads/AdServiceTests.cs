@@ -173,6 +173,7 @@ public sealed class AdServiceTests
         using var f = new AdServiceFixture(("Ads:Primary:AppKeyAndroid", "not-a-key"));
         f.Settle();
         Assert.False(AdServices.Primary(f.World).IsInitialised);
+        Assert.Contains("Primary network: the application key is not valid; the network stays off", f.Host.Log.Texts);
         Assert.DoesNotContain(f.Host.Log.Texts, t => t.Contains("not-a-key"));
         f.Raise(_AdsCodes.m_show_complete_interstial);
         Assert.Equal(FallbackAdNetwork.NetworkName, f.Screen.Current!.Network);

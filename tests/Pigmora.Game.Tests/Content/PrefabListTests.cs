@@ -28,7 +28,9 @@ public sealed class PrefabListTests
     public void A_list_is_made_once_per_source_and_a_model_without_description_is_a_free_model_of_its_own_name()
     {
         var log = new DebugLog { Capture = true };
-        var first = PrefabLists.Load(BuiltIn, PrefabLists.ColorworldPath, log)!;
+        var first = PrefabLists.Load(BuiltIn, PrefabLists.ColorworldPath, log);
+        Assert.NotNull(first);
+        Assert.NotEmpty(first.m_prefab_list);
         Assert.Same(first, PrefabLists.Load(BuiltIn, PrefabLists.ColorworldPath, log));
 
         var bare = new ListOverBuiltIn("""{"m_prefab_list":["Apple"]}""", withDescriptions: false);

@@ -79,6 +79,7 @@ public class HintTests : IDisposable
         Assert.False(expected.m_iam_painted);
         _scene.Host.RunSeconds(0.7f);
         Assert.Null(Blinking);
+        Assert.NotNull(_scene.Assets.Materials.m_highlight_material);
         Assert.Same(_scene.Assets.Materials.m_highlight_material, expected.ShownMaterial);
         _scene.Host.Tap(point.Value);
         Assert.True(expected.m_iam_painted);
@@ -91,7 +92,9 @@ public class HintTests : IDisposable
         _scene.Open("Balloon");
         _scene.StartPainting();
         var firstColour = _scene.ActiveSwatches[0].m_color_data.m_color_id;
-        Assert.Empty(_scene.PaintColour(-1)); // nothing selected: nothing to paint
+        // Nothing selected: a tap on a part paints nothing.
+        Assert.Empty(_scene.TapEach(_scene.Parts.Where(p => p.m_color_data.m_color_id == firstColour)));
+        Assert.DoesNotContain(_scene.Parts, p => p.m_iam_painted);
         _scene.TapSwatch(_scene.ActiveSwatches[0]);
         Assert.Empty(_scene.PaintColour(firstColour));
         _scene.Host.RunSeconds(0.7f); // the finished swatch leaves and the selection is cleared
