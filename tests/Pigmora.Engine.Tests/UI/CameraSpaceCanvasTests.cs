@@ -116,6 +116,7 @@ public class CameraSpaceCanvasTests
         host.World.Add(overlay.SceneObject);
         host.Step();
         var before = badge.RectTransform.ScreenRect;
+        Assert.Equal(new Rect(115, 625, 60, 40), before); // half the reference size on a 540 x 960 screen
 
         badge.RectTransform.SetParent(panel.Transform);
         host.Step();
