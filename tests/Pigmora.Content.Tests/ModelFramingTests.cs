@@ -18,6 +18,7 @@ public sealed class ModelFramingTests
     public void Every_shipped_model_is_centred_and_touches_the_box_without_leaving_it()
     {
         var faults = new List<string>();
+        Assert.NotEmpty(Models.Value);
         foreach (var model in Models.Value)
         {
             // Measured on the file the game reads, not on the builder's geometry.
