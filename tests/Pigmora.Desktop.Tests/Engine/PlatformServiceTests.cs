@@ -56,6 +56,8 @@ public sealed class PlatformServiceTests : IDisposable
         new FolderGallerySaver(_folder, _log).SaveImage(Picture(1), album, name, (o, _) => ok = o);
         Assert.False(ok);
         Assert.Empty(Directory.EnumerateFiles(Path.GetDirectoryName(_folder)!, "Image*.png", SearchOption.TopDirectoryOnly));
+        Assert.Empty(Directory.EnumerateFiles(_folder, "*", SearchOption.AllDirectories));
+        Assert.Contains($"Gallery: the album '{album}' or file name '{name}' is not allowed", _log.Texts);
     }
 
     [Fact]
