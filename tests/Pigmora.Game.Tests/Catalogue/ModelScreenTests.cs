@@ -36,7 +36,8 @@ public sealed class ModelScreenTests
         Assert.Equal(_GameStates.m_object_selection, g.Assets.GameState.m_game_state);
         Assert.Equal("ObjectSelection", g.Prefs.GetString("m_last_scene_name"));
         Assert.False(g.Assets.LastScene.m_restart_game || g.Assets.LastScene.m_continue_game);
-        Assert.Contains(screen.m_background!.Sprite, ObjectSelectionSceneSprites(g));
+        Assert.NotNull(screen.m_background!.Sprite);
+        Assert.Contains(screen.m_background.Sprite, ObjectSelectionSceneSprites(g));
         Assert.Equal("Apple", g.Find<Text>("ModelName").Value);
         Assert.Same(g.CurrentList.m_prefab_list[0], g.Assets.Prefab.m_stored_prefab_data.m_prefab);
     }
@@ -49,7 +50,12 @@ public sealed class ModelScreenTests
         g.Host.Step(3);
         var models = screen.m_genrated_objects;
         bool Shown(int i) => models[i].Transform.GetChild(0).SceneObject.ActiveSelf;
-        bool Drawing(int i) => models[i].GetComponentsInChildren<MeshRenderer>(includeInactive: true).All(r => r.Enabled);
+        bool Drawing(int i)
+        {
+            var renderers = models[i].GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+            Assert.NotEmpty(renderers);
+            return renderers.All(r => r.Enabled);
+        }
         Assert.True(Shown(0) && Shown(1) && Drawing(0) && Drawing(1));
         Assert.False(Shown(3));
         // Two panels away on the right the view test still passes, but the side volume stops the drawing.

@@ -203,7 +203,10 @@ public sealed class LevelCompleteTests
         Assert.False(screen.m_star_parent!.ActiveSelf);
         f.Host.RunSeconds(0.3f);
         Assert.Contains(_AdsCodes.m_show_complete_interstial, f.Adverts);
+        // Long enough for all three stars of a painted model to have come.
+        f.Host.RunSeconds(1.5f);
         Assert.DoesNotContain(_IntGameCodes.m_star_sound, f.Sounds);
+        Assert.All(screen.m_stars, s => Assert.True(s.Transform.LocalScale.X < 0.1f));
         Assert.Equal(0, f.World.Prefs.GetInt(LevelComplete.RateUsCountKey));
     }
 
