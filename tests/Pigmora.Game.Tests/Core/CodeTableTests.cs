@@ -24,6 +24,7 @@ public class CodeTableTests
     public void Integer_codes_skip_the_reserved_values_and_are_unique()
     {
         var codes = typeof(_IntGameCodes).GetFields().Select(f => (int)f.GetValue(null)!).ToList();
+        Assert.Contains(_IntGameCodes.m_stop_loop_sound, codes);
         Assert.Equal(codes.Count, codes.Distinct().Count());
         Assert.DoesNotContain(codes, c => c is 18 or 20 or 27 or 28 or 45 or 46);
         Assert.Equal(22, _IntGameCodes.m_add_complete_mode);
@@ -34,7 +35,9 @@ public class CodeTableTests
     [Fact]
     public void Preference_key_names_equal_their_values()
     {
-        foreach (var f in typeof(_PrefKeyStrings).GetFields())
+        var keys = typeof(_PrefKeyStrings).GetFields();
+        Assert.NotEmpty(keys);
+        foreach (var f in keys)
             Assert.Equal(f.Name, f.GetValue(null));
         Assert.Equal("Main", _SceneNames.m_Game);
         Assert.Equal("IntroDuction", _SceneNames.m_introduction);

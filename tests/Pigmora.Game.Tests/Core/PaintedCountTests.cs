@@ -51,6 +51,8 @@ public class PaintedCountTests : IDisposable
 
         model.m_currunt_parts_count = 3;
         model._CountPaintedParts(1);
+        Assert.Equal(1, model.m_complete_parts_cout);
+        Assert.NotEmpty(model.m_how_many_complete);
         model._ResetModelsColorDataForCurruntSeasion();
 
         Assert.Equal(0, model.m_complete_parts_cout);

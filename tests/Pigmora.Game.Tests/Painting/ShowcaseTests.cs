@@ -48,10 +48,12 @@ public class ShowcaseTests : IDisposable
     {
         _host.World.Prefs.SetString("Showm_paint_modesaved_data", "{\"m_ingame_data\":{\"m_object_progress_state\":2,\"m_remaining_time_in_second\":3,\"m_star_count\":2}}");
         var completed = Show(_GameStates.m_object_selection);
+        Assert.NotEmpty(completed.m_my_parts_data);
         Assert.DoesNotContain(completed.m_my_parts_data, White);
         Assert.Contains("All Complete Just Show Default Color", _host.Log.Texts);
 
         var daily = Show(_GameStates.m_shope, "Daily");
+        Assert.NotEmpty(daily.m_my_parts_data);
         Assert.DoesNotContain(daily.m_my_parts_data, White);
         Assert.Equal(3, daily.m_total_number_of_colored_objects);
     }
