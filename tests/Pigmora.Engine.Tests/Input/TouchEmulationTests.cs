@@ -166,7 +166,12 @@ public class TouchEmulationTests
         host.Pan(new Vector2(500, 900), new Vector2(600, 900), frames: 4);
         var frames = recorder.WithTouches;
         Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Moved, TouchPhase.Ended }, Compress(recorder.Phases(1)));
-        Assert.All(frames.Skip(1).SkipLast(1), f => Assert.Equal(f[0].DeltaPosition, f[1].DeltaPosition));
+        var moving = frames.Skip(1).SkipLast(1).ToList();
+        Assert.NotEmpty(moving);
+        Assert.All(moving, f => Assert.Equal(f[0].DeltaPosition, f[1].DeltaPosition));
+        // Together the steps carry both fingers the whole way.
+        var travelled = frames.Skip(1).Aggregate(Vector2.Zero, (sum, f) => sum + f[0].DeltaPosition);
+        Assert.True(Vector2.Distance(new Vector2(100, 0), travelled) < 1e-3f, $"travelled {travelled}");
     }
 
     [Fact]
