@@ -47,12 +47,14 @@ public class ModelProgressTests
     {
         _prefs.SetInt("Treeold_star_data", 1);
         _tree.m_my_saved_data.m_ingame_data.m_star_count = 2;
+        _tree.m_saved = "{\"m_ingame_data\":{\"m_object_progress_state\":2,\"m_remaining_time_in_second\":3,\"m_star_count\":2}}";
 
         _tree._DeleteMySavedData(_prefs, _log);
 
         Assert.Equal(2, _prefs.GetInt("Treeold_star_data"));
         Assert.Equal(0, _tree.m_my_saved_data.m_ingame_data.m_star_count);
         Assert.Equal("", _tree.m_saved);
+        Assert.Contains("\"m_star_count\":0", _prefs.GetString("Treesaved_data"));
         Assert.Contains("2 DELETING THESE", _log.Texts);
     }
 
