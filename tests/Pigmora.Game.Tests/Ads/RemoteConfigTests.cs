@@ -60,7 +60,8 @@ public sealed class RemoteConfigTests
     private static void WaitForFetch(AdServiceFixture f)
     {
         // The fetch is real network I/O: wait for it, then let a frame take its result.
-        Assert.True(f.Ads.RemoteFetch?.Wait(TimeSpan.FromSeconds(10)) ?? true);
+        Assert.NotNull(f.Ads.RemoteFetch); // a content server is set, so a fetch has started
+        Assert.True(f.Ads.RemoteFetch.Wait(TimeSpan.FromSeconds(10)));
         f.Host.Step(2);
     }
 
