@@ -43,8 +43,14 @@ public class PaintingControllerTests : IDisposable
     [Fact]
     public void Without_a_view_area_the_camera_stays_and_the_scene_says_so()
     {
+        var cameraAt = new System.Numerics.Vector3(1f, 2f, -30f);
+        Pigmora.Engine.Rendering.Camera? camera = null;
         _scene.World.Scenes.Register("NoArea", s =>
         {
+            var eye = s.Create("Camera");
+            eye.Tag = Pigmora.Engine.Rendering.Camera.MainCameraTag;
+            eye.Transform.Position = cameraAt;
+            camera = eye.AddComponent(new Pigmora.Engine.Rendering.Camera());
             var game = s.Create("Game");
             game.AddComponent(new ColorManager
             {
@@ -65,6 +71,8 @@ public class PaintingControllerTests : IDisposable
         Assert.True(_scene.Host.RunUntil(() => _scene.Raised("model-event").Contains(23), 2f));
 
         Assert.Contains("No 3d Plane found View Area", _scene.Host.Log.Texts);
+        Assert.Same(camera, Pigmora.Engine.Rendering.Camera.Main(_scene.World));
+        Assert.Equal(cameraAt, camera!.Transform.Position);
         Assert.Empty(_scene.Analytics()); // no analytics front in this scene: nothing is sent
     }
 
