@@ -28,7 +28,11 @@ public class ShowcaseTests : IDisposable
         return paint;
     }
 
-    private bool White(MaterialHolder part) => part.ShownMaterial == _assets.Materials.m_default_material;
+    private bool White(MaterialHolder part)
+    {
+        Assert.NotNull(_assets.Materials.m_default_material);
+        return part.ShownMaterial == _assets.Materials.m_default_material;
+    }
 
     [Fact]
     public void The_model_screen_shows_painted_parts_in_colour_and_the_rest_white_from_paint_mode_keys_only()
