@@ -1,7 +1,5 @@
 using System.Collections;
-using System.Numerics;
 using Pigmora.Engine.Tasks;
-using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Core;
 
@@ -9,7 +7,6 @@ namespace Pigmora.Game.Catalogue;
 
 public sealed partial class PrefabSelectionUI
 {
-    private static readonly Vector3 Punch = new(-0.2f, 0.2f, 0.2f);
 
     public void _OpenProgressReport() => _StartPaint_Mode();
 
@@ -37,7 +34,7 @@ public sealed partial class PrefabSelectionUI
     private IEnumerator StartIn(_GameMode mode, Button? button)
     {
         if (m_prefab_selection != null) m_prefab_selection.m_last_selected_category_prefab_no = m_currunt_panel_no;
-        button?.Transform.TweenPunchScale(Punch, 0.4f, 8, 0f);
+        if (button != null) PressEffect.PunchScale(button.Transform);
         yield return Wait.Seconds(0.4f);
         var stored = Stored;
         if (stored != null) stored.m_game_mode = mode;
@@ -73,7 +70,7 @@ public sealed partial class PrefabSelectionUI
 
     private IEnumerator GoBack()
     {
-        m_back_button?.Transform.TweenPunchScale(Punch, 0.4f, 8, 0f);
+        if (m_back_button != null) PressEffect.PunchScale(m_back_button.Transform);
         yield return Wait.Seconds(0.4f);
         m_running = false;
         StartTask(_LoadNewScene(_SceneNames.m_CategorySelection));

@@ -1,10 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Tasks;
 using Pigmora.Game.Core;
-using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
 
 namespace Pigmora.Game.Painting;
@@ -12,7 +10,6 @@ namespace Pigmora.Game.Painting;
 /// <summary>The hint button: spends a stored hint to show an unpainted part, or asks for an advert.</summary>
 public sealed class HintManager : SceneComponent
 {
-    public static readonly Vector3 PressPunch = new(-0.2f, 0.2f, 0.2f);
 
     public Button? m_hint_button;
     public SceneObject? m_ad_icon;
@@ -61,7 +58,7 @@ public sealed class HintManager : SceneComponent
 
     private IEnumerator Press()
     {
-        if (m_hint_button != null) m_hint_button.Transform.TweenPunchScale(PressPunch, 0.4f, 8, 0f);
+        if (m_hint_button != null) PressEffect.PunchScale(m_hint_button.Transform);
         yield return Wait.Seconds(0.4f);
         m_running = false;
         _ShowHint();

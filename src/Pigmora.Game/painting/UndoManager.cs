@@ -2,7 +2,6 @@ using System.Collections;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Tasks;
 using Pigmora.Game.Core;
-using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
 
 namespace Pigmora.Game.Painting;
@@ -44,7 +43,7 @@ public sealed class UndoManager : SceneComponent
     private IEnumerator Undo()
     {
         if (m_undo_actions != null)
-            m_undo_actions.Transform.TweenPunchScale(HintManager.PressPunch, 0.4f, 8, 0f);
+            PressEffect.PunchScale(m_undo_actions.Transform);
         var list = m_actions?.m_undo_list;
         if (list == null || list.Count == 0)
         {

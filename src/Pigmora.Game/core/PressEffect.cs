@@ -4,7 +4,7 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Tasks;
 using Pigmora.Engine.Tweening;
 
-namespace Pigmora.Game.Screens;
+namespace Pigmora.Game.Core;
 
 /// <summary>The press effect most buttons share: a punch of the scale, a wait, then the action.</summary>
 internal static class PressEffect
