@@ -17,6 +17,8 @@ internal static class DesktopServices
         world.Services.Set<ISocialService>(new LoggingSocialService(log));
         world.Services.Set<IPushNotificationService>(new LoggingPushNotificationService(log));
         world.Services.Set<ITrackingPermission>(new LoggingTrackingPermission(log));
+        // Headless runs download for real too: a scripted run fetches its category from the content server.
+        world.Services.Set<IHttpService>(new HttpService(world.MainThread));
         var actions = new DesktopShareActions(log);
         world.Services.Set<IShareSheet>(new ChoiceShareSheet(actions.Act, log));
         if (headless)

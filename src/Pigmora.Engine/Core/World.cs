@@ -11,7 +11,7 @@ namespace Pigmora.Engine.Core;
 /// <summary>
 /// One running game: the scene graph, the clock, frame tasks, tweens, input, physics, the shared
 /// data assets, the scenes and the services. A backend calls <see cref="Step"/> once per frame.
-/// Frame order: input, physics steps and triggers, first frames, <c>OnFrame</c>, frame tasks,
+/// Frame order: input, notices posted from other threads, physics steps and triggers, first frames, <c>OnFrame</c>, frame tasks,
 /// tweens, <c>OnLateFrame</c>, drawing, end-of-frame tasks, destroys, pending scene load.
 /// </summary>
 public sealed partial class World
@@ -57,6 +57,9 @@ public sealed partial class World
 
     /// <summary>Screen size in pixels (width, height).</summary>
     public Vector2 ScreenSize { get; set; }
+
+    /// <summary>Work posted from other threads, run at the start of each frame after input.</summary>
+    public MainThreadQueue MainThread { get; } = new();
 
     /// <summary>Services of the running platform, looked up by type (set by the host).</summary>
     public ServiceRegistry Services { get; } = new();
@@ -192,6 +195,7 @@ public sealed partial class World
         Time.Advance(deltaSeconds);
         Tasks.BeginFrame();
         Input.BeginFrame(Time.UnscaledDelta);
+        MainThread.Drain(action => Guard(action, "main-thread notice"));
         RunPhysicsSteps();
         RunFirstFrames();
         foreach (var c in _frame.Snapshot())

@@ -1,5 +1,6 @@
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Diagnostics;
+using Pigmora.Engine.Platform;
 using Pigmora.Engine.Storage;
 
 namespace Pigmora.Engine.Testing;
@@ -65,6 +66,14 @@ public sealed class HeadlessHost : IDisposable
     {
         World.Scenes.LoadNow(scene);
         Step();
+    }
+
+    /// <summary>Registers an in-memory HTTP service (transfers advance a chunk per frame) and returns it.</summary>
+    public InMemoryHttpService UseInMemoryHttp()
+    {
+        var http = new InMemoryHttpService(World.MainThread);
+        World.Services.Set<IHttpService>(http);
+        return http;
     }
 
     /// <summary>The first active object of this name in the world.</summary>
