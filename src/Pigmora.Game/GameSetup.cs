@@ -16,6 +16,7 @@ public static class GameSetup
     public static void Register(World world, GameLaunchOptions options)
     {
         world.Services.Set(options);
+        Progress.ProgressRepair.Run(world.Prefs, world.Log);
         GameAssets.Of(world);
         // The advert service and its overlay live for the whole run, whichever scene opens first.
         world.Add(Scenes.AdServiceObject.Create(world));

@@ -17,6 +17,9 @@ public interface IPreferenceStore
     void DeleteKey(string key);
     void DeleteAll();
 
+    /// <summary>Every stored entry, ordered by key (ordinal).</summary>
+    IReadOnlyList<PreferenceEntry> GetAll();
+
     /// <summary>
     /// Groups the writes made until the returned scope is disposed into one transaction
     /// (a model's reset writes hundreds of keys at once). Reads inside the scope see the writes.

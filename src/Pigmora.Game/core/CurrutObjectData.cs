@@ -23,6 +23,12 @@ public sealed class CurrutObjectData : SharedAsset
     public ModelDescription? m_c_m_description;
     public SelectionData? m_Selection_data;
 
+    /// <summary>
+    /// True while set-up counts the parts restored from the store: they are not a first paint, and
+    /// the model's state comes from the restore that follows.
+    /// </summary>
+    public bool m_restoring_parts;
+
     /// <summary>The active scene's name (set by whoever knows it: the world's scene manager).</summary>
     public Func<string>? ActiveSceneName;
 
@@ -36,7 +42,7 @@ public sealed class CurrutObjectData : SharedAsset
             m_how_many_complete.Add(m_currunt_part_id);
             m_complete_parts_cout++;
         }
-        if (m_game_state_data == null) return;
+        if (m_game_state_data == null || m_restoring_parts) return;
         if (m_game_state_data.m_object_state == _ObjectState.m_none
             && m_game_state_data.m_game_mode == _GameMode.m_paint_mode)
         {

@@ -57,8 +57,12 @@ public sealed partial class ColorManager
         {
             Analytics?._HowManyHintForPerticularModel(name, hints);
             if (m_game_state_data != null) m_game_state_data.m_object_state = _ObjectState.m_complete;
-            m_selection_data?.m_game_seve_event?._Raise(_IntGameCodes.m_add_complete_mode);
-            m_selection_data?.m_game_state_change?._Raise(_IntGameCodes.m_save_currunt_object_data);
+            // Lists, category count, record, best and total stars: one completion, one commit.
+            using (World.Prefs.BeginBatch())
+            {
+                m_selection_data?.m_game_seve_event?._Raise(_IntGameCodes.m_add_complete_mode);
+                m_selection_data?.m_game_state_change?._Raise(_IntGameCodes.m_save_currunt_object_data);
+            }
             m_selection_data?.m_ui_state_changed?._Raise(_UiStateChanged.m_level_complete);
             StartTask(ReportCompletion(name));
             return;

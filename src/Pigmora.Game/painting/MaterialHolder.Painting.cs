@@ -27,8 +27,13 @@ public sealed partial class MaterialHolder
         m_my_data_is_saved = true;
         m_temp_string = JsonRecord.ToJson(m_default_saved);
         m_my_file_name = KeyFor(Mode);
-        World.Prefs.SetString(m_my_file_name, m_temp_string);
-        m_object_events?.m_OnPartPainted?._Raise(m_my_painted_id);
+        // The last part's key and the completion it sets off commit together: a quit between them
+        // would leave a board that is fully painted but never completes.
+        using (World.Prefs.BeginBatch())
+        {
+            World.Prefs.SetString(m_my_file_name, m_temp_string);
+            m_object_events?.m_OnPartPainted?._Raise(m_my_painted_id);
+        }
     }
 
     public void _DoColorOnCustomized()
@@ -53,8 +58,15 @@ public sealed partial class MaterialHolder
         m_object_events?.m_OnPartPainted?._Raise(m_my_painted_id);
     }
 
-    public void _OnUndo()
+    /// <summary>Takes back one customized paint; true when the part is left without a colour.</summary>
+    public bool _OnUndo()
     {
+        if (m_paint_overlap_count == 0 && m_restored_customized)
+        {
+            // Back to the colour it was opened with, which stays stored.
+            StoreCustomized();
+            return false;
+        }
         if (m_paint_overlap_count == 0)
         {
             Log.Write("Clear Objects Here");
@@ -63,9 +75,10 @@ public sealed partial class MaterialHolder
             m_customized_saved = new _SavedColors();
             m_my_data_is_saved = false;
             World.Prefs.DeleteKey(m_my_file_name);
-            return;
+            return true;
         }
         StoreCustomized();
+        return false;
     }
 
     private void StoreCustomized()

@@ -37,6 +37,9 @@ public sealed partial class MaterialHolder : SceneComponent, I_DoColor
     public string m_my_file_name = "";
     public Vector4 m_c;
 
+    /// <summary>The part was opened with a stored customized colour, which an undo goes back to.</summary>
+    public bool m_restored_customized;
+
     private bool _highlightBound;
 
     protected override void OnCreated()
@@ -124,6 +127,7 @@ public sealed partial class MaterialHolder : SceneComponent, I_DoColor
             return;
         }
         if (JsonRecord.TryParse<_SavedColors>(m_temp_string, out var custom)) m_customized_saved = custom;
+        m_restored_customized = HtmlColor.TryParse(m_customized_saved.m_color_code, out _);
         _SetCustmizedColor();
     }
 
@@ -139,6 +143,7 @@ public sealed partial class MaterialHolder : SceneComponent, I_DoColor
         m_temp_string = "";
         m_customized_saved = new _SavedColors();
         m_default_saved = new _SavedColors();
+        m_restored_customized = false;
         Prefs.DeleteKey(m_my_file_name);
     }
 

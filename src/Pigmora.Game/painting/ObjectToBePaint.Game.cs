@@ -23,35 +23,43 @@ public sealed partial class ObjectToBePaint
         // The set-up of hundreds of parts reads as many keys; one batch keeps it one transaction.
         using (World.Prefs.BeginBatch())
         {
-            for (var i = 0; i < m_countt; i++)
+            record.m_restoring_parts = true;
+            try
             {
-                var part = m_my_parts_data[i];
-                if (part == null)
+                for (var i = 0; i < m_countt; i++)
                 {
-                    Log.Warning("Missing part " + i + " of " + SceneObject.Name);
-                    continue;
+                    var part = m_my_parts_data[i];
+                    if (part == null)
+                    {
+                        Log.Warning("Missing part " + i + " of " + SceneObject.Name);
+                        continue;
+                    }
+                    part._SetupMyData(i, m_model_decription, record.m_obj_event_holder, selected, m_game_state_data);
+                    var painted = part._Initialize(i);
+                    PartColliders.Add(part.SceneObject);
+                    var name = part.m_color_data.m_currunt_matrial?.Name ?? "";
+                    var number = m_matrial_name.IndexOf(name);
+                    if (number < 0)
+                    {
+                        m_matrial_name.Add(name);
+                        number = m_matrial_name.Count - 1;
+                    }
+                    part.m_color_data.m_color_id = number;
+                    m_parts_container?.m_material_holder_for_all_colors.Add(part);
+                    if (painted)
+                    {
+                        m_total_number_of_colored_objects++;
+                        m_parts_container?.m_material_holder_complete_parts.Add(part);
+                    }
+                    else
+                    {
+                        m_parts_container?.m_material_holder.Add(part);
+                    }
                 }
-                part._SetupMyData(i, m_model_decription, record.m_obj_event_holder, selected, m_game_state_data);
-                var painted = part._Initialize(i);
-                PartColliders.Add(part.SceneObject);
-                var name = part.m_color_data.m_currunt_matrial?.Name ?? "";
-                var number = m_matrial_name.IndexOf(name);
-                if (number < 0)
-                {
-                    m_matrial_name.Add(name);
-                    number = m_matrial_name.Count - 1;
-                }
-                part.m_color_data.m_color_id = number;
-                m_parts_container?.m_material_holder_for_all_colors.Add(part);
-                if (painted)
-                {
-                    m_total_number_of_colored_objects++;
-                    m_parts_container?.m_material_holder_complete_parts.Add(part);
-                }
-                else
-                {
-                    m_parts_container?.m_material_holder.Add(part);
-                }
+            }
+            finally
+            {
+                record.m_restoring_parts = false;
             }
         }
         yield return Wait.Frame;
@@ -83,13 +91,43 @@ public sealed partial class ObjectToBePaint
             {
                 m_game_state_data.m_object_state = _ObjectState.m_in_progress;
                 Log.Write("Some Parts Are Painted");
+                // Already listed unless an older run stopped between the part and the list.
+                record.m_Selection_data?.m_game_seve_event?._Raise(_IntGameCodes.m_add_progress_mode);
             }
             else
             {
                 m_game_state_data.m_object_state = _ObjectState.m_complete;
+                RepairUnrecordedCompletion();
             }
         }
         modelEvents?._Raise(_IntGameCodes.m_saved_data_found_on_this_model);
+    }
+
+    /// <summary>
+    /// Every part is stored but the record does not say complete: an older run stopped in the middle
+    /// of recording the completion. The completion is recorded now, with the stars of the best record
+    /// (or, when none was kept, the stars the stored time left earns).
+    /// </summary>
+    private void RepairUnrecordedCompletion()
+    {
+        var description = m_model_decription;
+        if (description == null) return;
+        var saved = description.m_my_saved_data.m_ingame_data;
+        if (saved.m_object_progress_state == _ObjectState.m_complete) return;
+        var stars = Math.Max(saved.m_star_count, World.Prefs.GetInt(description.OldStarKey));
+        var timers = description.m_local_details.m_time;
+        if (stars <= 0)
+        {
+            var total = timers.m_model_time.TotalSeconds;
+            var left = saved.m_object_progress_state == _ObjectState.m_in_progress ? saved.m_remaining_time_in_second : total;
+            stars = StarRule.Stars(left, total - left, timers.m_three_star_time.TotalSeconds, timers.m_two_star_time.TotalSeconds);
+        }
+        Log.Warning("Completion of " + description.ModelName + " was not recorded; recorded now with " + stars + " stars");
+        using (World.Prefs.BeginBatch())
+        {
+            m_currunt_obj_data?.m_Selection_data?.m_game_seve_event?._Raise(_IntGameCodes.m_add_complete_mode);
+            description._SaveMySeasonData(World.Prefs, Log, saved.m_remaining_time_in_second, _ObjectState.m_complete, stars, Mode);
+        }
     }
 
     public void _GameStateChanged(int m_state_no)

@@ -59,8 +59,9 @@ public sealed class UndoManager : SceneComponent
             var shown = m_mat_holder.ShownMaterial;
             if (shown != null) shown.Color = record.m_color_to_do;
             m_mat_holder.m_paint_overlap_count = Math.Max(0, m_mat_holder.m_paint_overlap_count - 1);
-            m_mat_holder._OnUndo();
-            if (m_mat_holder.m_paint_overlap_count == 0 && m_currunt_obj_data != null)
+            // A part back at the colour it was opened with stays painted and counted.
+            var cleared = m_mat_holder._OnUndo();
+            if (cleared && m_currunt_obj_data != null)
             {
                 m_currunt_obj_data.m_complete_parts_cout = Math.Max(0, m_currunt_obj_data.m_complete_parts_cout - 1);
                 m_selection_Data?.m_on_undo_button_click?._Raise(m_mat_holder.m_my_painted_id);

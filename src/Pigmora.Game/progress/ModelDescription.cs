@@ -72,6 +72,26 @@ public sealed class ModelDescription : SharedAsset
     public void _ResetTime() =>
         m_my_saved_data.m_ingame_data.m_remaining_time_in_second = m_local_details.m_time.m_model_time.TotalSeconds;
 
+    /// <summary>
+    /// Stores the restarted record (nothing painted, the full time) under MODE's key at once, so a
+    /// quit before the next save point does not reopen the model with the old countdown. Its stars
+    /// stay the best, as at every save.
+    /// </summary>
+    public void _StoreRestartedRecord(IPreferenceStore prefs, _GameMode m_game_mode)
+    {
+        var data = m_my_saved_data.m_ingame_data;
+        var stored = new _EachModelSavedData
+        {
+            m_ingame_data = new _ModelConsouptionData
+            {
+                m_object_progress_state = _ObjectState.m_none,
+                m_remaining_time_in_second = data.m_remaining_time_in_second,
+                m_star_count = Math.Max(data.m_star_count, prefs.GetInt(OldStarKey)),
+            },
+        };
+        prefs.SetString(SavedDataKey(m_game_mode), JsonRecord.ToJson(stored));
+    }
+
     /// <summary>Wipes the record in memory on a restart, keeping the best stars.</summary>
     public void _DeleteMySavedData(IPreferenceStore prefs, DebugLog log)
     {

@@ -26,8 +26,11 @@ public sealed partial class UiInGame
     public void _OnClickRestartButton() => Press(() =>
     {
         // Only a completed model offers restart alone: restarting it un-counts its completion.
-        if (m_continue_preview == null || !m_continue_preview.SceneObject.ActiveSelf) LowerCompletedCount();
-        _ResetModelAndStartGame();
+        using (World.Prefs.BeginBatch())
+        {
+            if (m_continue_preview == null || !m_continue_preview.SceneObject.ActiveSelf) LowerCompletedCount();
+            _ResetModelAndStartGame();
+        }
     }, m_restart_model);
 
     public void _BackButton() => Press(() =>
@@ -84,13 +87,20 @@ public sealed partial class UiInGame
         Hide(m_continue_preview);
         Hide(m_restart_model);
         if (m_currunt_obj_data?.m_last_scene_data != null) m_currunt_obj_data.m_last_scene_data.m_freash_start = true;
-        m_currunt_obj_data?.m_c_m_description?._DeleteMySavedData(World.Prefs, Log);
-        if (m_game_state_data != null) m_game_state_data.m_object_state = _ObjectState.m_none;
-        m_slection_data?.m_game_seve_event?._Raise(_IntGameCodes.m_game_restarted_delete_all_data);
-        m_currunt_obj_data?.m_c_m_description?._ResetTime();
-        m_currunt_obj_data?._ResetModelsColorDataForCurruntSeasion();
-        m_slection_data?.m_ui_state_changed?._Raise(_UiStateChanged.m_preview_complete);
-        m_slection_data?.m_game_state_change?._Raise(_IntGameCodes.m_prievew_complete_store_saved_data);
+        var description = m_currunt_obj_data?.m_c_m_description;
+        // The wiped record, the lists and every part key go in one commit (the parts are cleared by
+        // the restore raised below), so a quit never leaves half a restart.
+        using (World.Prefs.BeginBatch())
+        {
+            description?._DeleteMySavedData(World.Prefs, Log);
+            if (m_game_state_data != null) m_game_state_data.m_object_state = _ObjectState.m_none;
+            m_slection_data?.m_game_seve_event?._Raise(_IntGameCodes.m_game_restarted_delete_all_data);
+            description?._ResetTime();
+            description?._StoreRestartedRecord(World.Prefs, m_game_state_data?.m_game_mode ?? _GameMode.m_paint_mode);
+            m_currunt_obj_data?._ResetModelsColorDataForCurruntSeasion();
+            m_slection_data?.m_ui_state_changed?._Raise(_UiStateChanged.m_preview_complete);
+            m_slection_data?.m_game_state_change?._Raise(_IntGameCodes.m_prievew_complete_store_saved_data);
+        }
         Show(m_reset_zoom);
     }
 
@@ -107,8 +117,11 @@ public sealed partial class UiInGame
         var last = m_currunt_obj_data?.m_last_scene_data;
         if (last?.m_restart_game == true)
         {
-            LowerCompletedCount();
-            _ResetModelAndStartGame();
+            using (World.Prefs.BeginBatch())
+            {
+                LowerCompletedCount();
+                _ResetModelAndStartGame();
+            }
         }
         else if (last?.m_continue_game == true) _OnSkipPreview();
         else if (m_currunt_obj_data?.m_c_m_description?.m_my_saved_data.m_ingame_data.m_object_progress_state == _ObjectState.m_complete)

@@ -95,7 +95,10 @@ public class ModelUnderPaintTests : IDisposable
         Assert.Equal(2, _scene.Assets.Model.m_complete_parts_cout);
         Assert.Equal(_ObjectState.m_complete, _scene.Assets.GameState.m_object_state);
         Assert.DoesNotContain("ui-state 8", _scene.Raises);
-        Assert.DoesNotContain(22, _scene.Raised("game-save"));
+        // No completion panel, but a board stored whole with no completed record is a completion an
+        // earlier run stopped recording: it is recorded once, without the level-complete flow.
+        Assert.Single(_scene.Raised("game-save"), 22);
+        Assert.Contains("Completion of AllSaved was not recorded; recorded now with 3 stars", _scene.Host.Log.Texts);
     }
 }
 
