@@ -7,17 +7,17 @@ namespace Pigmora.Bench;
 
 /// <summary>
 /// Tap queries against a 2,000-part model of 100,000 triangles: the paint-mode box sweep
-/// (half extents 0.05, 1000 units) and the plain ray, with the bounding hierarchy against testing
-/// every triangle of every part. Target: the hierarchy at least 20 times faster (ratio at most
-/// 0.05) and one sweep a small fraction of a 60 Hz frame.
+/// (half extents 0.05, 1000 units) and the plain ray, through the world's physics (its bounding
+/// hierarchy over the parts, then each part's own) against the plain way: a scan of every part's
+/// world box, then the same exact test on the parts whose box is hit. Target: ratio at most 0.5
+/// here; the <c>scale</c> benchmark holds 50,000 parts to 0.1.
 /// </summary>
 public sealed class PhysicsBenchmark : IBenchmark
 {
     private const int PartCount = 2000;
     private const int Grid = 5;                 // 5 × 5 quads = 50 triangles a part
     private const int QueryCount = 64;
-    private const int TreeRepeats = 100;        // hierarchy queries per brute-force query, so both rounds take time
-    private const int Rounds = 7;
+    private const int Rounds = 9;
     private const float FrameNanoseconds = 1e9f / 60f;
     private static readonly Vector3 TapBox = new(0.05f);
 
@@ -33,49 +33,28 @@ public sealed class PhysicsBenchmark : IBenchmark
         var camera = AddCamera(world);
         var rays = TapRays(camera);
         var physics = world.Physics;
+        double firstMs = FirstSweepOfAFreshModel(rays[0]);
+        var scan = new BoundsScan(world);
 
         // Both ways must agree before their times mean anything.
         foreach (var ray in rays)
         {
-            physics.UseBoundingHierarchy = true;
-            var treeHits = physics.BoxCastAll(ray.Origin, TapBox, ray.Direction, Quaternion.Identity, 1000f).Length;
-            bool treeRay = physics.Raycast(ray, 1000f, out var a);
-            physics.UseBoundingHierarchy = false;
-            var bruteHits = physics.BoxCastAll(ray.Origin, TapBox, ray.Direction, Quaternion.Identity, 1000f).Length;
-            bool bruteRay = physics.Raycast(ray, 1000f, out var b);
-            if (treeHits != bruteHits || treeRay != bruteRay || (treeRay && a.Collider != b.Collider))
-                throw new InvalidOperationException("the hierarchy and the brute force disagree");
+            var ours = physics.BoxCastAll(ray.Origin, TapBox, ray.Direction, Quaternion.Identity, 1000f);
+            var plain = scan.BoxCastAll(ray.Origin, TapBox, ray.Direction, 1000f);
+            bool oursRay = physics.Raycast(ray, 1000f, out var a);
+            bool plainRay = scan.Raycast(ray, 1000f, out var b);
+            if (ours.Length != plain.Length || oursRay != plainRay || (oursRay && a.Collider != b.Collider))
+                throw new InvalidOperationException("the hierarchy and the scan disagree");
         }
-        physics.UseBoundingHierarchy = true;
 
-        double firstMs = FirstSweepOfAFreshModel(rays[0]);
-        var (sweep, sweepBrute) = Measure(physics, ops => Sweeps(physics, rays, ops));
-        var (cast, rayBrute) = Measure(physics, ops => Rays(physics, rays, ops));
+        var (sweep, sweepScan) = BenchTiming.Compare(ops => Sweeps(physics, rays, ops), ops => ScanSweeps(scan, rays, ops), QueryCount * 4, Rounds);
+        var (cast, rayScan) = BenchTiming.Compare(ops => Rays(physics, rays, ops), ops => ScanRays(scan, rays, ops), QueryCount * 4, Rounds);
 
         output.WriteLine(FormattableString.Invariant($"model: {PartCount} parts, {triangles} triangles, {QueryCount} tap rays; first sweep after loading {firstMs:0.0} ms"));
-        output.WriteLine(FormattableString.Invariant($"box sweep: hierarchy {sweep / 1000:0.0} µs, every triangle {sweepBrute / 1e6:0.00} ms, {sweepBrute / sweep:0}x faster, {sweep / FrameNanoseconds:P2} of 16.7 ms"));
-        output.WriteLine(FormattableString.Invariant($"ray cast: hierarchy {cast / 1000:0.0} µs, every triangle {rayBrute / 1e6:0.00} ms, {rayBrute / cast:0}x faster"));
-        output.WriteLine(BenchTiming.RatioLine(Name, sweep, sweepBrute, "every-triangle",
-            FormattableString.Invariant($"sweep {sweep / 1000:0.0} µs vs {sweepBrute / 1e6:0.00} ms, ray {cast / 1000:0.0} µs vs {rayBrute / 1e6:0.00} ms (ratio {cast / rayBrute:0.0000}), one sweep {sweep / FrameNanoseconds:P2} of a 16.7 ms frame, target ratio <= 0.05")));
-    }
-
-    private static (double Tree, double Brute) Measure(PhysicsWorld physics, Action<int> queries)
-    {
-        var (tree, brute) = BenchTiming.Compare(
-            ops =>
-            {
-                physics.UseBoundingHierarchy = true;
-                queries(ops * TreeRepeats);
-            },
-            ops =>
-            {
-                physics.UseBoundingHierarchy = false;
-                queries(ops);
-            },
-            QueryCount / 8,
-            Rounds);
-        physics.UseBoundingHierarchy = true;
-        return (tree / TreeRepeats, brute);
+        output.WriteLine(FormattableString.Invariant($"box sweep: hierarchy {sweep / 1000:0.0} µs, scan of part boxes {sweepScan / 1000:0.0} µs, {sweep / FrameNanoseconds:P2} of 16.7 ms"));
+        output.WriteLine(FormattableString.Invariant($"ray cast: hierarchy {cast / 1000:0.0} µs, scan of part boxes {rayScan / 1000:0.0} µs"));
+        output.WriteLine(BenchTiming.RatioLine(Name, sweep, sweepScan, "a scan of part boxes with the exact test on those hit",
+            FormattableString.Invariant($"sweep {sweep / 1000:0.0} µs vs {sweepScan / 1000:0.0} µs, ray {cast / 1000:0.0} µs vs {rayScan / 1000:0.0} µs (ratio {cast / rayScan:0.00}), one sweep {sweep / FrameNanoseconds:P2} of a 16.7 ms frame, target ratio <= 0.5")));
     }
 
     private static int _sink;
@@ -99,6 +78,23 @@ public sealed class PhysicsBenchmark : IBenchmark
         {
             var ray = rays[i % rays.Length];
             _sink += physics.BoxCastAll(ray.Origin, TapBox, ray.Direction, Quaternion.Identity, 1000f).Length;
+        }
+    }
+
+    private static void ScanSweeps(BoundsScan scan, Ray[] rays, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var ray = rays[i % rays.Length];
+            _sink += scan.BoxCastAll(ray.Origin, TapBox, ray.Direction, 1000f).Length;
+        }
+    }
+
+    private static void ScanRays(BoundsScan scan, Ray[] rays, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (scan.Raycast(rays[i % rays.Length], 1000f, out _)) _sink++;
         }
     }
 

@@ -32,7 +32,7 @@ public sealed class RuntimeBenchmark : IBenchmark
             if (Value > 1000f) Value = 0f;
         }
 
-        protected override void OnFrame() => Tick();
+        protected internal override void OnFrame() => Tick();
     }
 
     /// <inheritdoc />

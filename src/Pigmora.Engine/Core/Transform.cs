@@ -17,6 +17,8 @@ public sealed class Transform
     private bool _dirty = true;
     private bool _inverseDirty = true;
     private int _version;
+    private int _treeStamp;
+    private static int _parentEpoch;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -42,6 +44,26 @@ public sealed class Transform
         {
             EnsureWorld();
             return _version;
+        }
+    }
+
+    /// <summary>
+    /// Changes whenever the placement of this transform or of anything below it changes, so that
+    /// one look at a root tells whether anything in its tree moved.
+    /// </summary>
+    internal int TreeStamp => _treeStamp;
+
+    /// <summary>Changes whenever any transform anywhere gets another parent.</summary>
+    internal static int ParentEpoch => Volatile.Read(ref _parentEpoch);
+
+    /// <summary>The top of this transform's hierarchy.</summary>
+    internal Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.Parent is not null) t = t.Parent;
+            return t;
         }
     }
 
@@ -192,6 +214,8 @@ public sealed class Transform
 
         bool wasActive = SceneObject.ActiveInHierarchy;
         var oldWorld = SceneObject.World;
+        Parent?.StampUp();
+        Interlocked.Increment(ref _parentEpoch);
         if (Parent is null) oldWorld?.RemoveRoot(SceneObject);
         else Parent._children.Remove(this);
         Parent = parent;
@@ -254,7 +278,13 @@ public sealed class Transform
     private void MarkChanged()
     {
         MarkDirtyDown();
+        StampUp();
         Changed?.Invoke();
+    }
+
+    private void StampUp()
+    {
+        for (var t = this; t is not null; t = t.Parent) t._treeStamp++;
     }
 
     private void MarkDirtyDown()

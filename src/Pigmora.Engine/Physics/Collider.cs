@@ -62,8 +62,19 @@ public abstract partial class Collider : SceneComponent, ITrackedComponent
         World.Physics.CollidersChanged();
     }
 
+    private int _shapeVersion;
+
     /// <summary>Changes when the shape's own settings change (not its placement).</summary>
-    private protected int ShapeVersion { get; set; }
+    private protected int ShapeVersion
+    {
+        get => _shapeVersion;
+        set
+        {
+            _shapeVersion = value;
+            // The world's index of bounds looks at shapes again only when told.
+            if (HasWorld) World.Physics.CollidersChanged();
+        }
+    }
 
     /// <summary>3D colliders take part in casts and 3D triggers; 2D rectangles only meet each other.</summary>
     internal virtual bool IsSpatial => true;

@@ -32,12 +32,6 @@ public sealed class PhysicsWorld
         _triggers = new TriggerTracker(this);
     }
 
-    /// <summary>
-    /// When false, casts test every triangle of every collider with no bounding boxes at all; only
-    /// for measuring what the hierarchy saves.
-    /// </summary>
-    public bool UseBoundingHierarchy { get; set; } = true;
-
     internal World? World => _world;
 
     private IReadOnlyCollection<Collider> Colliders => _world is null ? Array.Empty<Collider>() : _world.Tracked<Collider>();
@@ -56,13 +50,14 @@ public sealed class PhysicsWorld
         bool found = false;
         var inverse = new Vector3(1f / ray.Direction.X, 1f / ray.Direction.Y, 1f / ray.Direction.Z);
         _index.Refresh(Colliders, _membership);
-        for (int i = 0; i < _index.Count; i++)
+        // Nearest boxes first: once a hit is nearer than the next box, nothing further can win.
+        foreach (var (entry, i) in _index.Along(ray.Origin, inverse, Vector3.Zero, maxDistance))
         {
+            if (found && entry > hit.Distance) break;
             var collider = _index[i];
-            if (!_index.TryGetBounds(i, out var bounds) || !Castable(collider, layerMask)) continue;
+            if (!Castable(collider, layerMask)) continue;
             float reach = found ? hit.Distance : maxDistance;
-            if (UseBoundingHierarchy && !bounds.SegmentHits(ray.Origin, inverse, Vector3.Zero, reach, out _)) continue;
-            if (collider.Raycast(ray, inverse, reach, UseBoundingHierarchy, out var candidate)
+            if (collider.Raycast(ray, inverse, reach, useTree: true, out var candidate)
                 && (!found || candidate.Distance < hit.Distance))
             {
                 hit = candidate;
@@ -103,12 +98,10 @@ public sealed class PhysicsWorld
         var cast = new BoxCast(center, rotation, half, direction, maxDistance);
         var hits = new List<RaycastHit>();
         _index.Refresh(Colliders, _membership);
-        for (int i = 0; i < _index.Count; i++)
+        foreach (var (_, i) in _index.Along(cast.Center, cast.Inverse, cast.Reach, maxDistance))
         {
             var collider = _index[i];
-            if (!_index.TryGetBounds(i, out var bounds) || !Castable(collider, layerMask)) continue;
-            if (UseBoundingHierarchy && !bounds.SegmentHits(cast.Center, cast.Inverse, cast.Reach, maxDistance, out _)) continue;
-            if (collider.Sweep(cast, UseBoundingHierarchy, out var hit)) hits.Add(hit);
+            if (Castable(collider, layerMask) && collider.Sweep(cast, useTree: true, out var hit)) hits.Add(hit);
         }
         hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         return hits.ToArray();

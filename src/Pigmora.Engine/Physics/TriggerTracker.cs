@@ -57,7 +57,7 @@ internal sealed class TriggerTracker
                 if (i == j || !index.BoundsOverlap(i, j)) continue;
                 var other = index[j];
                 if ((other.IsTrigger && j < i) || ReferenceEquals(other.SceneObject, trigger.SceneObject)) continue;
-                if (Guarded(() => Overlap(trigger, other))) Add(trigger, other);
+                if (GuardedOverlap(trigger, other)) Add(trigger, other);
             }
         }
 
@@ -68,7 +68,7 @@ internal sealed class TriggerTracker
                 var a = _flat[i];
                 var b = _flat[j];
                 if (ReferenceEquals(a.SceneObject, b.SceneObject)) continue;
-                if (Guarded(() => a.Overlaps(b))) Add(a, b);
+                if (GuardedOverlap(a, b)) Add(a, b);
             }
         }
     }
@@ -113,18 +113,34 @@ internal sealed class TriggerTracker
         }
     }
 
-    private bool Guarded(Func<bool> test)
+    // Runs every physics step for every pair whose bounds meet: no closures here.
+    private bool GuardedOverlap(Collider trigger, Collider other)
     {
         try
         {
-            return test();
+            return Overlap(trigger, other);
         }
         catch (Exception ex)
         {
-            _physics.ReportOnce($"Trigger test failed: {ex.GetType().Name}: {ex.Message}");
+            ReportFailure(ex);
             return false;
         }
     }
+
+    private bool GuardedOverlap(TriggerRect2D a, TriggerRect2D b)
+    {
+        try
+        {
+            return a.Overlaps(b);
+        }
+        catch (Exception ex)
+        {
+            ReportFailure(ex);
+            return false;
+        }
+    }
+
+    private void ReportFailure(Exception ex) => _physics.ReportOnce($"Trigger test failed: {ex.GetType().Name}: {ex.Message}");
 
     private sealed class PairComparer : IEqualityComparer<(Collider, Collider)>
     {

@@ -20,11 +20,31 @@ public sealed class Mesh
     public int Id { get; }
 
     public string Name { get; set; }
-    public Vector3[] Vertices { get; set; } = Array.Empty<Vector3>();
+    private Vector3[] _vertices = Array.Empty<Vector3>();
+    private int[] _indices = Array.Empty<int>();
+
+    public Vector3[] Vertices
+    {
+        get => _vertices;
+        set
+        {
+            _vertices = value;
+            GeometryEpoch.Bump();
+        }
+    }
+
     public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
     public Vector2[]? UVs { get; set; }
     public Vector4[]? Colors { get; set; }
-    public int[] Indices { get; set; } = Array.Empty<int>();
+    public int[] Indices
+    {
+        get => _indices;
+        set
+        {
+            _indices = value;
+            GeometryEpoch.Bump();
+        }
+    }
     public Bounds Bounds { get; set; }
 
     /// <summary>Bumped by <see cref="MarkChanged"/> when the geometry changes after upload.</summary>
@@ -39,6 +59,7 @@ public sealed class Mesh
     public void MarkChanged()
     {
         Version++;
+        GeometryEpoch.Bump();
         RecalculateBounds();
     }
 

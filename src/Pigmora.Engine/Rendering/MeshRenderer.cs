@@ -15,6 +15,7 @@ public sealed class MeshRenderer : SceneComponent, ITrackedComponent
         {
             _mesh = value;
             Version++;
+            GeometryEpoch.Bump();
         }
     }
 

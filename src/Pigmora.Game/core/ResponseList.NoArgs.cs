@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Pigmora.Game.Core;
 
 /// <summary>An ordered list of callbacks without arguments.</summary>
@@ -12,8 +14,26 @@ public sealed class ResponseList
 
     public void RemoveListener(Action callback) => _callbacks.Remove(callback);
 
+    /// <summary>Calls the callbacks registered when the call starts, in order.</summary>
     public void Invoke()
     {
-        foreach (var callback in _callbacks.ToArray()) callback();
+        int count = _callbacks.Count;
+        if (count == 0) return;
+        if (count == 1)
+        {
+            _callbacks[0]();
+            return;
+        }
+        var snapshot = ArrayPool<Action>.Shared.Rent(count);
+        _callbacks.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < count; i++) snapshot[i]();
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Action>.Shared.Return(snapshot);
+        }
     }
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Pigmora.Game.Core;
 
 /// <summary>An ordered list of callbacks taking the payload; invoking it calls each in order.</summary>
@@ -13,8 +15,26 @@ public class ResponseList<T>
 
     public void RemoveAllListeners() => _callbacks.Clear();
 
+    /// <summary>Calls the callbacks registered when the call starts, in order.</summary>
     public void Invoke(T value)
     {
-        foreach (var callback in _callbacks.ToArray()) callback(value);
+        int count = _callbacks.Count;
+        if (count == 0) return;
+        if (count == 1)
+        {
+            _callbacks[0](value);
+            return;
+        }
+        var snapshot = ArrayPool<Action<T>>.Shared.Rent(count);
+        _callbacks.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < count; i++) snapshot[i](value);
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Action<T>>.Shared.Return(snapshot);
+        }
     }
 }

@@ -211,4 +211,69 @@ public class PhysicsQueryTests
         Assert.True(near.TryGetPlacement(out var reached) && reached.Shape.IsBuilt);
         Assert.True(aside.TryGetPlacement(out var skipped) && !skipped.Shape.IsBuilt);
     }
+
+    [Fact]
+    public void The_scene_hierarchy_answers_as_testing_every_collider_does_after_moves_edits_and_reparenting()
+    {
+        using var host = new HeadlessHost();
+        var physics = host.World.Physics;
+        var model = new SceneObject("Model");
+        host.World.Add(model);
+        var other = new SceneObject("Other");
+        host.World.Add(other);
+        var parts = new List<MeshCollider>();
+        for (int i = 0; i < 400; i++)
+        {
+            var part = Part(host, "P" + i, Square(0.6f), new Vector3(i % 20 - 10, i / 20 - 10, 5 + i % 7 * 0.3f));
+            part.Transform.SetParent(model.Transform);
+            parts.Add(part);
+        }
+        var random = new Random(3);
+
+        void Agree(string after)
+        {
+            int hits = 0;
+            for (int r = 0; r < 150; r++)
+            {
+                var ray = new Ray(new Vector3(random.NextSingle() * 24 - 12, random.NextSingle() * 24 - 12, 0),
+                    Vector3.Normalize(new Vector3(random.NextSingle() * 0.4f - 0.2f, random.NextSingle() * 0.4f - 0.2f, 1)));
+                var inverse = new Vector3(1f / ray.Direction.X, 1f / ray.Direction.Y, 1f / ray.Direction.Z);
+                MeshCollider? nearest = null;
+                float best = float.MaxValue;
+                int swept = 0;
+                var cast = new BoxCast(ray.Origin, Quaternion.Identity, new Vector3(0.05f), ray.Direction, 100f);
+                foreach (var part in parts)
+                {
+                    if (part.Raycast(ray, inverse, 100f, true, out var h) && h.Distance < best)
+                    {
+                        best = h.Distance;
+                        nearest = part;
+                    }
+                    if (part.Sweep(cast, true, out _)) swept++;
+                }
+                bool found = physics.Raycast(ray, 100f, out var hit);
+                Assert.True(found == (nearest is not null), after);
+                if (found) Assert.True(nearest == hit.Collider, after);
+                Assert.True(swept == physics.BoxCastAll(ray.Origin, new Vector3(0.05f), ray.Direction, Quaternion.Identity, 100f).Length, after);
+                if (found) hits++;
+            }
+            Assert.InRange(hits, 20, 150);
+        }
+
+        Agree("built");
+        model.Transform.Rotate(new Vector3(0, 0, 30), worldSpace: true);
+        Agree("the model turned");
+        for (int i = 0; i < 40; i++) parts[i * 10].Transform.LocalPosition += new Vector3(0.5f, 0.5f, 0);
+        Agree("some parts moved");
+        for (int i = 0; i < 40; i++)
+        {
+            var mesh = parts[i * 10 + 3].GetComponent<MeshRenderer>()!.Mesh!;
+            for (int v = 0; v < mesh.Vertices.Length; v++) mesh.Vertices[v] *= 2f;
+            mesh.MarkChanged();
+        }
+        Agree("some meshes grew in place");
+        for (int i = 0; i < 40; i++) parts[i * 10 + 5].Transform.SetParent(other.Transform);
+        other.Transform.Position = new Vector3(1.5f, -2f, 0);
+        Agree("some parts went to another root that moved");
+    }
 }
