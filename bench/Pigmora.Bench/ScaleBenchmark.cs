@@ -1,0 +1,217 @@
+using System.Diagnostics;
+using System.Numerics;
+using Pigmora.Desktop.Demo;
+using Pigmora.Engine.Content;
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Rendering;
+using Pigmora.Engine.Storage;
+using Pigmora.Engine.Testing;
+using Pigmora.Game.Assets;
+using Pigmora.Game.Content;
+using Pigmora.Game.Core;
+using Pigmora.Game.Painting;
+using Pigmora.Game.Progress;
+using Pigmora.Game.Scenes;
+
+namespace Pigmora.Bench;
+
+/// <summary>
+/// The game scene with models of 1,000, 5,000, 20,000 and 50,000 parts, headless, with its SQLite
+/// store and every folder in a fresh temporary directory: opening the model (set-up and restore
+/// task), ending the preview (every part restored and its highlight listener registered),
+/// selecting a colour, 600 steady painting frames (time, bytes allocated, collections), the tap
+/// sweep against a scan of part boxes, and destroying the model. Targets: per-part costs within
+/// 1.5× of the 1,000-part model's at 50,000 parts; a steady frame under 1 KB; the sweep at 50,000
+/// parts at most 0.1× the scan.
+/// </summary>
+public sealed class ScaleBenchmark : IBenchmark
+{
+    private static readonly int[] Sizes = [1000, 5000, 20000, 50000];
+    private const int SteadyFrames = 600;
+    private const int TapRays = 64;
+    private static readonly Vector3 TapBox = new(0.05f);
+
+    public string Name => "scale";
+
+    private sealed record Figures(int Parts, double OpenMs, double RestoreMs, double SelectMs, double FrameUs, double BytesPerFrame,
+        int Collections, double SweepUs, double ScanUs, double TeardownMs);
+
+    public void Run(TextWriter output)
+    {
+        // A small model first, so that compiling the code paths counts against none of the sizes.
+        Measure(500);
+        var rows = new List<Figures>();
+        foreach (var n in Sizes)
+        {
+            var f = Measure(n);
+            rows.Add(f);
+            output.WriteLine(I(
+                $"{n,6} parts: open {f.OpenMs,8:0.0} ms ({f.OpenMs * 1000 / n:0.00} µs/part), preview end {f.RestoreMs,7:0.0} ms ({f.RestoreMs * 1000 / n:0.00} µs/part), ") + I(
+                $"colour select {f.SelectMs:0.00} ms, frame {f.FrameUs / 1000:0.00} ms ({f.FrameUs / n * 1000:0.0} ns/part), {f.BytesPerFrame:0} B/frame, {f.Collections} collections in {SteadyFrames} frames, ") + I(
+                $"sweep {f.SweepUs:0.0} µs vs scan {f.ScanUs:0.0} µs ({f.SweepUs / f.ScanUs:0.000}), teardown {f.TeardownMs:0.0} ms ({f.TeardownMs * 1000 / n:0.00} µs/part)"));
+        }
+        var small = rows[0];
+        var large = rows[^1];
+        double Growth(Func<Figures, double> cost) => cost(large) / large.Parts / (cost(small) / small.Parts);
+        var open = Growth(f => f.OpenMs);
+        var restore = Growth(f => f.RestoreMs);
+        var teardown = Growth(f => f.TeardownMs);
+        var worstBytes = rows.Max(r => r.BytesPerFrame);
+        output.WriteLine(FormattableString.Invariant(
+            $"per-part cost at {large.Parts} against {small.Parts} parts (target <= 1.5): open {open:0.00}, preview end {restore:0.00}, teardown {teardown:0.00}; worst steady frame {worstBytes:0} B (target < 1024)"));
+        output.WriteLine(BenchTiming.RatioLine(Name, large.SweepUs, large.ScanUs, $"a scan of part boxes with the exact test on those hit, at {large.Parts} parts (target <= 0.1)",
+            FormattableString.Invariant($"sweep {large.SweepUs:0.0} µs vs {large.ScanUs:0.0} µs; growth open {open:0.00}, preview end {restore:0.00}, teardown {teardown:0.00}; steady frame at most {worstBytes:0} B")));
+    }
+
+    private static string I(FormattableString text) => FormattableString.Invariant(text);
+
+    private static Figures Measure(int parts)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pigmora-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using var store = new SqlitePreferenceStore(Path.Combine(folder, SqlitePreferenceStore.FileName));
+            using var host = new HeadlessHost(prefs: store);
+            host.Log.Capture = false;
+            host.Log.Enabled = false;
+            var world = host.World;
+            world.Services.Set(new DataFolders(folder, folder, folder, host.Log));
+            var assets = GameAssets.Of(world);
+            MainScene.Register(world);
+            var reports = new List<int>();
+            var spy = new SceneObject("Spy");
+            spy.AddComponent(new GameEventListenerNumber { m_game_event = assets.ModelEvent }).m_response_event.AddListener(reports.Add);
+            world.Add(spy);
+            spy.KeepAcrossLoads();
+            Select(assets, Ball(parts));
+            GC.Collect();
+
+            var watch = Stopwatch.StartNew();
+            host.Load(MainScene.Name);
+            if (!host.RunUntil(() => reports.Contains(17) || reports.Contains(23), 120f)) throw new InvalidOperationException("the model never reported its progress");
+            var openMs = watch.Elapsed.TotalMilliseconds;
+            var model = world.FindFirst<ObjectToBePaint>()!;
+            if (model.m_my_parts_data.Count != parts) throw new InvalidOperationException("the model lost parts");
+
+            // No saved progress: the in-game interface ends the preview by itself; this is its work.
+            watch.Restart();
+            assets.LastScene.m_freash_start = true;
+            assets.UiState._Raise(_UiStateChanged.m_preview_complete);
+            assets.GameStateChange._Raise(_IntGameCodes.m_prievew_complete_store_saved_data);
+            var restoreMs = watch.Elapsed.TotalMilliseconds;
+            host.Step(30);
+            if (assets.Highlight.ListenerCount < parts) throw new InvalidOperationException("the parts did not register for highlighting");
+
+            var swatch = world.FindAll<ColorPalette>().FirstOrDefault(s => s.IsActiveAndEnabled) ?? throw new InvalidOperationException("no swatch in the bar");
+            watch.Restart();
+            swatch._ColoSelected();
+            var selectMs = watch.Elapsed.TotalMilliseconds;
+            host.Step(60);
+
+            GC.Collect();
+            int collections = GC.CollectionCount(0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            host.Step(SteadyFrames);
+            var frameUs = watch.Elapsed.TotalMicroseconds / SteadyFrames;
+            var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)SteadyFrames;
+            collections = GC.CollectionCount(0) - collections;
+
+            var (sweepUs, scanUs) = Sweeps(world);
+
+            watch.Restart();
+            model.SceneObject.Destroy();
+            host.Step();
+            var teardownMs = watch.Elapsed.TotalMilliseconds;
+            return new Figures(parts, openMs, restoreMs, selectMs, frameUs, bytes, collections, sweepUs, scanUs, teardownMs);
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static int _sink;
+
+    /// <summary>Taps over the middle of the screen, through the world's physics and through the scan.</summary>
+    private static (double Ours, double Scan) Sweeps(World world)
+    {
+        var camera = Camera.Main(world)!;
+        var random = new Random(5);
+        var rays = new Ray[TapRays];
+        for (int i = 0; i < rays.Length; i++)
+        {
+            rays[i] = camera.ScreenPointToRay(new Vector3(camera.PixelWidth * (0.3f + 0.4f * random.NextSingle()),
+                camera.PixelHeight * (0.35f + 0.3f * random.NextSingle()), 0f));
+        }
+        var physics = world.Physics;
+        var scan = new BoundsScan(world);
+        foreach (var ray in rays)
+        {
+            if (physics.BoxCastAll(ray.Origin, TapBox, ray.Direction, Quaternion.Identity, 1000f).Length != scan.BoxCastAll(ray.Origin, TapBox, ray.Direction, 1000f).Length)
+                throw new InvalidOperationException("the hierarchy and the scan disagree");
+        }
+        var (ours, plain) = BenchTiming.Compare(
+            count =>
+            {
+                for (int i = 0; i < count; i++)
+                {
+                    var ray = rays[i % rays.Length];
+                    _sink += physics.BoxCastAll(ray.Origin, TapBox, ray.Direction, Quaternion.Identity, 1000f).Length;
+                }
+            },
+            count =>
+            {
+                for (int i = 0; i < count; i++)
+                {
+                    var ray = rays[i % rays.Length];
+                    _sink += scan.BoxCastAll(ray.Origin, TapBox, ray.Direction, 1000f).Length;
+                }
+            },
+            TapRays, 5);
+        return (ours / 1000, plain / 1000);
+    }
+
+    /// <summary>Boxes over a ball in ten colours, as far apart at every size.</summary>
+    internal static ModelGeometry Ball(int count)
+    {
+        var box = DemoMeshes.Box(new Vector3(0.22f));
+        var colours = Enumerable.Range(0, 10).Select(i => "Colour" + i).ToArray();
+        var parts = new List<ModelPartGeometry>(count);
+        float golden = MathF.PI * (3f - MathF.Sqrt(5f));
+        float radius = 3.2f * MathF.Sqrt(count / 2000f);
+        for (int i = 0; i < count; i++)
+        {
+            float y = -1f + 2f * (i + 0.5f) / count, r = MathF.Sqrt(1f - y * y);
+            var direction = new Vector3(MathF.Cos(golden * i) * r, y, MathF.Sin(golden * i) * r);
+            var m = Matrix4x4.CreateFromQuaternion(DemoScenes.LookRotation(direction)) * Matrix4x4.CreateTranslation(direction * radius);
+            parts.Add(new ModelPartGeometry($"Part {i}", colours[i % colours.Length], m, box.Vertices, box.Normals, box.Indices));
+        }
+        var materials = colours.Select((c, i) => new ModelMaterialInfo(c, new Vector4(0.1f + 0.08f * i, 0.5f, 0.9f - 0.08f * i, 1f))).ToArray();
+        return new ModelGeometry(parts, materials);
+    }
+
+    /// <summary>Makes the model the game scene's current model, as the model screen does.</summary>
+    internal static void Select(GameAssets a, ModelGeometry geometry)
+    {
+        var name = "Ball" + geometry.Parts.Count;
+        var description = new ModelDescription { Name = name };
+        description.m_local_details.m_model_name = name;
+        var stored = a.Prefab.m_stored_prefab_data;
+        stored.m_category = _CategorySelection.m_colorworld;
+        stored.m_game_mode = _GameMode.m_paint_mode;
+        stored.m_prefab = ModelTemplates.Create(geometry, description, name);
+        stored.m_list_no = 0;
+        stored.m_prefab_name = name;
+        a.GameState.m_game_mode = _GameMode.m_paint_mode;
+        a.GameState.m_game_state = _GameStates.m_game;
+    }
+}
