@@ -8,6 +8,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["--help"] or ["-h"])
+        {
+            Console.WriteLine("usage: Pigmora.Bench list | Pigmora.Bench NAME");
+            Console.WriteLine("benchmarks: " + string.Join(", ", BenchmarkRegistry.All.Select(b => b.Name)));
+            return 0;
+        }
         if (args.Length == 1 && args[0] == "list")
         {
             foreach (var benchmark in BenchmarkRegistry.All) Console.WriteLine(benchmark.Name);

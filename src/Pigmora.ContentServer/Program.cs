@@ -6,8 +6,20 @@ public static class Program
     /// Serves the built content. Settings (command line "--ContentServer:Port=5080" and the like,
     /// environment or appsettings.json): ContentServer:Root, Port, RemoteConfig, Analytics.
     /// </summary>
+    private const string Usage = """
+        usage: Pigmora.ContentServer [--ContentServer:Root=DIR] [--ContentServer:Port=N]
+                                     [--ContentServer:RemoteConfig=FILE] [--ContentServer:Analytics=FILE]
+        The same settings come from appsettings.json beside the program and from PIGMORA_ContentServer__*
+        environment variables. Without a root it serves the repository's built content.
+        """;
+
     public static async Task<int> Main(string[] args)
     {
+        if (args is ["--help"] or ["-h"])
+        {
+            Console.WriteLine(Usage);
+            return 0;
+        }
         var settings = new ConfigurationBuilder()
             .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "appsettings.json"), optional: true)
             .AddEnvironmentVariables("PIGMORA_")

@@ -11,8 +11,9 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "prefs")
         {
-            return Pigmora.Engine.Storage.PrefsCommand.Run(
-                args[1..], Console.Out, Console.Error, new Pigmora.Engine.Storage.DataFolders().PersistentData);
+            // The same settings as the game, so "prefs" looks at the store the game plays into.
+            var prefsSettings = LoadSettings(CommandLine.Parse([]));
+            return PrefsCommand.Run(args[1..], Console.Out, Console.Error, FoldersOf(prefsSettings, log: null).PersistentData);
         }
 
         var line = CommandLine.Parse(args);
@@ -32,7 +33,7 @@ public static class Program
         var settings = LoadSettings(line);
         var log = new DebugLog();
         log.Written += l => (l.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(l.Text);
-        var folders = new DataFolders(settings["DataDir"], settings["CacheDir"], settings["PicturesDir"], log);
+        var folders = FoldersOf(settings, log);
         using var world = new GameRun(settings, log, folders, headless: line.Headless);
 
         if (line.Headless) return new HeadlessRunner(world.World) { FrameLimit = line.Frames ?? 0, Unpaced = line.Autoplay }.Run(world.Start);
@@ -47,10 +48,12 @@ public static class Program
     /// <summary>appsettings.json beside the executable, then PIGMORA_ variables, then the command line.</summary>
     public static Settings LoadSettings(CommandLine line)
     {
-        var settings = new Settings();
-        settings.LoadJsonFile(Path.Combine(AppContext.BaseDirectory, "appsettings.json"));
-        settings.LoadEnvironment();
+        var settings = Settings.Load(Path.Combine(AppContext.BaseDirectory, "appsettings.json"),
+            warn: message => Console.Error.WriteLine("Pigmora 3D: " + message));
         line.ApplyTo(settings);
         return settings;
     }
+
+    private static DataFolders FoldersOf(Settings settings, DebugLog? log)
+        => new(settings["DataDir"], settings["CacheDir"], settings["PicturesDir"], log);
 }

@@ -53,6 +53,24 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void PrefsCommandsLookAtTheStoreTheSettingsName()
+    {
+        using var game = new DesktopProcess();
+        var data = Path.Combine(game.Folder, "elsewhere");
+        using (var store = Pigmora.Engine.Storage.PreferenceStoreOpener.Open(data, new Pigmora.Engine.Diagnostics.DebugLog()))
+        {
+            store.SetString("m_player_name", "Ada");
+        }
+        game.Environment["PIGMORA_DataDir"] = data;
+
+        var dump = game.Run(null, "prefs", "dump");
+
+        Assert.True(dump.ExitCode == 0, dump.ToString());
+        Assert.Contains("\"m_player_name\"", dump.Output);
+        Assert.Contains("Ada", dump.Output);
+    }
+
+    [Fact]
     public void WithoutADisplayTheWindowIsNotOpenedAndTheReasonIsGiven()
     {
         using var game = new DesktopProcess();

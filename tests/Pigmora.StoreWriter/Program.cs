@@ -18,6 +18,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args is ["--help"] or ["-h"])
+        {
+            Console.WriteLine("usage: Pigmora.StoreWriter DATA_FOLDER COUNT");
+            return 0;
+        }
         if (args.Length != 2 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var count))
         {
             Console.Error.WriteLine("usage: Pigmora.StoreWriter DATA_FOLDER COUNT");

@@ -8,6 +8,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args is ["--help"] or ["-h"])
+        {
+            Console.WriteLine(Usage);
+            return 0;
+        }
         if (args is ["list"])
         {
             Catalogue.ModelListing.Print(Console.Out);

@@ -1,28 +1,65 @@
 using System.Globalization;
-using System.Text.Json;
+using Microsoft.Extensions.Configuration;
 
 namespace Pigmora.Engine.Core;
 
 /// <summary>
-/// String settings (addresses, keys, the running platform …) layered from a JSON file, the
-/// environment and the command line; later sources override earlier ones. Keys are
-/// case-insensitive; nested JSON objects become "Section:Key".
+/// String settings (addresses, keys, the running platform …) over a configuration: a JSON file,
+/// then environment variables, then whatever the program sets (its command line). Later sources
+/// override earlier ones; keys are case-insensitive; nested JSON objects become "Section:Key".
 /// </summary>
 public sealed class Settings
 {
-    private readonly Dictionary<string, string> _values = new(StringComparer.OrdinalIgnoreCase);
+    private readonly IConfigurationRoot _configuration;
 
-    public string? this[string key]
+    /// <summary>Empty settings, for tests and tools that set what they need.</summary>
+    public Settings() : this(new ConfigurationBuilder()) { }
+
+    private Settings(IConfigurationBuilder builder)
     {
-        get => _values.TryGetValue(key, out var v) ? v : null;
-        set
+        // The in-memory layer comes last so that values set by the program win.
+        _configuration = builder.AddInMemoryCollection().Build();
+    }
+
+    /// <summary>
+    /// The settings every command of the game reads: <paramref name="jsonFile"/> when it exists,
+    /// then the environment variables starting with <paramref name="environmentPrefix"/>
+    /// ("__" separates sections). A file that is not valid JSON is skipped and reported to
+    /// <paramref name="warn"/>.
+    /// </summary>
+    public static Settings Load(string? jsonFile, string environmentPrefix = "PIGMORA_", Action<string>? warn = null)
+    {
+        try
         {
-            if (value is null) _values.Remove(key);
-            else _values[key] = value;
+            return new Settings(Sources(jsonFile, environmentPrefix));
+        }
+        catch (InvalidDataException e) when (jsonFile is not null)
+        {
+            warn?.Invoke($"settings file {Path.GetFileName(jsonFile)} is not valid JSON and was skipped: {e.InnerException?.Message ?? e.Message}");
+            return new Settings(Sources(null, environmentPrefix));
         }
     }
 
-    public IReadOnlyDictionary<string, string> All => _values;
+    private static ConfigurationBuilder Sources(string? jsonFile, string environmentPrefix)
+    {
+        var builder = new ConfigurationBuilder();
+        if (jsonFile is not null) builder.AddJsonFile(Path.GetFullPath(jsonFile), optional: true, reloadOnChange: false);
+        builder.AddEnvironmentVariables(environmentPrefix);
+        return builder;
+    }
+
+    public string? this[string key]
+    {
+        get => _configuration[key];
+        set => _configuration[key] = value;
+    }
+
+    /// <summary>Every key that has a value.</summary>
+    public IReadOnlyDictionary<string, string> All =>
+        _configuration.AsEnumerable()
+            .Where(p => p.Value is not null)
+            .GroupBy(p => p.Key, StringComparer.OrdinalIgnoreCase)
+            .ToDictionary(g => g.Key, g => g.First().Value!, StringComparer.OrdinalIgnoreCase);
 
     public string GetString(string key, string fallback = "") => this[key] ?? fallback;
 
@@ -39,54 +76,4 @@ public sealed class Settings
             "false" or "0" or "no" or "off" => false,
             _ => fallback,
         };
-
-    /// <summary>Reads a JSON settings file; a missing or malformed file is skipped (false).</summary>
-    public bool LoadJsonFile(string path)
-    {
-        try
-        {
-            if (!File.Exists(path)) return false;
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            Flatten(doc.RootElement, "");
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or JsonException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
-
-    /// <summary>Reads environment variables that start with <paramref name="prefix"/> ("__" separates sections).</summary>
-    public void LoadEnvironment(string prefix = "PIGMORA_")
-    {
-        foreach (System.Collections.DictionaryEntry e in Environment.GetEnvironmentVariables())
-        {
-            var name = (string)e.Key;
-            if (!name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)) continue;
-            this[name[prefix.Length..].Replace("__", ":")] = (string?)e.Value;
-        }
-    }
-
-    private void Flatten(JsonElement element, string prefix)
-    {
-        switch (element.ValueKind)
-        {
-            case JsonValueKind.Object:
-                foreach (var p in element.EnumerateObject())
-                    Flatten(p.Value, prefix.Length == 0 ? p.Name : prefix + ":" + p.Name);
-                break;
-            case JsonValueKind.Array:
-                int i = 0;
-                foreach (var item in element.EnumerateArray()) Flatten(item, prefix + ":" + i++);
-                break;
-            case JsonValueKind.String:
-                this[prefix] = element.GetString();
-                break;
-            case JsonValueKind.Null:
-                break;
-            default:
-                this[prefix] = element.GetRawText();
-                break;
-        }
-    }
 }

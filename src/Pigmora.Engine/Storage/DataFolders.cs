@@ -33,7 +33,12 @@ public sealed class DataFolders
             ?? Path.Combine(Usable(env("XDG_DATA_HOME")) ?? Path.Combine(home, ".local", "share"), AppFolderName);
         TemporaryCache = Usable(temporaryCache)
             ?? Path.Combine(Usable(env("XDG_CACHE_HOME")) ?? Path.Combine(home, ".cache"), AppFolderName);
-        Pictures = Usable(pictures) ?? Usable(env("XDG_PICTURES_DIR")) ?? Path.Combine(home, "Pictures");
+        // The platform's own lookup follows the user's folder settings (user-dirs.dirs, in the
+        // user's language); an injected environment keeps to the plain XDG variable.
+        var platformPictures = environment is null
+            ? Usable(Environment.GetFolderPath(Environment.SpecialFolder.MyPictures, Environment.SpecialFolderOption.DoNotVerify))
+            : null;
+        Pictures = Usable(pictures) ?? platformPictures ?? Usable(env("XDG_PICTURES_DIR")) ?? Path.Combine(home, "Pictures");
     }
 
     /// <summary>The persistent data folder.</summary>

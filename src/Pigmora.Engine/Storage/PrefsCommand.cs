@@ -30,6 +30,9 @@ public static class PrefsCommand
                 case "--data-dir" when i + 1 < args.Count:
                     dataFolder = args[++i];
                     break;
+                case "--help" or "-h":
+                    output.WriteLine(Usage);
+                    return 0;
                 case "--yes":
                     confirmed = true;
                     break;
