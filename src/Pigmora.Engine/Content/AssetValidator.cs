@@ -1,23 +1,38 @@
 using System.Text.Json;
+using Pigmora.Engine.Rendering;
 
 namespace Pigmora.Engine.Content;
 
 /// <summary>Checks that an asset's bytes are of the kind the manifest claims.</summary>
 internal static class AssetValidator
 {
-    /// <summary>Returns the parsed model for a model asset, null for a JSON asset; throws when the bytes do not fit the kind.</summary>
+    /// <summary>Returns the parsed model for a model asset, null for any other; throws when the bytes do not fit the kind.</summary>
     public static ModelGeometry? Validate(ManifestAsset asset, byte[] bytes)
     {
-        if (AssetKinds.IsBinary(asset.Kind))
+        switch (asset.Kind)
         {
-            try
-            {
-                return GlbModelReader.Read(bytes);
-            }
-            catch (InvalidContentException e)
-            {
-                throw new InvalidContentException($"{asset.Name} ({asset.Kind}): {e.Message}", e);
-            }
+            case AssetKinds.Model:
+                try
+                {
+                    return GlbModelReader.Read(bytes);
+                }
+                catch (InvalidContentException e)
+                {
+                    throw new InvalidContentException($"{asset.Name} ({asset.Kind}): {e.Message}", e);
+                }
+            case AssetKinds.AudioClip:
+                if (Audio.AudioClip.FromWav(bytes, asset.Name) is null) throw new InvalidContentException($"{asset.Name} ({asset.Kind}) is not a PCM WAV file");
+                return null;
+            case AssetKinds.VideoClip:
+                try
+                {
+                    VideoClipFile.Read(bytes, asset.Name);
+                }
+                catch (InvalidContentException e)
+                {
+                    throw new InvalidContentException($"{asset.Name} ({asset.Kind}): {e.Message}", e);
+                }
+                return null;
         }
         try
         {

@@ -71,6 +71,7 @@ public static partial class GameScreens
         Listen(listeners, a.Advert, ui._OnAdsEvent);
 
         scene.Add(AdServiceObject.Create(world));
+        scene.Add(AudioManagerObject.Create(world));
         scene.Add(AdOverlayObject.Create(world, icons));
     }
 

@@ -21,6 +21,7 @@ public static class LoadingScene
         var assets = GameAssets.Of(world);
         scene.Add(CreatePackageHolder(world));
         scene.Add(AdServiceObject.Create(world));
+        scene.Add(AudioManagerObject.Create(world));
         scene.Create("EventSystem").AddComponent<EventSystem>();
 
         var canvas = Ui.Canvas("Canvas");

@@ -43,6 +43,7 @@ public static partial class ObjectSelectionScene
         var assets = GameAssets.Of(world);
         scene.Add(LoadingScene.CreatePackageHolder(world));
         scene.Add(AdServiceObject.Create(world));
+        scene.Add(AudioManagerObject.Create(world));
         scene.Create("EventSystem").AddComponent<EventSystem>();
 
         var cameraObject = scene.Create("Main Camera");

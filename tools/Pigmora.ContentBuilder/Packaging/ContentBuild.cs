@@ -116,6 +116,11 @@ public static class ContentBuild
         };
         var builtIn = colorworld.Models.Concat(RecipeBook.DailyBonus).Append(RecipeBook.DayOneGift).Concat(RecipeBook.Tutorial);
         assets.AddRange(builtIn.SelectMany(r => ModelAssets(models[r.Name])));
+        foreach (var (name, clip) in Shell.ShellSounds.All())
+            assets.Add(new AssetFile(name, AssetKinds.AudioClip, name + AssetKinds.Extension(AssetKinds.AudioClip), clip.Wav));
+        var glyphs = Voxels.GlyphFont.Read(Path.Combine(Recipes.VoxelRecipes.ArtFolder, "glyphs.txt"));
+        assets.Add(new AssetFile(Shell.IntroClip.AssetName, AssetKinds.VideoClip, Shell.IntroClip.AssetName + AssetKinds.Extension(AssetKinds.VideoClip),
+            Shell.IntroClip.Build(glyphs)));
         PackageWriter.WriteFolder(folder, ContentLayout.BuiltInName, assets);
     }
 

@@ -1,0 +1,22 @@
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Physics;
+using Pigmora.Game.Core;
+
+namespace Pigmora.Game.Shell;
+
+/// <summary>A trigger volume across a scrolling list: every item passing it ticks, except the one already inside when the list appears.</summary>
+public sealed class ScrollSound : SceneComponent
+{
+    public GameEventNumber? m_audio_effect;
+    public bool m_fisrt_time;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!m_fisrt_time)
+        {
+            m_fisrt_time = true;
+            return;
+        }
+        m_audio_effect?._Raise(_IntGameCodes.m_scroll_sound);
+    }
+}
