@@ -39,7 +39,7 @@ public static partial class GameScreens
 
         var panel = Ui.Rect(canvas, "LevelCompletePanel");
         panel.Stretch();
-        panel.SceneObject.AddComponent<SafeAreaFit>();
+        panel.SceneObject.AddComponent<Shell.SafeAreaController>();
         var ribbon = Ui.Image(panel.Transform, "TitleRibbon", T.RibbonSize, T.RibbonAt, T.Orange, HudSprites.Panel(T.RibbonSize, 75, 12));
         ribbon.RaycastTarget = false;
         Label(ribbon.Transform, "TitleShadow", "Well done!", 88f, T.RibbonSize, new Vector2(0f, -5f), T.TextShadow).Bold = true;

@@ -21,7 +21,7 @@ public static partial class GameScreens
         var icons = ScreenIcons.Of(world);
         var root = Ui.Rect(canvas, "InGameUi");
         root.Stretch();
-        root.SceneObject.AddComponent<SafeAreaFit>();
+        root.SceneObject.AddComponent<Shell.SafeAreaController>();
         // The painting bars and buttons live inside the in-game root, so they leave with it.
         foreach (var name in new[] { "ProgressBar", "CustomizedBar", "HintButton", "UndoButton", "DoneButton", "BackgroundNumber" })
             canvas.Find(name)?.SetParent(root.Transform, keepWorld: false);

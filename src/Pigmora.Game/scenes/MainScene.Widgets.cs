@@ -107,7 +107,7 @@ public static partial class MainScene
         // The bar lives in the safe area's bottom edge.
         var area = Ui.Rect(canvas, "PaletteArea");
         area.Stretch();
-        area.SceneObject.AddComponent<SafeAreaFit>();
+        area.SceneObject.AddComponent<Shell.SafeAreaController>();
         var window = Ui.Image(area.Transform, "PaletteBar", null, null, L.PaletteColour, HudSprites.Panel(L.PaletteSize, 44, 14));
         Placed(window.RectTransform, L.BottomCentre, L.PaletteAt, L.PaletteSize);
         var content = Ui.Rect(window.Transform, "Content");

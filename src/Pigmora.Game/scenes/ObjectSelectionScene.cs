@@ -44,6 +44,7 @@ public static partial class ObjectSelectionScene
         scene.Add(LoadingScene.CreatePackageHolder(world));
         scene.Add(AdServiceObject.Create(world));
         scene.Add(AudioManagerObject.Create(world));
+        scene.Add(ScreenFadeObject.Create(world));
         scene.Create("EventSystem").AddComponent<EventSystem>();
 
         var cameraObject = scene.Create("Main Camera");

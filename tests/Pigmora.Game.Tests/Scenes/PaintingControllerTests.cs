@@ -108,8 +108,10 @@ public class PaintingControllerTests : IDisposable
 
         Assert.Contains("The model Nameless has no ObjectToBePaint or no description", _scene.Host.Log.Texts);
         Assert.Null(_scene.World.FindFirst<ObjectToBePaint>());
-        // Nothing of the model is stored, not even keys with an empty model name in front.
-        Assert.Empty(((Pigmora.Engine.Storage.CachedPreferenceStore)_scene.Prefs).GetAll());
+        // Nothing of the model is stored, not even keys with an empty model name in front (the
+        // audio manager's first-run volumes and the music's splash flag are not the model's).
+        string[] shell = [_SettingVariables.m_sound_value, _SettingVariables.m_music_value, _PrefKeyStrings.m_video_splash_enable];
+        Assert.DoesNotContain(((Pigmora.Engine.Storage.CachedPreferenceStore)_scene.Prefs).GetAll(), e => !shell.Contains(e.Key));
     }
 
     private static ContentPackage DailyPackage()
