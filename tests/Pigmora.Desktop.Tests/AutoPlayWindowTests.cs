@@ -1,4 +1,5 @@
 using Pigmora.Desktop.Tests.Support;
+using Pigmora.Tests.Support;
 
 namespace Pigmora.Desktop.Tests;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pigmora.Desktop.Tests.Support;
+using Pigmora.Tests.Support;
 using Pigmora.Engine.Content;
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Storage;

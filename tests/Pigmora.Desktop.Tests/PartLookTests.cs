@@ -2,6 +2,7 @@ using System.Numerics;
 using Pigmora.Desktop.Demo;
 using Pigmora.Desktop.Rendering;
 using Pigmora.Desktop.Tests.Support;
+using Pigmora.Tests.Support;
 
 namespace Pigmora.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pigmora.Tests.Support;
 
 namespace Pigmora.Desktop.Tests.Support;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Pigmora.Desktop.Tests.Support;
+using Pigmora.Tests.Support;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Testing;
 
-namespace Pigmora.Desktop.Tests.Engine;
+namespace Pigmora.Engine.Tests.Rendering;
 
 public sealed class RenderingModelTests
 {

@@ -1,9 +1,9 @@
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.Rendering;
-using Pigmora.Desktop.Tests.Support;
+using Pigmora.Tests.Support;
 
-namespace Pigmora.Desktop.Tests.Engine;
+namespace Pigmora.Engine.Tests.Platform;
 
 public sealed class PlatformServiceTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Testing;
 
-namespace Pigmora.Desktop.Tests.Engine;
+namespace Pigmora.Engine.Tests.Audio;
 
 public sealed class AudioTests
 {
