@@ -16,6 +16,7 @@ public sealed class CommandLine
           --data-dir DIR          the persistent data folder (holds prefs.sqlite and the packages)
           --platform P            the running platform: Android, IPhone or Other
           --content-server URL    base address of the content server
+          --now YYYY-MM-DDTHH:MM  start the game clock at this local time (it runs on from there)
           --frames N              draw N frames, then exit
           --screenshot FILE       with --frames: save the last frame as a PNG file
           --width W --height H    window size in pixels (default 540 x 960)
@@ -31,6 +32,7 @@ public sealed class CommandLine
     public string? DataDir { get; private set; }
     public string? Platform { get; private set; }
     public string? ContentServer { get; private set; }
+    public DateTime? Now { get; private set; }
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public int? Width { get; private set; }
@@ -73,6 +75,13 @@ public sealed class CommandLine
                     line.ContentServer = Next();
                     if (line.ContentServer is not null && !IsHttpAddress(line.ContentServer)) line.Error = "--content-server needs an http or https address";
                     break;
+                case "--now":
+                    if (Next() is { } now)
+                    {
+                        if (TryParseNow(now, out var start)) line.Now = start;
+                        else line.Error = "--now needs a local time written YYYY-MM-DDTHH:MM";
+                    }
+                    break;
                 case "--frames": line.Frames = PositiveInt(line, arg, Next()); break;
                 case "--screenshot": line.Screenshot = Next(); break;
                 case "--width": line.Width = PositiveInt(line, arg, Next()); break;
@@ -97,6 +106,7 @@ public sealed class CommandLine
         if (Model is not null) settings["Model"] = Model;
         if (Mode is not null) settings["Mode"] = Mode;
         if (Autoplay) settings["Autoplay"] = "true";
+        if (Now is not null) settings[NowSetting] = Now.Value.ToString(NowFormat, CultureInfo.InvariantCulture);
         if (ContactSheet is not null)
         {
             settings["ContactSheet"] = ContactSheet;
@@ -107,6 +117,16 @@ public sealed class CommandLine
         if (Width is not null) settings["Window:Width"] = Width.Value.ToString(CultureInfo.InvariantCulture);
         if (Height is not null) settings["Window:Height"] = Height.Value.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The setting that starts the game clock at a given local time.</summary>
+    public const string NowSetting = "Now";
+
+    /// <summary>How <c>--now</c> and its setting write the time.</summary>
+    public const string NowFormat = "yyyy-MM-dd'T'HH:mm";
+
+    /// <summary>Reads a local time written as <see cref="NowFormat"/>.</summary>
+    public static bool TryParseNow(string text, out DateTime time) =>
+        DateTime.TryParseExact(text, NowFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out time);
 
     private static int? PositiveInt(CommandLine line, string option, string? text)
     {

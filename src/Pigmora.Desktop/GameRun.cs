@@ -23,6 +23,7 @@ internal sealed class GameRun : IDisposable
         _contentServer = LocalContentServer.StartIfUnset(settings, log);
         World = new World(new WorldOptions { Log = log, Settings = settings, Prefs = _prefs });
         World.Services.Set(folders);
+        World.Services.Set(Clock(settings, log));
         DesktopServices.Register(World, folders, headless);
         var options = new GameLaunchOptions
         {
@@ -45,6 +46,16 @@ internal sealed class GameRun : IDisposable
     }
 
     public World World { get; }
+
+    // The machine's clock, or one started at the time the "Now" setting names.
+    private static IClock Clock(Settings settings, DebugLog log)
+    {
+        var now = settings.GetString(CommandLine.NowSetting);
+        if (now.Length == 0) return new LocalClock();
+        if (CommandLine.TryParseNow(now, out var start)) return new ShiftedClock(start);
+        log.Warning("The setting Now is not a time written YYYY-MM-DDTHH:MM; the machine's clock is used");
+        return new LocalClock();
+    }
     public DataFolders Folders { get; }
 
     /// <summary>Loads the first scene: the one asked for, else the game's start scene, else the demo.</summary>

@@ -100,5 +100,6 @@ public static class GameSetup
         Scenes.MainScene.Register(world);
         Scenes.LoadingScene.Register(world);
         Scenes.ObjectSelectionScene.Register(world);
+        Scenes.ShopeScene.Register(world);
     }
 }

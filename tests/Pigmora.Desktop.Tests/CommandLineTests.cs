@@ -38,12 +38,33 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void NowStartsTheGameClockAtTheGivenLocalTime()
+    {
+        var line = CommandLine.Parse(["--now", "2026-12-31T23:58"]);
+        Assert.Null(line.Error);
+        Assert.Equal(new DateTime(2026, 12, 31, 23, 58, 0), line.Now);
+        var settings = new Settings();
+        line.ApplyTo(settings);
+        Assert.Equal("2026-12-31T23:58", settings["Now"]);
+    }
+
+    [Theory]
+    [InlineData("2026-12-31")]
+    [InlineData("31/12/2026 23:58")]
+    [InlineData("2026-13-01T00:00")]
+    [InlineData("2026-12-31T24:30")]
+    public void NowRefusesAnyOtherWayOfWritingTheTime(string text)
+    {
+        Assert.Equal("--now needs a local time written YYYY-MM-DDTHH:MM", CommandLine.Parse(["--now", text]).Error);
+    }
+
+    [Fact]
     public void HelpListsTheOptionsAndBadOptionsExitWithUsage()
     {
         using var game = new DesktopProcess();
         var help = game.Run(null, "--help");
         Assert.Equal(0, help.ExitCode);
-        foreach (var option in new[] { "--scene", "--model", "--mode", "--data-dir", "--platform", "--content-server", "--frames", "--screenshot", "--headless", "--autoplay" })
+        foreach (var option in new[] { "--scene", "--model", "--mode", "--data-dir", "--platform", "--content-server", "--now", "--frames", "--screenshot", "--headless", "--autoplay" })
         {
             Assert.Contains(option, help.Output);
         }

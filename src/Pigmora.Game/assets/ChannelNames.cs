@@ -20,4 +20,6 @@ public static class ChannelNames
     public const string Fade = "fade";
     public const string Popup = "popup";
     public const string Gift = "gift";
+    /// <summary>Raised with the day number whenever a day cell is opened or chosen.</summary>
+    public const string DayChosen = "day-chosen";
 }

@@ -17,4 +17,11 @@ internal sealed class ClassWide<T> where T : SceneComponent
     }
 
     public static void Set(World world, T value) => world.Services.GetOrAdd(() => new ClassWide<T>())._value = value;
+
+    /// <summary>Withdraws <paramref name="value"/> when it is the published one.</summary>
+    public static void Clear(World world, T value)
+    {
+        var published = world.Services.Get<ClassWide<T>>();
+        if (published != null && ReferenceEquals(published._value, value)) published._value = null;
+    }
 }

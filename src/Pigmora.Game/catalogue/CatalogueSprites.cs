@@ -38,7 +38,7 @@ public static class CatalogueSprites
         Make(name, w, h, coverage, (_, _) => Vector4.One, border);
 
     // Coverage is sampled 4 × 4 per pixel so the edges come out smooth; x and y run 0..1, y upward.
-    private static Sprite Make(string name, int w, int h, Func<float, float, float> coverage, Func<float, float, Vector4> colour, Vector4 border = default)
+    internal static Sprite Make(string name, int w, int h, Func<float, float, float> coverage, Func<float, float, Vector4> colour, Vector4 border = default)
     {
         var pixels = new byte[w * h * 4];
         for (var row = 0; row < h; row++)

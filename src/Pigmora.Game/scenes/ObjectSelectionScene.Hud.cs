@@ -89,7 +89,7 @@ public static partial class ObjectSelectionScene
         return manager;
     }
 
-    private static Button MakeButton(Transform parent, string name, string label, Vector2 size, Vector2 position, Vector4 colour)
+    internal static Button MakeButton(Transform parent, string name, string label, Vector2 size, Vector2 position, Vector4 colour)
     {
         var button = Ui.Button(parent, name, size, position, colour, CatalogueSprites.Round);
         ((Image)button.TargetGraphic!).Type = ImageType.Sliced;
@@ -99,7 +99,7 @@ public static partial class ObjectSelectionScene
         return button;
     }
 
-    private static Text Label(Transform parent, string name, string value, float size, Vector2 position)
+    internal static Text Label(Transform parent, string name, string value, float size, Vector2 position)
     {
         var text = Ui.Text(parent, name, value, size, new Vector2(900f, size * 1.6f), position);
         text.Color = CatalogueTheme.Ink;
@@ -107,7 +107,7 @@ public static partial class ObjectSelectionScene
         return text;
     }
 
-    private static void Anchor(RectTransform rect, Vector2 corner)
+    internal static void Anchor(RectTransform rect, Vector2 corner)
     {
         var position = rect.AnchoredPosition;
         rect.SetAnchors(corner, corner);

@@ -58,4 +58,18 @@ public sealed class ClockTests
         Assert.Equal(now.Date, clock.Today);
         Assert.Same(CultureInfo.CurrentCulture, clock.Culture);
     }
+
+    [Fact]
+    public void AShiftedClockStartsAtTheGivenTimeAndRunsOnFromThere()
+    {
+        var start = new DateTime(2027, 2, 28, 23, 59, 59);
+        var clock = new ShiftedClock(start, CultureInfo.InvariantCulture);
+        var first = clock.Now;
+        Assert.InRange(first, start, start.AddSeconds(5));
+        Assert.True(SpinWait.SpinUntil(() => clock.Now > first, 1000));
+        Assert.Equal(DateTimeKind.Local, first.Kind);
+        Assert.Equal(first.Date, clock.Today);
+        Assert.True(clock.TryParse(clock.Format(start), out var read));
+        Assert.Equal(start, read);
+    }
 }

@@ -41,6 +41,7 @@ internal sealed class CatalogueHost : IDisposable
         Record(Assets.GameStateChange, "state");
         Record(Assets.Fade, "fade");
         Record(Assets.Sound, "sound");
+        Record(Assets.Gift, "gift");
     }
 
     public HeadlessHost Host { get; }

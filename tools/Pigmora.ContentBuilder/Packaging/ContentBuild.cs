@@ -7,6 +7,7 @@ using Pigmora.ContentBuilder.Gltf;
 using Pigmora.Engine.Content;
 using Pigmora.Engine.Storage;
 using Pigmora.Game.Content;
+using Pigmora.Game.Daily;
 
 namespace Pigmora.ContentBuilder.Packaging;
 
@@ -62,7 +63,7 @@ public static class ContentBuild
         {
             var name = ContentLayout.DayPackageName(i + 2);
             var model = models[RecipeBook.DayGifts[i].Name];
-            var assets = new List<AssetFile> { Json(name, ContentLayout.DayPackageKind, name + ".json", new DayPackageRecord { m_prefab = model.Name }) };
+            var assets = new List<AssetFile> { Json(name, ContentLayout.DayPackageKind, name + ".json", new LoginStreakBundlesRecord { m_prefab = model.Name }) };
             assets.AddRange(ModelAssets(model));
             var bytes = PackageWriter.WritePackage(name, ContentLayout.DayPackageKind, assets);
             foreach (var folder in ContentLayout.DailyFolders) PackageWriter.WriteIfChanged(Path.Combine(server, folder, name), bytes);
@@ -109,7 +110,7 @@ public static class ContentBuild
             Json(ContentLayout.GiftContainerAsset, ContentLayout.GiftContainerKind, ContentLayout.GiftContainerAsset + ".json",
                 new GiftContainerRecord { m_daily_bonous_objects = RecipeBook.DailyBonus.Select(m => m.Name).ToList() }),
             Json(ContentLayout.DayOneAsset, ContentLayout.DayPackageKind, ContentLayout.DayOneAsset + ".json",
-                new DayPackageRecord { m_prefab = RecipeBook.DayOneGift.Name }),
+                new LoginStreakBundlesRecord { m_prefab = RecipeBook.DayOneGift.Name }),
             Json(ContentLayout.TutorialAsset, ContentLayout.TutorialKind, ContentLayout.TutorialAsset + ".json",
                 new IntroModelsRecord { m_intro_objects = RecipeBook.Tutorial.Select(m => m.Name).ToList() }),
             Json(ContentLayout.ColorsAsset, AssetKinds.Text, ContentLayout.ColorsAsset + ".json", ColorTable.Build()),

@@ -21,18 +21,18 @@ public static class ContentLayout
 
     public const string BuiltInName = "builtin";
     public const string ColorworldAsset = "ScriptObjects/colorworld";
-    public const string GiftContainerAsset = "ScriptObjects/GiftContainer";
-    public const string DayOneAsset = "ScriptObjects/day_1";
+    public const string GiftContainerAsset = Pigmora.Game.Daily.DailyAssets.GiftContainerPath;
+    public const string DayOneAsset = Pigmora.Game.Daily.DailyAssets.DayOnePath;
     public const string TutorialAsset = "ScriptObjects/Tutorial";
     public const string ColorsAsset = "Colors";
 
     /// <summary>The kinds of the game's records inside packages and resources.</summary>
     public const string ModelListKind = "PrefabHolderByCategory";
-    public const string DayPackageKind = "LoginStreakBundles";
-    public const string GiftContainerKind = "GiftContainer";
+    public const string DayPackageKind = Pigmora.Game.Daily.DailyAssets.LoginStreakBundlesKind;
+    public const string GiftContainerKind = Pigmora.Game.Daily.DailyAssets.GiftContainerKind;
     public const string TutorialKind = "IntroModels";
 
-    public static string DayPackageName(int day) => "day_" + day;
+    public static string DayPackageName(int day) => Pigmora.Game.Daily.DailyAssets.DayPackageName(day);
 
     public static string ModelPath(string name, string kind) => "Models/" + name + Pigmora.Engine.Content.AssetKinds.Extension(kind);
 }

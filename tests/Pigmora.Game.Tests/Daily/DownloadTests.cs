@@ -1,0 +1,61 @@
+using Pigmora.Game.Daily;
+
+namespace Pigmora.Game.Tests.Daily;
+
+public sealed class DownloadTests
+{
+    [Theory]
+    [InlineData("Android", "http://127.0.0.1:5080/AssetBundles/AndroidDaily/day_2")]
+    [InlineData("IPhone", "http://127.0.0.1:5080/AssetBundles/IphoneDaily/day_2")]
+    [InlineData("Other", "http://127.0.0.1:5080/AssetBundles/AndroidDaily/day_2")]
+    public void Two_seconds_in_the_missing_packages_are_listed_in_day_order_without_day_1_or_those_present(string platform, string dayTwo)
+    {
+        using var d = new DailyHost(null, ("Platform", platform));
+        d.PlacePackage(3);
+        d.PlacePackage(30);
+        var manager = d.Open();
+        Assert.Empty(manager.m_url_and_paths);
+        d.Game.Host.RunSeconds(1f);
+        var list = manager.m_url_and_paths;
+        Assert.Equal(27, list.Count);
+        Assert.Equal((dayTwo, Path.Combine(d.Game.Folders.PersistentData, "day_2")), list[0]);
+        var days = list.Select(p => Path.GetFileName(p.m_file_path)).ToList();
+        Assert.Equal(Enumerable.Range(2, 28).Where(n => n != 3).Select(n => "day_" + n), days);
+        Assert.All(list, p => Assert.EndsWith("/" + Path.GetFileName(p.m_file_path), p.m_link));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(40)]
+    public void A_day_package_that_does_not_open_is_deleted_and_its_cell_shows_no_model(int percentKept)
+    {
+        using var d = new DailyHost();
+        var path = d.PlacePackage(2);
+        var whole = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, whole.Take(whole.Length * percentKept / 100).ToArray());
+        d.Store(DailyHost.DayText(DailyHost.Day0), 2, 1, 1);
+        d.Prefs.SetString("Daily_strike_number_key2", "True");
+        d.Open();
+        d.SettlePackages();
+        Assert.Contains("Null Bundle", d.Game.Host.Log.Texts);
+        Assert.False(File.Exists(path));
+        var day2 = d.Cell(2);
+        Assert.Null(day2.m_prefab);
+        Assert.Null(day2.m_temp);
+        d.Game.Host.RunSeconds(1f);
+        Assert.Contains(d.Game.World.FindFirst<DailyBonusManager>()!.m_url_and_paths, p => p.m_file_path == path);
+    }
+
+    [Fact]
+    public void An_opened_day_whose_package_is_missing_logs_that_it_has_no_model_when_tapped()
+    {
+        using var d = new DailyHost();
+        d.Store(DailyHost.DayText(DailyHost.Day0), 2, 1, 1);
+        d.Prefs.SetString("Daily_strike_number_key2", "True");
+        d.Open();
+        d.Game.Tap("Day 2");
+        d.Game.Host.Step();
+        Assert.Contains("Prefab Null", d.Game.Host.Log.Texts);
+        Assert.Null(d.Cell(2).m_temp);
+    }
+}
