@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Pigmora.Desktop;
-using Pigmora.Desktop.Demo;
+using Pigmora.Desktop.Checks;
 using Pigmora.Desktop.Rendering;
 using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Pigmora.Desktop.Demo;
+using Pigmora.Desktop.Checks;
 using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;

@@ -1,4 +1,3 @@
-using Pigmora.Desktop.Demo;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Storage;
@@ -16,7 +15,7 @@ internal sealed class GameRun : IDisposable
     private readonly Pigmora.ContentServer.ContentServerHost? _contentServer;
     private readonly string _firstScene;
 
-    public GameRun(Settings settings, DebugLog log, DataFolders folders, bool headless)
+    public GameRun(Settings settings, DebugLog log, DataFolders folders, bool headless, Action<World>? moreScenes = null)
     {
         Folders = folders;
         _prefs = PreferenceStoreOpener.Open(folders.PersistentData, log);
@@ -34,15 +33,15 @@ internal sealed class GameRun : IDisposable
             Headless = headless,
         };
         GameSetup.Register(World, options);
-        // Registered after the game's scenes, the desktop's demo scenes open only while the game has none.
-        DemoScenes.Register(World);
+        // Scenes of a host around the game (the desktop checks) come after the game's own.
+        moreScenes?.Invoke(World);
         string first = GameSetup.FirstScene(World, options);
         if (settings.GetString("ContactSheet") is { Length: > 0 } sheet)
         {
             ContactSheet.ContactSheetScene.Register(World, sheet);
             first = ContactSheet.ContactSheetScene.SceneName;
         }
-        _firstScene = first.Length > 0 ? first : DemoScenes.Demo;
+        _firstScene = first.Length > 0 ? first : throw new InvalidOperationException("no scene is registered to open first");
     }
 
     public World World { get; }
@@ -58,7 +57,7 @@ internal sealed class GameRun : IDisposable
     }
     public DataFolders Folders { get; }
 
-    /// <summary>Loads the first scene: the one asked for, else the game's start scene, else the demo.</summary>
+    /// <summary>Loads the first scene: the one asked for, else the game's start scene.</summary>
     public void Start() => World.Scenes.LoadNow(_firstScene);
 
     public void Dispose()

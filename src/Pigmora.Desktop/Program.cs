@@ -1,4 +1,3 @@
-using Pigmora.Desktop.Demo;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Storage;
@@ -7,7 +6,10 @@ namespace Pigmora.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args);
+
+    /// <summary>Runs the game; <paramref name="moreScenes"/> registers a host's own scenes beside the game's.</summary>
+    public static int Run(string[] args, Action<World>? moreScenes = null)
     {
         if (args.Length > 0 && args[0] == "prefs")
         {
@@ -34,7 +36,7 @@ public static class Program
         var log = new DebugLog();
         log.Written += l => (l.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(l.Text);
         var folders = FoldersOf(settings, log);
-        using var world = new GameRun(settings, log, folders, headless: line.Headless);
+        using var world = new GameRun(settings, log, folders, headless: line.Headless, moreScenes);
 
         if (line.Headless) return new HeadlessRunner(world.World) { FrameLimit = line.Frames ?? 0, Unpaced = line.Autoplay }.Run(world.Start);
         return new DesktopHost(world.World)

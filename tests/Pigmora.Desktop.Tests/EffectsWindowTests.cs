@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pigmora.Desktop.Demo;
+using Pigmora.Desktop.Checks;
 using Pigmora.Desktop.Tests.Support;
 using Pigmora.Tests.Support;
 
@@ -10,7 +10,7 @@ namespace Pigmora.Desktop.Tests;
 public sealed class EffectsWindowTests : IDisposable
 {
     private readonly DisplayFixture _display;
-    private readonly DesktopProcess _game = new();
+    private readonly DesktopProcess _game = new(checks: true);
 
     public EffectsWindowTests(DisplayFixture display) => _display = display;
 

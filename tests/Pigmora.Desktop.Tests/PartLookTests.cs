@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pigmora.Desktop.Demo;
+using Pigmora.Desktop.Checks;
 using Pigmora.Desktop.Rendering;
 using Pigmora.Desktop.Tests.Support;
 using Pigmora.Tests.Support;
@@ -15,7 +15,7 @@ public sealed class PartLookTests : IDisposable
 {
     private const int Width = 540, Height = 960;
     private readonly DisplayFixture _display;
-    private readonly DesktopProcess _game = new();
+    private readonly DesktopProcess _game = new(checks: true);
 
     public PartLookTests(DisplayFixture display) => _display = display;
 

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Pigmora.Desktop.Demo;
+using Pigmora.Desktop.Checks;
 using Pigmora.Desktop.Platform;
 using Pigmora.Desktop.Tests.Support;
 
@@ -10,7 +10,7 @@ namespace Pigmora.Desktop.Tests;
 public sealed partial class ShareWindowTests : IDisposable
 {
     private readonly DisplayFixture _display;
-    private readonly DesktopProcess _game = new();
+    private readonly DesktopProcess _game = new(checks: true);
 
     public ShareWindowTests(DisplayFixture display) => _display = display;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pigmora.Desktop.Demo;
+using Pigmora.Desktop.Checks;
 using Pigmora.Desktop.Tests.Support;
 
 namespace Pigmora.Desktop.Tests;
@@ -9,7 +9,7 @@ namespace Pigmora.Desktop.Tests;
 public sealed class WindowTests : IDisposable
 {
     private readonly DisplayFixture _display;
-    private readonly DesktopProcess _game = new();
+    private readonly DesktopProcess _game = new(checks: true);
 
     public WindowTests(DisplayFixture display) => _display = display;
 

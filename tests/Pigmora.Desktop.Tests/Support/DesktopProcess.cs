@@ -9,8 +9,12 @@ namespace Pigmora.Desktop.Tests.Support;
 /// </summary>
 public sealed class DesktopProcess : IDisposable
 {
-    public DesktopProcess()
+    private readonly string _program;
+
+    /// <summary>The game, or with <paramref name="checks"/> the game with the desktop's check scenes beside it.</summary>
+    public DesktopProcess(bool checks = false)
     {
+        _program = checks ? "Pigmora.Desktop.Checks.dll" : "Pigmora.Desktop.dll";
         Folder = Path.Combine(Path.GetTempPath(), "pigmora-desktop-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
     }
@@ -63,7 +67,7 @@ public sealed class DesktopProcess : IDisposable
 
     private ProcessStartInfo StartInfo(string? display, string[] args)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Pigmora.Desktop.dll");
+        var dll = Path.Combine(AppContext.BaseDirectory, _program);
         var start = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,

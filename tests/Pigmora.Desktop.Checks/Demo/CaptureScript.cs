@@ -4,7 +4,7 @@ using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.UI;
 
-namespace Pigmora.Desktop.Demo;
+namespace Pigmora.Desktop.Checks;
 
 /// <summary>
 /// The capture scene's script: on the third frame it captures the finished frame, writes it as a

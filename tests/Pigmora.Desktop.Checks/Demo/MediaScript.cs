@@ -2,7 +2,7 @@ using Pigmora.Engine.Audio;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
 
-namespace Pigmora.Desktop.Demo;
+namespace Pigmora.Desktop.Checks;
 
 /// <summary>
 /// The media scene's script: plays a short generated tone and a short generated clip of frames

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pigmora.Engine.Rendering;
 
-namespace Pigmora.Desktop.Demo;
+namespace Pigmora.Desktop.Checks;
 
 /// <summary>Simple meshes for the desktop's own scenes and benchmarks.</summary>
 public static class DemoMeshes

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
 
-namespace Pigmora.Desktop.Demo;
+namespace Pigmora.Desktop.Checks;
 
 /// <summary>
 /// Changes the look of the parts of the "looks" scene on its third frame, the ways the game does:

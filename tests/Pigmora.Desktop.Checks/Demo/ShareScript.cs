@@ -2,7 +2,7 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.Rendering;
 
-namespace Pigmora.Desktop.Demo;
+namespace Pigmora.Desktop.Checks;
 
 /// <summary>
 /// The share scene's script: once the frame is drawn it captures it, writes "shared img.png" to the

@@ -6,7 +6,7 @@ using Pigmora.Engine.Rendering;
 using Pigmora.Engine.UI;
 using Camera = Pigmora.Engine.Rendering.Camera;
 
-namespace Pigmora.Desktop.Demo;
+namespace Pigmora.Desktop.Checks;
 
 /// <summary>
 /// The desktop's own scenes, shown until the game registers its scenes: a few lit meshes over

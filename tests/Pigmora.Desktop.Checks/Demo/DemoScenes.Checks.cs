@@ -6,7 +6,7 @@ using Pigmora.Engine.Rendering;
 using Pigmora.Engine.UI;
 using Camera = Pigmora.Engine.Rendering.Camera;
 
-namespace Pigmora.Desktop.Demo;
+namespace Pigmora.Desktop.Checks;
 
 /// <summary>The desktop's check scenes, each showing one thing the window tests look for.</summary>
 public static partial class DemoScenes

@@ -1,7 +1,7 @@
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
 
-namespace Pigmora.Desktop.Demo;
+namespace Pigmora.Desktop.Checks;
 
 /// <summary>
 /// The input scene's script: writes the left-button presses (with the pointer position, origin
