@@ -66,7 +66,12 @@ public sealed class CommandLine
                     line.Mode = Next();
                     if (line.Mode is not null and not ("paint" or "customized")) line.Error = "--mode is paint or customized";
                     break;
-                case "--data-dir": line.DataDir = Next(); break;
+                case "--data-dir":
+                    line.DataDir = Next();
+                    if (line.DataDir is { Length: 0 } || line.DataDir?.Trim().Length == 0) line.Error = "--data-dir needs a folder name, not an empty one";
+                    // A relative folder is taken from where the game was started.
+                    else if (line.DataDir is not null) line.DataDir = Path.GetFullPath(line.DataDir);
+                    break;
                 case "--platform":
                     line.Platform = Next();
                     if (line.Platform is not null and not ("Android" or "IPhone" or "Other")) line.Error = "--platform is Android, IPhone or Other";

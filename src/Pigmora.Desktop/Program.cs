@@ -6,6 +6,9 @@ namespace Pigmora.Desktop;
 
 public static class Program
 {
+    /// <summary>The exit code of a launch refused because another game holds the profile.</summary>
+    public const int AlreadyRunning = 4;
+
     public static int Main(string[] args) => Run(args);
 
     /// <summary>Runs the game; <paramref name="moreScenes"/> registers a host's own scenes beside the game's.</summary>
@@ -36,6 +39,13 @@ public static class Program
         var log = new DebugLog();
         log.Written += l => (l.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(l.Text);
         var folders = FoldersOf(settings, log);
+        // Two games on one profile would overwrite each other's lists and stars.
+        using var profile = ProfileLock.TryAcquire(folders.PersistentData, log);
+        if (profile is null)
+        {
+            Console.Error.WriteLine($"Pigmora 3D: the game is already running on the profile {folders.PersistentData}");
+            return AlreadyRunning;
+        }
         using var world = new GameRun(settings, log, folders, headless: line.Headless, moreScenes);
 
         if (line.Headless) return new HeadlessRunner(world.World) { FrameLimit = line.Frames ?? 0, Unpaced = line.Autoplay }.Run(world.Start);

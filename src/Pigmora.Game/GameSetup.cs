@@ -21,6 +21,7 @@ public static class GameSetup
         // The advert service and its overlay live for the whole run, whichever scene opens first.
         world.Add(Scenes.AdServiceObject.Create(world));
         world.Add(Scenes.AdOverlayObject.Create(world, Screens.ScreenIcons.Of(world)));
+        world.Add(Scenes.SavingNoticeObject.Create());
         RegisterScenes(world);
         if (OpensGameScene(options)) SelectBuiltInModel(world, options);
         if (options.AutoPlay)

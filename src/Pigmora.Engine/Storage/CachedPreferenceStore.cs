@@ -23,6 +23,15 @@ public abstract class CachedPreferenceStore : IPreferenceStore, IDisposable
     /// <summary>True while at least one batch scope is open.</summary>
     public bool InBatch => _batchDepth > 0;
 
+    /// <summary>
+    /// Why writes are not being stored (a read-only store, a full disk), or null while they are.
+    /// Set by the first write that could not be stored, or when the store opened read-only.
+    /// </summary>
+    public string? NotSavingReason { get; private set; }
+
+    /// <summary>Raised once, when the store first finds it cannot store writes.</summary>
+    public event Action<string>? SavingStopped;
+
     /// <inheritdoc />
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceType.Int, out var value) ? value.Int : defaultValue;
@@ -112,6 +121,15 @@ public abstract class CachedPreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Called when the outermost batch closes.</summary>
     protected virtual void OnBatchEnded()
     {
+    }
+
+    /// <summary>Records that writes are not being stored; only the first reason is kept and raised.</summary>
+    public void ReportNotSaving(string reason)
+    {
+        if (NotSavingReason is not null) return;
+        NotSavingReason = reason;
+        Log?.Error("Progress is not being saved: " + reason);
+        SavingStopped?.Invoke(reason);
     }
 
     /// <summary>Replaces the whole cache, for loading and for recovering from a failed batch.</summary>

@@ -20,6 +20,12 @@ public interface IPreferenceStore
     /// <summary>Every stored entry, ordered by key (ordinal).</summary>
     IReadOnlyList<PreferenceEntry> GetAll();
 
+    /// <summary>Why writes are not being stored (read-only store, full disk), or null while they are.</summary>
+    string? NotSavingReason { get; }
+
+    /// <summary>Raised once, when the store first finds it cannot store writes.</summary>
+    event Action<string>? SavingStopped;
+
     /// <summary>
     /// Groups the writes made until the returned scope is disposed into one transaction
     /// (a model's reset writes hundreds of keys at once). Reads inside the scope see the writes.

@@ -40,7 +40,7 @@ public static class PreferenceStoreOpener
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            return InMemory(log, e.Message);
+            return ReadOnlyOrInMemory(path, log, e.Message);
         }
 
         try
@@ -57,10 +57,32 @@ public static class PreferenceStoreOpener
         e is PreferenceStoreDamagedException ||
         e is SqliteException { SqliteErrorCode: 26 or 11 }; // not a database, or corrupt
 
+    /// <summary>
+    /// A store file that cannot be written (a read-only folder or file) still holds the player's
+    /// progress: it is opened to be read, and the run says that nothing is saved.
+    /// </summary>
+    private static CachedPreferenceStore ReadOnlyOrInMemory(string path, DebugLog log, string reason)
+    {
+        if (!File.Exists(path)) return InMemory(log, reason);
+        try
+        {
+            var store = new SqlitePreferenceStore(path, log, readOnly: true);
+            log.Error($"Preference store {SqlitePreferenceStore.FileName} cannot be written ({reason}); it is opened read-only");
+            store.ReportNotSaving($"the store {SqlitePreferenceStore.FileName} can only be read");
+            return store;
+        }
+        catch (Exception e) when (e is SqliteException or PreferenceStoreDamagedException or IOException or UnauthorizedAccessException)
+        {
+            return InMemory(log, $"{reason}; read-only: {e.Message}");
+        }
+    }
+
     private static CachedPreferenceStore InMemory(DebugLog log, string reason)
     {
         log.Error($"Preference store could not be opened ({reason}); preferences are kept in memory for this run");
-        return new InMemoryPreferenceStore(log);
+        var store = new InMemoryPreferenceStore(log);
+        store.ReportNotSaving("the store could not be opened");
+        return store;
     }
 
     /// <summary>Renames the file and its journal companions; returns the new name or null.</summary>

@@ -29,6 +29,13 @@ public static class PrefsCommand
             {
                 case "--data-dir" when i + 1 < args.Count:
                     dataFolder = args[++i];
+                    if (string.IsNullOrWhiteSpace(dataFolder))
+                    {
+                        error.WriteLine("prefs: --data-dir needs a folder name, not an empty one");
+                        return 2;
+                    }
+                    // A relative folder is taken from where the command was started.
+                    dataFolder = Path.GetFullPath(dataFolder);
                     break;
                 case "--help" or "-h":
                     output.WriteLine(Usage);
@@ -60,24 +67,21 @@ public static class PrefsCommand
         var log = new DebugLog();
         log.Written += line => error.WriteLine(line.Text);
 
-        if (verb == "dump" && !Path.Exists(Path.Combine(folder, SqlitePreferenceStore.FileName)))
-        {
-            // Nothing stored yet: do not create a store just to show that it is empty.
-            output.WriteLine("{}");
-            return 0;
-        }
+        if (verb == "dump") return Dump(Path.Combine(folder, SqlitePreferenceStore.FileName), output, error, log);
 
+        // Clearing under a running game would be undone by its next save.
+        using var profile = ProfileLock.TryAcquire(folder, log);
+        if (profile is null)
+        {
+            error.WriteLine($"prefs: the game is running on the profile {folder}; close it first");
+            return 1;
+        }
         using var store = PreferenceStoreOpener.Open(folder, log);
         if (store is not SqlitePreferenceStore)
         {
             // The opener fell back to memory: whatever we printed or cleared would not be the stored data.
             error.WriteLine($"prefs: the store in {folder} could not be opened");
             return 1;
-        }
-        if (verb == "dump")
-        {
-            output.WriteLine(ToJson(store.GetAll()));
-            return 0;
         }
         var count = store.GetAll().Count;
         store.DeleteAll();
@@ -88,6 +92,32 @@ public static class PrefsCommand
         }
         output.WriteLine($"prefs: deleted {count} keys");
         return 0;
+    }
+
+    /// <summary>Prints the store, opened only to be read: a dump never changes, moves or creates a file.</summary>
+    private static int Dump(string path, TextWriter output, TextWriter error, DebugLog log)
+    {
+        if (!Path.Exists(path))
+        {
+            output.WriteLine("{}");
+            return 0;
+        }
+        try
+        {
+            using var store = new SqlitePreferenceStore(path, log, readOnly: true);
+            output.WriteLine(ToJson(store.GetAll()));
+            return 0;
+        }
+        catch (Exception e) when (e is PreferenceStoreDamagedException || e is Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: 26 or 11 })
+        {
+            error.WriteLine($"prefs: the store {path} is damaged ({e.Message}); it was left as it is");
+            return 1;
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"prefs: the store {path} could not be opened ({e.Message})");
+            return 1;
+        }
     }
 
     /// <summary>The entries as an indented JSON object: each key maps to its type and value.</summary>

@@ -33,24 +33,36 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
     /// <see cref="SqliteException"/> or <see cref="PreferenceStoreDamagedException"/> when the file
     /// cannot serve as the store; <see cref="PreferenceStoreOpener"/> handles both.
     /// </summary>
-    public SqlitePreferenceStore(string path, DebugLog? log = null)
+    public SqlitePreferenceStore(string path, DebugLog? log = null, bool readOnly = false)
         : base(log)
     {
         Path = path;
+        ReadOnly = readOnly;
+        // Read-only with no write-ahead log to replay, the file alone is the whole store: opened as
+        // unchanging, the database makes no companion file, which a folder that cannot be written
+        // would refuse and a dump must not leave behind.
+        var source = readOnly && !HasLog(path)
+            ? new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1"
+            : path;
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            DataSource = source,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
         }.ToString());
         try
         {
             _connection.Open();
-            Execute("PRAGMA journal_mode=WAL");
-            Execute("PRAGMA synchronous=FULL");
+            if (!readOnly)
+            {
+                Execute("PRAGMA journal_mode=WAL");
+                Execute("PRAGMA synchronous=FULL");
+            }
             var check = Scalar("PRAGMA quick_check") as string;
             if (check != "ok") throw new PreferenceStoreDamagedException($"integrity check: {check}");
-            Execute(CreateTableSql);
+            if (!readOnly) Execute(CreateTableSql);
+            else if (Scalar("SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'") is 0L)
+                throw new PreferenceStoreDamagedException("the file holds no prefs table");
             PreferenceRows.CheckShape(_connection);
             ReplaceCache(PreferenceRows.Load(_connection, log));
 
@@ -82,6 +94,12 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
 
     /// <summary>The store file.</summary>
     public string Path { get; }
+
+    /// <summary>True for a store opened only to be read: every write is refused.</summary>
+    public bool ReadOnly { get; }
+
+    /// <summary>Lets the file grow to at most this many pages, as a full disk would (tests).</summary>
+    internal void LimitPages(long pages) => Execute($"PRAGMA max_page_count = {pages}");
 
     /// <inheritdoc />
     protected override bool PersistSet(string key, PreferenceValue value)
@@ -139,9 +157,11 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
         {
             transaction.Commit();
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
+            // A full disk makes the database end the transaction itself; its writes are gone either way.
             Log?.Error($"Preference batch could not be committed, its writes are undone: {e.Message}");
+            ReportNotSaving(e.Message);
             try
             {
                 transaction.Rollback();
@@ -171,6 +191,11 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
 
     private bool Writable(string key)
     {
+        if (ReadOnly)
+        {
+            ReportNotSaving($"the store {SqlitePreferenceStore.FileName} can only be read");
+            return false;
+        }
         if (!_disposed) return true;
         Log?.Error($"Preference write skipped for key {key}: the store is closed");
         return false;
@@ -186,6 +211,7 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
             Log?.Error($"Preference write failed for key {key}: {e.Message}");
+            if (e is SqliteException sqlite) ReportNotSaving(sqlite.Message);
             return false;
         }
     }
@@ -200,6 +226,12 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
         {
             Log?.Error($"Preference store could not be re-read: {e.Message}");
         }
+    }
+
+    private static bool HasLog(string path)
+    {
+        var log = new FileInfo(path + "-wal");
+        return log.Exists && log.Length > 0;
     }
 
     private SqliteCommand Prepare(string sql, out SqliteParameter key, string keyName)

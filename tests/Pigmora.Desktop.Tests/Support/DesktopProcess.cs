@@ -65,6 +65,21 @@ public sealed class DesktopProcess : IDisposable
         return new Result(process.ExitCode, output.ToString(), error.ToString());
     }
 
+    /// <summary>
+    /// Starts the game and returns at once; every line it writes (both streams) goes to
+    /// <paramref name="onLine"/>. The caller waits for it or kills it.
+    /// </summary>
+    public Process Start(string? display, Action<string> onLine, params string[] args)
+    {
+        var process = Process.Start(StartInfo(display, args))!;
+        ProcessId = process.Id;
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) onLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) onLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     private ProcessStartInfo StartInfo(string? display, string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, _program);

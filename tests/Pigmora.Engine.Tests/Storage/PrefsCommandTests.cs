@@ -94,5 +94,61 @@ public sealed class PrefsCommandTests : IDisposable
         Assert.Contains("could not be opened", _error.ToString());
     }
 
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("truncated")]
+    public void DumpOfADamagedStoreSaysSoFailsAndChangesNothing(string damage)
+    {
+        var path = _folder.File(SqlitePreferenceStore.FileName);
+        using (var store = new SqlitePreferenceStore(path))
+        {
+            for (var i = 0; i < 200; i++) store.SetString("key" + i, new string('x', 100));
+        }
+        var bytes = File.ReadAllBytes(path);
+        if (damage == "garbage") Array.Fill(bytes, (byte)0x5A, 0, 100);
+        else bytes = bytes[..(bytes.Length / 3)];
+        File.WriteAllBytes(path, bytes);
+        var before = Directory.GetFiles(_folder.Path).Order().ToArray();
+
+        Assert.Equal(1, Run("dump", "--data-dir", _folder.Path));
+
+        Assert.Equal("", _output.ToString());
+        Assert.Contains("is damaged", _error.ToString());
+        Assert.Equal(before, Directory.GetFiles(_folder.Path).Order().ToArray());
+        Assert.Equal(bytes, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void ClearIsRefusedWhileAGameHoldsTheProfile()
+    {
+        using (var store = new SqlitePreferenceStore(_folder.File(SqlitePreferenceStore.FileName))) store.SetInt("kept", 1);
+        using (var held = ProfileLock.TryAcquire(_folder.Path, new Pigmora.Engine.Diagnostics.DebugLog()))
+        {
+            Assert.True(held!.Held);
+            Assert.Equal(1, Run("clear", "--yes", "--data-dir", _folder.Path));
+            Assert.Contains("the game is running", _error.ToString());
+        }
+        Assert.Contains("kept", Dump());
+    }
+
+    [Fact]
+    public void AnEmptyDataDirIsRefusedAndARelativeOneIsTakenFromTheWorkingFolder()
+    {
+        Assert.Equal(2, Run("dump", "--data-dir", " "));
+        Assert.Contains("not an empty one", _error.ToString());
+
+        var relative = Path.GetRelativePath(Environment.CurrentDirectory, _folder.Path);
+        Assert.False(Path.IsPathRooted(relative));
+        using (var store = new SqlitePreferenceStore(_folder.File(SqlitePreferenceStore.FileName))) store.SetInt("here", 7);
+        Assert.Contains("\"here\"", Dump(relative));
+    }
+
+    private string Dump(string? folder = null)
+    {
+        _output.GetStringBuilder().Clear();
+        Assert.Equal(0, Run("dump", "--data-dir", folder ?? _folder.Path));
+        return _output.ToString();
+    }
+
     private int Run(params string[] args) => PrefsCommand.Run(args, _output, _error, Path.Combine(_folder.Path, "default"));
 }
