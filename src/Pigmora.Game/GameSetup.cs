@@ -102,5 +102,6 @@ public static class GameSetup
         Scenes.LoadingScene.Register(world);
         Scenes.ObjectSelectionScene.Register(world);
         Scenes.ShopeScene.Register(world);
+        Scenes.IntroDuctionScene.Register(world);
     }
 }

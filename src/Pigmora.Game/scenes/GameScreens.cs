@@ -144,14 +144,16 @@ public static partial class GameScreens
         return (bar.SceneObject, filler);
     }
 
-    private static (SceneObject, Button, Button) ExitPopup(Transform canvas, ScreenIcons icons)
+    /// <summary>A dimmed screen with a yes-or-no card, hidden until asked for.</summary>
+    internal static (SceneObject, Button, Button) ExitPopup(Transform canvas, ScreenIcons icons,
+        string question = "Leave this model?", string note = "Your colours are kept.")
     {
         var dim = Ui.Image(canvas, "ExitPopup", Vector2.Zero, Vector2.Zero, T.Dim);
         dim.RectTransform.Stretch();
         var card = Ui.Image(dim.Transform, "Card", T.PopupSize, Vector2.Zero, T.Card, icons.Rounded);
         card.Type = ImageType.Sliced;
-        Label(card.Transform, "Question", "Leave this model?", 56f, new Vector2(760f, 120f), new Vector2(0f, 150f)).Bold = true;
-        Label(card.Transform, "Note", "Your colours are kept.", 38f, new Vector2(760f, 80f), new Vector2(0f, 40f));
+        Label(card.Transform, "Question", question, 56f, new Vector2(760f, 120f), new Vector2(0f, 150f)).Bold = true;
+        Label(card.Transform, "Note", note, 38f, new Vector2(760f, 80f), new Vector2(0f, 40f));
         var yes = WideButton(card.Transform, "YesButton", new Vector2(-180f, -150f), "Yes", T.Red, icons, size: T.PanelButton);
         var no = WideButton(card.Transform, "NoButton", new Vector2(180f, -150f), "No", T.Green, icons, size: T.PanelButton);
         dim.SceneObject.SetActive(false);

@@ -112,7 +112,7 @@ public static class ContentBuild
             Json(ContentLayout.DayOneAsset, ContentLayout.DayPackageKind, ContentLayout.DayOneAsset + ".json",
                 new LoginStreakBundlesRecord { m_prefab = RecipeBook.DayOneGift.Name }),
             Json(ContentLayout.TutorialAsset, ContentLayout.TutorialKind, ContentLayout.TutorialAsset + ".json",
-                new IntroModelsRecord { m_intro_objects = RecipeBook.Tutorial.Select(m => m.Name).ToList() }),
+                new Pigmora.Game.Intro.IntroModelsRecord { m_intro_objects = RecipeBook.Tutorial.Select(m => m.Name).ToList() }),
             Json(ContentLayout.ColorsAsset, AssetKinds.Text, ContentLayout.ColorsAsset + ".json", ColorTable.Build()),
         };
         var builtIn = colorworld.Models.Concat(RecipeBook.DailyBonus).Append(RecipeBook.DayOneGift).Concat(RecipeBook.Tutorial);

@@ -23,14 +23,14 @@ public static class ContentLayout
     public const string ColorworldAsset = "ScriptObjects/colorworld";
     public const string GiftContainerAsset = Pigmora.Game.Daily.DailyAssets.GiftContainerPath;
     public const string DayOneAsset = Pigmora.Game.Daily.DailyAssets.DayOnePath;
-    public const string TutorialAsset = "ScriptObjects/Tutorial";
+    public const string TutorialAsset = Pigmora.Game.Intro.IntroModelsRecord.AssetName;
     public const string ColorsAsset = "Colors";
 
     /// <summary>The kinds of the game's records inside packages and resources.</summary>
     public const string ModelListKind = "PrefabHolderByCategory";
     public const string DayPackageKind = Pigmora.Game.Daily.DailyAssets.LoginStreakBundlesKind;
     public const string GiftContainerKind = Pigmora.Game.Daily.DailyAssets.GiftContainerKind;
-    public const string TutorialKind = "IntroModels";
+    public const string TutorialKind = Pigmora.Game.Intro.IntroModelsRecord.Kind;
 
     public static string DayPackageName(int day) => Pigmora.Game.Daily.DailyAssets.DayPackageName(day);
 
