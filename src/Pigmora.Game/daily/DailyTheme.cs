@@ -11,7 +11,7 @@ public static class DailyTheme
     public static readonly Vector4 Cell = new(1f, 0.98f, 0.94f, 1f);
     public static readonly Vector4 Highlight = new(1f, 0.84f, 0.30f, 1f);
     public static readonly Vector4 Rays = new(1f, 0.95f, 0.55f, 0.9f);
-    public static readonly Vector4 Dim = new(0.12f, 0.08f, 0.18f, 0.82f);
+    public static readonly Vector4 Dim = new(0.12f, 0.08f, 0.18f, 0.93f);
     public static readonly Vector4 Panel = new(1f, 0.96f, 0.90f, 1f);
 
     public static readonly Vector2 CellSize = new(300f, 340f);
@@ -20,6 +20,6 @@ public static class DailyTheme
 
     // Canvas units per model unit: a model fits 2.6 × 3.5 × 2.6 units.
     public const float CellModelScale = 68f;
-    public const float BonusModelScale = 120f;
-    public const float GiftModelScale = 200f;
+    public const float BonusModelScale = 110f;
+    public const float GiftModelScale = 115f;
 }

@@ -36,7 +36,7 @@ public static partial class ShopeScene
         panel.Type = ImageType.Sliced;
         var p = panel.Transform;
         ObjectSelectionScene.Label(p, "PopupTitle", "Paint your gift", 68f, new Vector2(0f, 490f));
-        var popupHolder = ModelHolder(Ui.Rect(p, "PopupModel", new Vector2(560f, 640f), new Vector2(0f, 60f)).Transform, DailyTheme.GiftModelScale * 0.85f);
+        var popupHolder = ModelHolder(Ui.Rect(p, "PopupModel", new Vector2(560f, 640f), new Vector2(0f, 60f)).Transform, DailyTheme.GiftModelScale * 1.2f);
         var paint = ObjectSelectionScene.MakeButton(p, "PopupPaintButton", "Paint", new Vector2(400f, 140f), new Vector2(-220f, -440f), CatalogueTheme.Accent);
         var customize = ObjectSelectionScene.MakeButton(p, "PopupCustomizedButton", "My colours", new Vector2(400f, 140f), new Vector2(220f, -440f), CatalogueTheme.Secondary);
         var close = ObjectSelectionScene.MakeButton(p, "PopupCloseButton", "X", new Vector2(110f, 110f), new Vector2(380f, 510f), CatalogueTheme.Secondary);

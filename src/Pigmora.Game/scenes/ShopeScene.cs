@@ -30,6 +30,7 @@ public static partial class ShopeScene
     private const float FramePlane = 30f;
     private const float GiftPlane = 20f;
 
+    private static readonly Vector3 HolderTurn = new(12f, -28f, 0f);
     private const float HeaderBottom = -120f;
     private const float FooterTop = -880f;
     private static readonly Vector2 GridSize = new(1000f, HeaderBottom - FooterTop);
@@ -134,6 +135,8 @@ public static partial class ShopeScene
         holder.Transform.LocalScale = new Vector3(scale);
         // Models are centred on their origin and at most 2.6 deep: half a model would sink into the face.
         holder.Transform.LocalPosition = new Vector3(0f, 0f, -1.5f * scale);
+        // Turned a little, so a model shows its side as well as its front.
+        holder.Transform.LocalEulerAngles = HolderTurn;
         return holder.Transform;
     }
 }
