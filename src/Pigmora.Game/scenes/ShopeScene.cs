@@ -45,6 +45,8 @@ public static partial class ShopeScene
         var assets = GameAssets.Of(world);
         scene.Add(LoadingScene.CreatePackageHolder(world));
         scene.Add(AdServiceObject.Create(world));
+        scene.Add(AudioManagerObject.Create(world));
+        scene.Add(ScreenFadeObject.Create(world));
         scene.Create("EventSystem").AddComponent<EventSystem>();
 
         var cameraObject = scene.Create("Main Camera");
