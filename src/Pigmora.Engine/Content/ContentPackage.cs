@@ -38,17 +38,35 @@ public sealed class ContentPackage : IAssetSource
     public static ContentPackage FromBytes(byte[] zipBytes, Action<float>? progress = null)
     {
         ArgumentNullException.ThrowIfNull(zipBytes);
-        var entries = PackageArchiveReader.ReadEntries(zipBytes);
-        if (!entries.TryGetValue(PackageManifest.EntryName, out var manifestBytes))
-            throw new InvalidContentException("the package has no manifest");
+        using var archive = PackageArchiveReader.Open(zipBytes);
+        var manifestBytes = archive.Read(PackageManifest.EntryName, ContentLimits.MaxManifestBytes)
+            ?? throw new InvalidContentException("the package has no manifest");
         var manifest = PackageManifest.Parse(manifestBytes);
+
+        // Only what the manifest lists is unpacked; anything else in the file is not ours to read.
+        var listed = new HashSet<string>(manifest.Assets.Select(a => a.Path), StringComparer.Ordinal) { PackageManifest.EntryName };
+        var unlisted = archive.Files.FirstOrDefault(f => !listed.Contains(f));
+        if (unlisted is not null) throw new InvalidContentException($"the package holds {unlisted}, which the manifest does not list");
+        long declared = 0;
+        foreach (var path in listed)
+        {
+            if (!archive.Has(path)) throw new InvalidContentException($"the manifest lists {path}, which the package lacks");
+            declared += archive.DeclaredLength(path);
+        }
+        if (declared > ContentLimits.MaxTotalBytes) throw new InvalidContentException("the package unpacks too large");
+
         var package = new ContentPackage(manifest);
+        // An entry listed under several names is unpacked and checked once for each kind.
+        var checkedModels = new Dictionary<(string Path, string Kind), ModelGeometry?>();
         for (var i = 0; i < manifest.Assets.Count; i++)
         {
             var asset = manifest.Assets[i];
-            if (!entries.TryGetValue(asset.Path, out var bytes))
-                throw new InvalidContentException($"the manifest lists {asset.Path}, which the package lacks");
-            var model = AssetValidator.Validate(asset, bytes);
+            var bytes = archive.Read(asset.Path)!;
+            if (!checkedModels.TryGetValue((asset.Path, asset.Kind), out var model))
+            {
+                model = AssetValidator.Validate(asset, bytes);
+                checkedModels[(asset.Path, asset.Kind)] = model;
+            }
             if (model is not null) package._models[asset.Name] = model;
             package._assets[(asset.Name, asset.Kind)] = bytes;
             progress?.Invoke((i + 1f) / manifest.Assets.Count);
