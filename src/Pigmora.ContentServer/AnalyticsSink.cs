@@ -5,6 +5,7 @@ using System.Text.Json.Nodes;
 namespace Pigmora.ContentServer;
 
 /// <summary>Appends analytics events to a file, one compact JSON object per line.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The gate is only awaited, never asked for a wait handle, so it holds nothing to release.")]
 public sealed class AnalyticsSink(string path)
 {
     private readonly SemaphoreSlim _gate = new(1, 1);

@@ -42,7 +42,7 @@ public static class GlbModelReader
 
     private static ModelGeometry Convert(ModelRoot root)
     {
-        var scene = root.DefaultScene ?? root.LogicalScenes.FirstOrDefault()
+        var scene = root.DefaultScene ?? (root.LogicalScenes.Count > 0 ? root.LogicalScenes[0] : null)
             ?? throw new InvalidContentException("the model has no scene");
         var parts = new List<ModelPartGeometry>();
         var materials = new List<ModelMaterialInfo>();

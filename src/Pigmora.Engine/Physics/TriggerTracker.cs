@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pigmora.Engine.Core;
 
 namespace Pigmora.Engine.Physics;
 

@@ -5,6 +5,7 @@ namespace Pigmora.Engine.Platform;
 /// the main thread: <see cref="ProgressChanged"/> (whole percent, only when it changes) and
 /// <see cref="Completed"/> (once, with or without <see cref="Error"/>) are raised there.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The token source never gets a timer or a wait handle, so it holds nothing to release.")]
 public sealed class FileTransfer
 {
     private readonly Action<Action> _post;

@@ -187,6 +187,7 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
         _delete.Dispose();
         _deleteAll.Dispose();
         _connection.Dispose();
+        base.Dispose(disposing);
     }
 
     private bool Writable(string key)

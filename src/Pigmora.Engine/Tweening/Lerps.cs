@@ -9,6 +9,6 @@ internal static class Lerps
     public static readonly Func<float, float, float> AddFloat = (a, b) => a + b;
     public static readonly Func<Quaternion, Quaternion, float, Quaternion> Rotation = Quaternion.Slerp;
 
-    /// <summary>Start rotation followed by the turn <paramref name="by"/>.</summary>
+    /// <summary>Start rotation followed by the turn given second.</summary>
     public static readonly Func<Quaternion, Quaternion, Quaternion> Turn = (start, by) => Quaternion.Concatenate(start, by);
 }

@@ -1,4 +1,3 @@
-using Pigmora.Engine.Core;
 
 namespace Pigmora.Engine.UI;
 

@@ -9,7 +9,7 @@ namespace Pigmora.Engine.UI;
 /// <see cref="RectChildren"/>), <see cref="SetLayoutHorizontal"/>,
 /// <see cref="CalculateLayoutInputVertical"/>, <see cref="SetLayoutVertical"/>. Canvases rebuild
 /// their groups every frame, parents before children; <see cref="LayoutRebuilder"/> does it at once.
-/// Positions given to <see cref="SetChildAlongAxis"/> are measured from the left edge (x) and
+/// Positions given to <see cref="SetChildAlongAxis(RectTransform, int, float, float)"/> are measured from the left edge (x) and
 /// downward from the top edge (y) of this rectangle.
 /// </summary>
 public abstract class LayoutGroup : SceneComponent

@@ -1,9 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
-using Pigmora.Engine.Tasks;
-using Pigmora.Engine.Tweening;
 using Pigmora.Game.Core;
 
 namespace Pigmora.Game.Camera;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Tasks;
 using Pigmora.Game.Core;
-using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
 
 namespace Pigmora.Game.Painting;

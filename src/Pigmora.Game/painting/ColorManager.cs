@@ -1,10 +1,7 @@
-using System.Collections;
 using System.Globalization;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
-using Pigmora.Engine.Tasks;
 using Pigmora.Game.Core;
-using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Progress;
 using Pigmora.Game.Services;

@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Storage;
-using Pigmora.Engine.Tasks;
 using Pigmora.Game.Core;
 using Pigmora.Game.Progress;
 

@@ -4,7 +4,6 @@ using Pigmora.Engine.Input;
 using Pigmora.Engine.Rendering;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Core;
-using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Progress;

@@ -5,7 +5,6 @@ using Pigmora.Engine.Storage;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Catalogue;
-using Pigmora.Game.Content;
 using Pigmora.Game.Core;
 using Pigmora.Game.Daily;
 using ViewCamera = Pigmora.Engine.Rendering.Camera;

@@ -41,7 +41,7 @@ public sealed class AdOverlay : SceneComponent
         if (advert != null)
         {
             if (m_title != null) m_title.Value = (advert.Kind == AdvertKind.Rewarded ? "Rewarded video" : "Advert") + "\n" + advert.Placement;
-            if (m_countdown != null) m_countdown.Value = advert.Countdown > 0 ? advert.Countdown.ToString() : "";
+            if (m_countdown != null) m_countdown.Value = advert.Countdown > 0 ? advert.Countdown.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
             m_close?.SceneObject.SetActive(advert.CanClose);
             if (m_close_label != null) m_close_label.Value = advert.WatchedToEnd ? "Close" : "Skip";
         }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Pigmora.Game.Core;
 using Pigmora.Game.Services;
 
