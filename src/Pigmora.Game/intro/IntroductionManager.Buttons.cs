@@ -1,4 +1,3 @@
-using Pigmora.Engine.Core;
 using Pigmora.Game.Core;
 
 namespace Pigmora.Game.Intro;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
 using Pigmora.Engine.Physics;
