@@ -22,6 +22,7 @@ public static class GameSetup
         world.Add(Scenes.AdServiceObject.Create(world));
         world.Add(Scenes.AdOverlayObject.Create(world, Screens.ScreenIcons.Of(world)));
         world.Add(Scenes.SavingNoticeObject.Create());
+        if (Scenes.PlatformServicesObject.Create(world) is { } services) world.Add(services);
         RegisterScenes(world);
         if (OpensGameScene(options)) SelectBuiltInModel(world, options);
         if (options.AutoPlay)
@@ -93,11 +94,12 @@ public static class GameSetup
         => options.Scene == Scenes.MainScene.Name || (options.AutoPlay && options.Scene.Length == 0);
 
     /// <summary>The scene a run opens when the launch options name none.</summary>
-    public const string DefaultStartScene = Core._SceneNames.m_loading_scene;
+    public const string DefaultStartScene = Scenes.SplashScene.Name;
 
     // One line per scene builder.
     private static void RegisterScenes(World world)
     {
+        Scenes.SplashScene.Register(world);
         Scenes.MainScene.Register(world);
         Scenes.LoadingScene.Register(world);
         Scenes.ObjectSelectionScene.Register(world);

@@ -22,13 +22,37 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _clock = clock;
     }
 
-    /// <summary>The device's backend, or a silent one (logged once) when no device opens.</summary>
+    /// <summary>The device's backend, or a silent one (said in one line) when there is no device or it does not open.</summary>
     public static IAudioBackend Open(DebugLog log, Func<double> clock)
     {
+        // Opening the device on a machine without any would fill the console with the sound
+        // library's complaints; looking first keeps it to our one line.
+        if (!SoundOutputPresent())
+        {
+            log.Warning("No audio device found; the game runs silently");
+            return new SilentAudioBackend(clock);
+        }
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(log, clock);
         log.Warning("No audio device could be opened; the game runs silently");
         return new SilentAudioBackend(clock);
+    }
+
+    /// <summary>On Linux: a sound server's socket or a sound card; elsewhere the device is simply tried.</summary>
+    internal static bool SoundOutputPresent()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Environment.GetEnvironmentVariable("PULSE_SERVER") is { Length: > 0 }) return true;
+        if (Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 } runtime
+            && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")))) return true;
+        try
+        {
+            return File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards", StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return true;
+        }
     }
 
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)

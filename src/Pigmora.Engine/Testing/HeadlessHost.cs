@@ -18,6 +18,10 @@ public sealed class HeadlessHost : IDisposable
     {
         var log = new DebugLog { Capture = true };
         World = new World(new WorldOptions { ScreenWidth = width, ScreenHeight = height, Log = log, Prefs = prefs, Settings = settings });
+        // The outreach services only log on a desktop; a headless run gets the same ones.
+        World.Services.Set<Platform.ISocialService>(new Platform.LoggingSocialService(log));
+        World.Services.Set<Platform.IPushNotificationService>(new Platform.LoggingPushNotificationService(log));
+        World.Services.Set<Platform.ITrackingPermission>(new Platform.LoggingTrackingPermission(log));
     }
 
     public World World { get; }

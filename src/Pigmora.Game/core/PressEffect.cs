@@ -13,11 +13,11 @@ internal static class PressEffect
 
     public static void PunchScale(Transform button) => button.TweenPunchScale(Punch, 0.4f, 8, 0f);
 
-    /// <summary>Punches <paramref name="button"/>, waits 0.4 s and runs <paramref name="action"/>.</summary>
-    public static IEnumerator Run(Transform? button, Action action)
+    /// <summary>Punches <paramref name="button"/>, waits <paramref name="seconds"/> (0.4 s unless a button says otherwise) and runs <paramref name="action"/>.</summary>
+    public static IEnumerator Run(Transform? button, Action action, float seconds = 0.4f)
     {
         if (button != null) PunchScale(button);
-        yield return Wait.Seconds(0.4f);
+        yield return Wait.Seconds(seconds);
         action();
     }
 }

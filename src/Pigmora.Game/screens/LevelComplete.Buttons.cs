@@ -33,13 +33,7 @@ public sealed partial class LevelComplete
         yield break;
     }
 
-    /// <summary>The store page of the game for the running platform (a setting); empty elsewhere.</summary>
-    private string StorePage() => World.Input.Platform switch
-    {
-        RuntimePlatform.IPhone => World.Settings.GetString("StorePage:IPhone"),
-        RuntimePlatform.Android => World.Settings.GetString("StorePage:Android"),
-        _ => "",
-    };
+    private string StorePage() => ShellAddresses.StorePage(World);
 
     public void _ShareScreenShot() => Press(m_share, () =>
     {

@@ -35,7 +35,6 @@ public sealed class BundleLoadingTests
     {
         using var g = new CatalogueHost();
         Assert.Equal(_CategorySelection.m_colorworld, g.Assets.Prefab.m_stored_prefab_data.m_category);
-        Assert.Equal("Loading", GameSetup.FirstScene(g.World, new GameLaunchOptions()));
         g.Host.Load("Loading");
         var filler = g.Find<Image>("Filler");
         Assert.Contains("LoadingAssetbundle", g.Host.Log.Texts);

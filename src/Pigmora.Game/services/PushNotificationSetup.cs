@@ -1,0 +1,16 @@
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Platform;
+
+namespace Pigmora.Game.Services;
+
+/// <summary>Starts the push-notification service with the game's application id (a setting).</summary>
+public sealed class PushNotificationSetup : SceneComponent
+{
+    public const string ApplicationIdSetting = "Push:ApplicationId";
+
+    protected override void OnFirstFrame()
+    {
+        var service = World.Services.Get<IPushNotificationService>() ?? throw new InvalidOperationException("PushNotificationSetup needs the IPushNotificationService platform service.");
+        service.Initialize(World.Settings.GetString(ApplicationIdSetting));
+    }
+}
