@@ -19,7 +19,7 @@ public sealed class ModelScreenWindowTests : IDisposable
     public ModelScreenWindowTests(DisplayFixture display) => _display = display;
 
     [Fact]
-    public void The_default_start_ends_on_the_model_screen_with_live_models_and_the_focused_models_count_and_stars()
+    public void The_loading_scene_ends_on_the_model_screen_with_live_models_and_the_focused_models_count_and_stars()
     {
         // A player who painted three parts of the first model and earned two stars on it.
         var data = Path.Combine(_game.Folder, "data");
@@ -34,7 +34,7 @@ public sealed class ModelScreenWindowTests : IDisposable
         }
 
         var file = Path.Combine(_game.Folder, "model-screen.png");
-        var result = _game.Run(_display.Require(), "--frames", "240", "--screenshot", file);
+        var result = _game.Run(_display.Require(), "--scene", "Loading", "--frames", "240", "--screenshot", file);
         Assert.True(result.ExitCode == 0 && File.Exists(file), result.ToString());
         var image = PngImage.Load(file);
 

@@ -38,11 +38,13 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return new SilentAudioBackend(clock);
     }
 
-    /// <summary>On Linux: a sound server's socket or a sound card; elsewhere the device is simply tried.</summary>
+    /// <summary>On Linux: a sound server's socket, a sound card or an ALSA configuration of its own; elsewhere the device is simply tried.</summary>
     internal static bool SoundOutputPresent()
     {
         if (!OperatingSystem.IsLinux()) return true;
-        if (Environment.GetEnvironmentVariable("PULSE_SERVER") is { Length: > 0 }) return true;
+        if (Environment.GetEnvironmentVariable("PULSE_SERVER") is { Length: > 0 } || Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH") is { Length: > 0 }) return true;
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (File.Exists("/etc/asound.conf") || (home.Length > 0 && File.Exists(Path.Combine(home, ".asoundrc")))) return true;
         if (Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 } runtime
             && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")))) return true;
         try
