@@ -5,7 +5,6 @@ using Pigmora.Engine.Rendering;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Catalogue;
-using Pigmora.Game.Core;
 using Pigmora.Game.Shell;
 
 namespace Pigmora.Game.Scenes;

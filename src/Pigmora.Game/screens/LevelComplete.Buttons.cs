@@ -1,5 +1,4 @@
 using System.Collections;
-using Pigmora.Engine.Input;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.Tasks;
 using Pigmora.Engine.Tweening;

@@ -1,7 +1,6 @@
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
 
 namespace Pigmora.Game.Shell;
 
