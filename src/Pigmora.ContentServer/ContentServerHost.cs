@@ -77,12 +77,23 @@ public sealed class ContentServerHost : IAsyncDisposable
         });
         var app = builder.Build();
         var remoteConfig = new RemoteConfigStore(options.ResolvedRemoteConfigPath, app.Logger);
-        var analytics = new AnalyticsSink(options.ResolvedAnalyticsPath);
+        var analytics = new AnalyticsSink(options.ResolvedAnalyticsPath, app.Logger, options.MaxAnalyticsFileBytes, options.AnalyticsFilesKept);
 
         app.MapGet("/remote-config", () => Results.Text(remoteConfig.Read().ToJsonString(), "application/json"));
         app.MapPost("/analytics", (Func<HttpContext, Task<IResult>>)(context => ReceiveAnalytics(context, analytics, options.MaxAnalyticsBytes)));
 
-        // Dot files and hidden entries stay private; there is no directory browsing.
+        // Dot files and folders stay private, and a link never leads out of the root; there is no
+        // directory browsing.
+        var served = new ServedPaths(root);
+        app.Use(async (context, next) =>
+        {
+            if (!served.Allows(context.Request.Path.Value ?? "/"))
+            {
+                context.Response.StatusCode = StatusCodes.Status404NotFound;
+                return;
+            }
+            await next(context);
+        });
         app.UseStaticFiles(new StaticFileOptions
         {
             FileProvider = new PhysicalFileProvider(root, ExclusionFilters.Sensitive),
@@ -106,7 +117,12 @@ public sealed class ContentServerHost : IAsyncDisposable
             return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
         }
         if (body.Length > maxBytes) return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
-        return await sink.AppendAsync(body, context.RequestAborted) ? Results.NoContent() : Results.BadRequest();
+        return await sink.AppendAsync(body, context.RequestAborted) switch
+        {
+            AnalyticsSink.Outcome.Stored => Results.NoContent(),
+            AnalyticsSink.Outcome.NotEvents => Results.BadRequest(),
+            _ => Results.StatusCode(StatusCodes.Status503ServiceUnavailable),
+        };
     }
 
     private static async Task<byte[]> ReadBoundedAsync(Stream body, int maxBytes, CancellationToken cancellation)

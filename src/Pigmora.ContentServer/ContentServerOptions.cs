@@ -27,6 +27,12 @@ public sealed record ContentServerOptions
     /// <summary>Largest analytics request body accepted.</summary>
     public int MaxAnalyticsBytes { get; init; } = DefaultMaxAnalyticsBytes;
 
+    /// <summary>Size at which the analytics file is rotated.</summary>
+    public long MaxAnalyticsFileBytes { get; init; } = 4L * 1024 * 1024;
+
+    /// <summary>Rotated analytics files kept beside the current one; older ones are deleted.</summary>
+    public int AnalyticsFilesKept { get; init; } = 4;
+
     internal string ResolvedRoot => Path.GetFullPath(Root);
 
     internal string ResolvedRemoteConfigPath => RemoteConfigPath ?? Path.Combine(Beside, "remote-config.json");

@@ -32,10 +32,16 @@ public static class Program
             Console.Error.WriteLine("content server: no built content found; run 'dotnet build' or set ContentServer:Root");
             return 1;
         }
+        var port = ContentServerOptions.DefaultPort;
+        if (settings["Port"] is { } portText && !(int.TryParse(portText, out port) && port is >= 0 and <= 65535))
+        {
+            Console.Error.WriteLine($"content server: ContentServer:Port must be a whole number from 0 to 65535, not '{portText}'");
+            return 2;
+        }
         var options = new ContentServerOptions
         {
             Root = root,
-            Port = int.TryParse(settings["Port"], out var port) ? port : ContentServerOptions.DefaultPort,
+            Port = port,
             RemoteConfigPath = settings["RemoteConfig"],
             AnalyticsPath = settings["Analytics"],
         };

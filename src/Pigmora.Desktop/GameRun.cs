@@ -19,7 +19,7 @@ internal sealed class GameRun : IDisposable
     {
         Folders = folders;
         _prefs = PreferenceStoreOpener.Open(folders.PersistentData, log);
-        _contentServer = LocalContentServer.StartIfUnset(settings, log);
+        _contentServer = LocalContentServer.StartIfUnset(settings, log, folders.PersistentData);
         World = new World(new WorldOptions { Log = log, Settings = settings, Prefs = _prefs });
         World.Services.Set(folders);
         World.Services.Set(Clock(settings, log));

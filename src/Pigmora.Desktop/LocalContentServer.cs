@@ -17,8 +17,14 @@ internal static class LocalContentServer
     /// <summary>The setting that holds the analytics address.</summary>
     public const string AnalyticsSetting = "AnalyticsAddress";
 
-    /// <summary>Starts the local server when no address is set; null when one is set or none could start.</summary>
-    public static ContentServerHost? StartIfUnset(Settings settings, DebugLog log)
+    /// <summary>The file, inside the data folder, the built-in server appends analytics events to.</summary>
+    public static string AnalyticsPath(string dataFolder) => Path.Combine(dataFolder, "content-server", "analytics.jsonl");
+
+    /// <summary>
+    /// Starts the local server when no address is set; null when one is set or none could start.
+    /// Its analytics go under <paramref name="dataFolder"/>, never beside the installed program.
+    /// </summary>
+    public static ContentServerHost? StartIfUnset(Settings settings, DebugLog log, string dataFolder)
     {
         if (settings.GetString(BaseAddressSetting).Length > 0) return null;
         var root = ContentServerOptions.BundledRoot;
@@ -29,7 +35,7 @@ internal static class LocalContentServer
         }
         try
         {
-            var host = ContentServerHost.StartAsync(new ContentServerOptions { Root = root, Port = 0 }).GetAwaiter().GetResult();
+            var host = ContentServerHost.StartAsync(new ContentServerOptions { Root = root, Port = 0, AnalyticsPath = AnalyticsPath(dataFolder) }).GetAwaiter().GetResult();
             settings[BaseAddressSetting] = host.BaseAddress.ToString();
             settings[AnalyticsSetting] ??= new Uri(host.BaseAddress, "analytics").ToString();
             log.Write($"Content server started at {host.BaseAddress}");

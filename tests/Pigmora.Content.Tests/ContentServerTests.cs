@@ -22,6 +22,10 @@ public sealed class ContentServerTests : IAsyncLifetime
         Directory.CreateDirectory(Path.Combine(Root, "AssetBundles", "Android"));
         File.WriteAllBytes(Path.Combine(Root, "AssetBundles", "Android", "creature"), _package);
         File.WriteAllText(Path.Combine(Root, ".hidden"), "private");
+        Directory.CreateDirectory(Path.Combine(Root, ".git"));
+        File.WriteAllText(Path.Combine(Root, ".git", "config"), "[core] secret");
+        Directory.CreateDirectory(Path.Combine(Root, "AssetBundles", ".cache"));
+        File.WriteAllText(Path.Combine(Root, "AssetBundles", ".cache", "entry"), "secret");
         // A file beside the served root that no request may reach.
         File.WriteAllText(Path.Combine(_files.Folder, "secret.txt"), "secret");
         File.WriteAllText(Path.Combine(_files.Folder, "remote-config.json"),
@@ -76,6 +80,9 @@ public sealed class ContentServerTests : IAsyncLifetime
     [InlineData("AssetBundles/..%2f..%2fsecret.txt")]
     [InlineData("AssetBundles%5c..%5c..%5csecret.txt")]
     [InlineData("%2e%2e%2fsecret.txt")]
+    [InlineData(".git/config")]
+    [InlineData("AssetBundles/.cache/entry")]
+    [InlineData("%2egit/config")]
     public async Task Unknown_paths_listings_and_traversal_answer_not_found(string path)
     {
         // Sent as written: the client must not tidy the dots away before the server sees them.
@@ -84,6 +91,66 @@ public sealed class ContentServerTests : IAsyncLifetime
 
         Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
         Assert.DoesNotContain("secret", await response.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task No_link_below_the_root_is_followed_wherever_it_leads()
+    {
+        var android = Path.Combine(Root, "AssetBundles", "Android");
+        File.CreateSymbolicLink(Path.Combine(android, "passwd"), Path.Combine(_files.Folder, "secret.txt"));
+        Directory.CreateSymbolicLink(Path.Combine(Root, "outside"), _files.Folder);
+        Directory.CreateSymbolicLink(Path.Combine(Root, "bounce"), Path.Combine(Root, "outside"));
+        File.CreateSymbolicLink(Path.Combine(android, "alias"), Path.Combine(android, "creature"));
+
+        foreach (var path in new[] { "AssetBundles/Android/passwd", "outside/secret.txt", "bounce/secret.txt", "AssetBundles/Android/alias" })
+        {
+            using var refused = await _client.GetAsync(path);
+            Assert.Equal(HttpStatusCode.NotFound, refused.StatusCode);
+            Assert.Empty(await refused.Content.ReadAsByteArrayAsync());
+        }
+        Assert.Equal(_package, await _client.GetByteArrayAsync("AssetBundles/Android/creature"));
+    }
+
+    [Fact]
+    public async Task Analytics_files_rotate_at_their_bound_and_only_a_few_are_kept()
+    {
+        var path = Path.Combine(_files.Folder, "rotating", "analytics.jsonl");
+        await using var host = await ContentServerHost.StartAsync(new ContentServerOptions
+        {
+            Root = Root,
+            AnalyticsPath = path,
+            MaxAnalyticsFileBytes = 300,
+            AnalyticsFilesKept = 2,
+        });
+        using var client = new HttpClient { BaseAddress = host.BaseAddress };
+
+        for (var i = 0; i < 40; i++)
+        {
+            using var response = await client.PostAsync("analytics", Json($"{{\"event\":\"e{i:D2}\",\"pad\":\"{new string('p', 40)}\"}}"));
+            Assert.Equal(HttpStatusCode.NoContent, response.StatusCode);
+        }
+
+        var files = Directory.GetFiles(Path.GetDirectoryName(path)!).Order().ToArray();
+        Assert.Equal([path, path + ".1", path + ".2"], files);
+        Assert.All(files, f => Assert.InRange(new FileInfo(f).Length, 1, 300));
+        Assert.StartsWith("{\"event\":\"e39\"", File.ReadAllLines(path)[^1]);
+    }
+
+    [Fact]
+    public async Task An_analytics_file_that_cannot_be_written_answers_unavailable_without_a_trace()
+    {
+        // A file where the sink's folder would be: nothing can be created under it.
+        await using var host = await ContentServerHost.StartAsync(new ContentServerOptions
+        {
+            Root = Root,
+            AnalyticsPath = Path.Combine(_files.Folder, "secret.txt", "analytics.jsonl"),
+        });
+        using var client = new HttpClient { BaseAddress = host.BaseAddress };
+
+        using var response = await client.PostAsync("analytics", Json("{\"event\":\"a\"}"));
+
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, response.StatusCode);
+        Assert.Equal("", await response.Content.ReadAsStringAsync());
     }
 
     [Fact]

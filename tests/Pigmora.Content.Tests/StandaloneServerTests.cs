@@ -45,6 +45,28 @@ public sealed class StandaloneServerTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("70000")]
+    [InlineData("-1")]
+    [InlineData("eighty")]
+    public async Task A_port_that_is_not_a_port_gets_a_clear_message_and_no_exception(string port)
+    {
+        var root = Path.Combine(_files.Folder, "server");
+        Directory.CreateDirectory(root);
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Pigmora.ContentServer.dll"), $"--ContentServer:Root={root}", $"--ContentServer:Port={port}" },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var server = Process.Start(start)!;
+        var error = server.StandardError.ReadToEndAsync();
+        await server.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(2, server.ExitCode);
+        Assert.Equal($"content server: ContentServer:Port must be a whole number from 0 to 65535, not '{port}'", (await error).Trim());
+    }
+
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int Kill(int pid, int signal);
 }

@@ -50,4 +50,20 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal(2, empty.ExitCode);
         Assert.Contains("--data-dir needs a folder name", empty.Error);
     }
+
+    [Fact]
+    public void The_built_in_server_keeps_its_analytics_in_the_data_folder_not_beside_the_program()
+    {
+        var installed = new FileInfo(Path.Combine(AppContext.BaseDirectory, "content-server", "analytics.jsonl"));
+        var before = installed.Exists ? (installed.Length, installed.LastWriteTimeUtc) : (0L, default);
+
+        var run = _game.Run(null, "--headless", "--scene", "Main", "--model", "Apple", "--autoplay", "--data-dir", Data);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var sink = Path.Combine(Data, "content-server", "analytics.jsonl");
+        Assert.True(File.Exists(sink), run.ToString());
+        Assert.All(File.ReadAllLines(sink), line => Assert.StartsWith("{", line));
+        installed.Refresh();
+        Assert.Equal(before, installed.Exists ? (installed.Length, installed.LastWriteTimeUtc) : (0L, default));
+    }
 }
