@@ -116,6 +116,9 @@ public sealed partial class DailyBonusManager
         else Log.Error("No scene loader; the daily bonus model cannot start");
     }
 
+    /// <summary>Added to the scroll position <see cref="_SnapTo"/> aims for: where the grid's layout wants a snapped cell.</summary>
+    public float m_snap_offset = 1000f;
+
     /// <summary>Scrolls the rows so that <paramref name="target"/> comes into view.</summary>
     public void _SnapTo(RectTransform target)
     {
@@ -124,7 +127,7 @@ public sealed partial class DailyBonusManager
         m_content.GetComponentInParent<Canvas>()?.ForceUpdate();
         var content = m_content;
         var local = content.Transform.InverseTransformPoint(target.Transform.Position);
-        var goal = content.Transform.LocalPosition.Y - local.Y + 1000f;
+        var goal = content.Transform.LocalPosition.Y - local.Y + m_snap_offset;
         content.TweenAnchorPosY(goal, 1.5f).SetEase(Ease.OutBack);
     }
 }

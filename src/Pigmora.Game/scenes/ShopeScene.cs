@@ -62,7 +62,7 @@ public static partial class ShopeScene
         var gifts = PlaneCanvas(scene, "GiftCanvas", camera, GiftPlane, 2);
         var claim = BuildGiftLayer(gifts.Transform, assets);
 
-        scene.Create("DailyBonusManager").AddComponent(new DailyBonusManager
+        var manager = scene.Create("DailyBonusManager").AddComponent(new DailyBonusManager
         {
             m_days = days,
             m_content = content,
@@ -76,7 +76,10 @@ public static partial class ShopeScene
             m_currunt_data = assets.Model,
             m_game_state_data = assets.GameState,
             m_clock = clock,
+            // The grid's content hangs from the top of its viewport: this centres a snapped cell.
+            m_snap_offset = -GridSize.Y,
         });
+        manager.SceneObject.AddComponent(new StreakDayFocus { m_manager = manager, m_days_in_view = 2 * DailyTheme.Columns });
         scene.Create("ShopeManager").AddComponent(new ShopeManager
         {
             m_star_count = top.Stars,

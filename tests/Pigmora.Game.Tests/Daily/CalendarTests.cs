@@ -1,3 +1,4 @@
+using Pigmora.Engine.UI;
 using Pigmora.Game.Core;
 using Pigmora.Game.Daily;
 
@@ -83,5 +84,23 @@ public sealed class CalendarTests
         Assert.False(d.Cell(4).m_is_my_bundle_available);
         Assert.Null(d.Cell(4).m_prefab);
         Assert.True(d.Cell(4).m_gift_box!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(14, true)]
+    [InlineData(30, true)]
+    public void A_streak_day_below_the_rows_in_view_is_scrolled_to_the_middle_of_the_grid(int streak, bool scrolled)
+    {
+        using var d = new DailyHost();
+        d.Store(DailyHost.DayText(DailyHost.Day0), streak, 0, streak - 1);
+        d.Open();
+        d.Game.Host.RunSeconds(2f);
+        var grid = d.Game.Find<RectTransform>("DayScroll").ScreenRect;
+        var cell = d.Game.Find<RectTransform>("Day " + streak).ScreenRect;
+        Assert.True(grid.Contains(cell.Center), $"day {streak} at {cell.Center}, grid {grid}");
+        var content = d.Game.Find<RectTransform>("Content").AnchoredPosition.Y;
+        Assert.Equal(scrolled, content > 1f);
+        if (scrolled && streak < 28) Assert.InRange(cell.Center.Y - grid.Center.Y, -60f, 60f);
     }
 }

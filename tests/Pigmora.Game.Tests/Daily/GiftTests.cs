@@ -13,10 +13,17 @@ public sealed class GiftTests
         d.Open();
         var claim = d.Game.World.FindFirst<GIftClaim>()!;
         Assert.Same(claim, GIftClaim.instance(d.Game.World));
+        var chosen = new List<int>();
+        var spy = d.Game.World.Find("DailyBonusManager")!.AddComponent(new GameEventListenerNumber
+        {
+            m_game_event = d.Game.World.Assets.Get<GameEventNumber>(Pigmora.Game.Assets.ChannelNames.DayChosen),
+        });
+        spy.m_response_event.AddListener(chosen.Add);
         d.Game.Tap("Day 1");
         d.Game.Host.Step();
         Assert.Equal("True", d.Prefs.GetString("Daily_strike_number_key1"));
         Assert.Equal(["29"], d.Game.RaisesOn("gift"));
+        Assert.Equal([1], chosen);
         Assert.Contains("Open Gift", d.Game.Host.Log.Texts);
         Assert.Equal("GiftBox", d.Game.Assets.Prefab.m_stored_prefab_data.m_prefab!.Name);
         var day1 = d.Cell(1);

@@ -1,0 +1,35 @@
+using System.Collections;
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Tasks;
+using Pigmora.Engine.UI;
+using Pigmora.Game.Core;
+
+namespace Pigmora.Game.Daily;
+
+/// <summary>
+/// Scrolls the day grid to the streak day once the cells have popped in, when that day lies below
+/// the rows in view, so a returning player sees today's gift without searching for it.
+/// </summary>
+public sealed class StreakDayFocus : SceneComponent
+{
+    public DailyBonusManager? m_manager;
+
+    /// <summary>Days that are in view before any scrolling.</summary>
+    public int m_days_in_view = 6;
+
+    /// <summary>Seconds after the screen starts: the pop-in is over by then.</summary>
+    public float m_delay = 0.5f;
+
+    protected override void OnFirstFrame() => StartTask(Focus());
+
+    private IEnumerator Focus()
+    {
+        yield return Wait.Seconds(m_delay);
+        var manager = m_manager;
+        if (manager == null) yield break;
+        var day = World.Prefs.GetInt(_PrefKeyStrings.m_daily_strike_count);
+        if (day <= m_days_in_view || day > manager.m_days.Count) yield break;
+        var cell = manager.m_days[day - 1]?.GetComponent<RectTransform>();
+        if (cell != null) manager._SnapTo(cell);
+    }
+}
