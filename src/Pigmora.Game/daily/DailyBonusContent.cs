@@ -159,7 +159,7 @@ public sealed partial class DailyBonusContent : SceneComponent
         }
         var stored = m_prefab_selection_data?.m_stored_prefab_data;
         HideHighlight();
-        if (!m_i_am_opend)
+        if (!m_i_am_opend || AwaitsClaim)
         {
             m_i_am_opend = true;
             m_gift_box?.SceneObject.SetActive(false);
@@ -183,6 +183,11 @@ public sealed partial class DailyBonusContent : SceneComponent
         if (claim != null) claim.m_currunt_content = this;
         else Log.Warning("No gift screen to open the popup of day " + DayText);
     }
+
+    // The streak day's gift was opened but its claim never counted (the screen was left first):
+    // it is offered again, or the streak could never move on.
+    private bool AwaitsClaim => m_i_am_opend && m_my_day_number == m_currunt_day_no
+        && World.Prefs.GetInt(_PrefKeyStrings.m_claimed_daily_rewards_number) < m_currunt_day_no;
 
     private void HideHighlight()
     {

@@ -70,7 +70,7 @@ public sealed class GiftTests
     }
 
     [Fact]
-    public void Leaving_before_the_claim_plays_out_keeps_the_day_opened_but_unclaimed()
+    public void A_gift_left_unclaimed_is_offered_again_so_the_streak_can_still_move_on()
     {
         using var d = new DailyHost();
         d.Open();
@@ -81,5 +81,24 @@ public sealed class GiftTests
         d.Game.Host.RunSeconds(1f);
         Assert.Equal(0, d.Prefs.GetInt("m_claimed_daily_rewards_number"));
         Assert.True(d.Prefs.HasKey("Daily_strike_number_key1"));
+
+        d.Clock.Advance(TimeSpan.FromDays(1));
+        d.Open();
+        Assert.Equal(1, d.Prefs.GetInt("m_daily_strike_count"));
+        Assert.NotNull(d.Cell(1).m_temp);
+        d.Game.Tap("Day 1");
+        d.Game.Host.RunSeconds(1.6f);
+        Assert.Equal(["29", "29"], d.Game.RaisesOn("gift"));
+        d.Game.Tap("ClaimButton");
+        d.Game.Host.RunSeconds(0.6f);
+        Assert.Equal(1, d.Prefs.GetInt("m_claimed_daily_rewards_number"));
+
+        // Once claimed, the day opens its play popup.
+        d.Game.Tap("Day 1");
+        d.Game.Host.Step();
+        Assert.Equal("24", d.Game.RaisesOn("gift").Last());
+        d.Clock.Advance(TimeSpan.FromDays(1));
+        d.Open();
+        Assert.Equal(2, d.Prefs.GetInt("m_daily_strike_count"));
     }
 }
