@@ -51,6 +51,9 @@ public sealed class PlayTests
 
         d.Game.Host.RunSeconds(2f);
         Assert.False(package.IsUnloaded);
+        // The day's model is the model under paint, in the chosen mode.
+        Assert.StartsWith("SnowGlobe", d.Game.Assets.Model.m_currunt_object!.Name);
+        Assert.Equal((_GameStates.m_game, mode), (d.Game.Assets.GameState.m_game_state, d.Game.Assets.GameState.m_game_mode));
         d.Game.Assets.UiState._Raise(_UiStateChanged.m_go_to_mode_selection);
         d.Game.Host.Step(3);
         Assert.True(package.IsUnloaded);
