@@ -105,5 +105,6 @@ public static class GameSetup
         Scenes.ObjectSelectionScene.Register(world);
         Scenes.ShopeScene.Register(world);
         Scenes.IntroDuctionScene.Register(world);
+        Scenes.ProgressScene.Register(world);
     }
 }

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Pigmora.Engine.Physics;
-using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Tasks;
 using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
@@ -37,7 +36,7 @@ public sealed partial class PrefabSelectionUI
                 continue;
             }
             if (m_currunt_object_data != null) paint._SetupSharedRecords(m_currunt_object_data);
-            var middle = HeightMiddle(model);
+            var middle = ShowcaseFraming.HeightMiddle(model);
             model.AddComponent(new BoxCollider { Size = new Vector3(4f), Center = new Vector3(0f, middle, 0f) });
             model.Transform.LocalScale = Vector3.One;
             model.Transform.LocalRotation = Quaternion.Identity;
@@ -66,21 +65,6 @@ public sealed partial class PrefabSelectionUI
 
         _OnChangeScrollPanel();
         yield return Wait.Frame;
-    }
-
-    // The middle of the model's height in its own space, from its parts' meshes.
-    private static float HeightMiddle(Engine.Core.SceneObject model)
-    {
-        Matrix4x4.Invert(model.Transform.LocalToWorld, out var toModel);
-        float low = float.PositiveInfinity, high = float.NegativeInfinity;
-        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-        {
-            if (renderer.Mesh == null || renderer.Mesh.Vertices.Length == 0) continue;
-            var bounds = renderer.Mesh.Bounds.Transformed(renderer.Transform.LocalToWorld * toModel);
-            low = MathF.Min(low, bounds.Min.Y);
-            high = MathF.Max(high, bounds.Max.Y);
-        }
-        return float.IsFinite(low) && float.IsFinite(high) ? (low + high) * 0.5f : 0f;
     }
 
     public void _OnChangeScrollPanel()

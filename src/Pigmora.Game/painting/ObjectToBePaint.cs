@@ -82,8 +82,8 @@ public sealed partial class ObjectToBePaint : SceneComponent
 
     private void ShowCase(_GameStates state, ModelDescription? description)
     {
-        // One turn about the vertical axis every 10 s, for ever.
-        if (state == _GameStates.m_object_selection)
+        // One turn about the vertical axis every 10 s, for ever; the gallery's previews turn like the model screen's.
+        if (state is _GameStates.m_object_selection or _GameStates.m_progress_check)
             m_seq = Transform.TweenLocalRotation(new System.Numerics.Vector3(0f, 360f, 0f), 10f, RotateMode.Full)
                 .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
         var loaded = description?.m_my_saved_data.m_ingame_data.m_object_progress_state ?? _ObjectState.m_none;
@@ -98,7 +98,8 @@ public sealed partial class ObjectToBePaint : SceneComponent
             m_total_number_of_colored_objects = m_countt;
             return;
         }
-        if (state is not (_GameStates.m_object_selection or _GameStates.m_shope)) return;
+        // The gallery shows a model in progress as far as it is painted, as the model screen does.
+        if (state is not (_GameStates.m_object_selection or _GameStates.m_shope or _GameStates.m_progress_check)) return;
         foreach (var part in m_my_parts_data)
         {
             if (part == null) continue;
