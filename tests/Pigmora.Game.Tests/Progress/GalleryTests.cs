@@ -26,7 +26,8 @@ public sealed class GalleryTests
         g.Paint("Snowman", snowman[0], snowman[1]);
         g.MarkComplete("Tree");
         g.Store(
-            [Entry("Sailboat"), Entry("Cat", _CategorySelection.m_creature, 0), Entry("Snowman"), Entry("Mushroom")],
+            // Another category's entry that the built-in list would resolve must not appear either.
+            [Entry("Sailboat"), Entry("Cat", _CategorySelection.m_creature, 0), Entry("Snowman"), Entry("Balloon", _CategorySelection.m_toy, 1), Entry("Mushroom")],
             [Entry("Tree"), Entry("Duck", _CategorySelection.m_creature, 1), Entry("Apple")]);
         g.Game.Assets.GameState.m_game_mode = _GameMode.m_customized_mode;
 
@@ -40,6 +41,7 @@ public sealed class GalleryTests
         Assert.Equal(3 + 3, gallery.m_progress_content_perent!.ChildCount);
         Assert.Equal(2 + 3, gallery.m_complete_content_perent!.ChildCount);
         Assert.Contains("0 m_creature", g.Game.Host.Log.Texts);
+        Assert.DoesNotContain(g.Game.Host.Log.Texts, t => t.Contains("no longer in"));
 
         // The gallery plays in the paint mode: the previews show the paint-mode colouring.
         Assert.Equal(_GameMode.m_paint_mode, g.Game.Assets.GameState.m_game_mode);
