@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Pigmora.Desktop.Tests.Support;
+using Pigmora.Tests.Support;
 using Pigmora.Engine.Content;
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Storage;
