@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
-using Pigmora.Engine.Input;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
