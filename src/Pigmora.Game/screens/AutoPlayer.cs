@@ -49,7 +49,19 @@ public sealed partial class AutoPlayer : SceneComponent
 
     private IEnumerator Play()
     {
-        yield return Wait.Until(() => World.FindFirst<ObjectToBePaint>() != null && _a.Input.m_game_started);
+        // A model with stored progress opens with its panel: continue a started one, restart a finished one.
+        while (World.FindFirst<ObjectToBePaint>() == null || !_a.Input.m_game_started)
+        {
+            var ui = World.FindFirst<UiInGame>();
+            var choice = Shown(ui?.m_continue_preview) ?? Shown(ui?.m_restart_model);
+            if (choice != null && ScreenPoints.OfWidget(choice.SceneObject) is { } at)
+            {
+                Log.Write("Autoplay: " + (choice == ui!.m_continue_preview ? "continuing" : "restarting") + " the stored model");
+                yield return Tap(at);
+                yield return Wait.Seconds(0.5f);
+            }
+            yield return Wait.Frame;
+        }
         var model = World.FindFirst<ObjectToBePaint>()!;
         float modelTime = ModelSeconds(model);
         _deadline = (float)World.Time.Time + modelTime + GraceSeconds;
@@ -59,6 +71,10 @@ public sealed partial class AutoPlayer : SceneComponent
         else yield return PaintByNumbers(model);
         yield return ContinueToPanel();
     }
+
+    /// <summary>The button when it is fully up on screen (grown in and enabled), else null.</summary>
+    private static Pigmora.Engine.UI.Button? Shown(Pigmora.Engine.UI.Button? button) =>
+        button != null && button.SceneObject.ActiveInHierarchy && button.Transform.LocalScale.X > 0.99f ? button : null;
 
     private static float ModelSeconds(ObjectToBePaint model)
     {
