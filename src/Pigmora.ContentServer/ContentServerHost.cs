@@ -9,7 +9,7 @@ namespace Pigmora.ContentServer;
 
 /// <summary>
 /// The content server: serves the package layout read-only on the loopback address (files with
-/// their lengths and ranges; no listings, nothing outside the root), answers "GET /remote-config"
+/// their lengths and ranges; no listings, nothing outside the root), answers "GET /remote-config" (an alias of the layout's "remote-config.json")
 /// and appends "POST /analytics" events. Run standalone or inside the game.
 /// </summary>
 public sealed class ContentServerHost : IAsyncDisposable
@@ -79,6 +79,7 @@ public sealed class ContentServerHost : IAsyncDisposable
         var remoteConfig = new RemoteConfigStore(options.ResolvedRemoteConfigPath, app.Logger);
         var analytics = new AnalyticsSink(options.ResolvedAnalyticsPath, app.Logger, options.MaxAnalyticsFileBytes, options.AnalyticsFilesKept);
 
+        // The layout holds the configuration as a plain file; this older path answers the same values.
         app.MapGet("/remote-config", () => Results.Text(remoteConfig.Read().ToJsonString(), "application/json"));
         app.MapPost("/analytics", (Func<HttpContext, Task<IResult>>)(context => ReceiveAnalytics(context, analytics, options.MaxAnalyticsBytes)));
 

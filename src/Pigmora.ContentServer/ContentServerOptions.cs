@@ -6,6 +6,9 @@ public sealed record ContentServerOptions
     /// <summary>Default port of the standalone server.</summary>
     public const int DefaultPort = 5080;
 
+    /// <summary>The remote configuration's file name inside the served layout.</summary>
+    public const string RemoteConfigFileName = "remote-config.json";
+
     /// <summary>Default bound on one analytics request body.</summary>
     public const int DefaultMaxAnalyticsBytes = 64 * 1024;
 
@@ -18,7 +21,7 @@ public sealed record ContentServerOptions
     /// <summary>Loopback port to listen on; 0 takes a free one.</summary>
     public int Port { get; init; }
 
-    /// <summary>The settings file with the remote configuration values; by default "remote-config.json" beside the root.</summary>
+    /// <summary>The file with the remote configuration values; by default "remote-config.json" inside the root, served as a plain file too.</summary>
     public string? RemoteConfigPath { get; init; }
 
     /// <summary>The file analytics events are appended to; by default "analytics.jsonl" beside the root.</summary>
@@ -35,7 +38,7 @@ public sealed record ContentServerOptions
 
     internal string ResolvedRoot => Path.GetFullPath(Root);
 
-    internal string ResolvedRemoteConfigPath => RemoteConfigPath ?? Path.Combine(Beside, "remote-config.json");
+    internal string ResolvedRemoteConfigPath => RemoteConfigPath ?? Path.Combine(ResolvedRoot, RemoteConfigFileName);
 
     internal string ResolvedAnalyticsPath => AnalyticsPath ?? Path.Combine(Beside, "analytics.jsonl");
 

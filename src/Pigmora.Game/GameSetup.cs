@@ -106,5 +106,6 @@ public static class GameSetup
         Scenes.ShopeScene.Register(world);
         Scenes.IntroDuctionScene.Register(world);
         Scenes.ProgressScene.Register(world);
+        Scenes.CategorySelectionScene.Register(world);
     }
 }

@@ -58,7 +58,7 @@ public sealed class ContentLayoutTests : IDisposable
         var colorworld = JsonNode.Parse(resources.ReadText("ScriptObjects/colorworld", "PrefabHolderByCategory")!)!["m_prefab_list"]!.AsArray();
         var colors = JsonNode.Parse(resources.ReadText("Colors", AssetKinds.Text)!)!["m_all_colors"]!.AsArray();
         var gifts = JsonNode.Parse(resources.ReadText("ScriptObjects/GiftContainer", "GiftContainer")!)!["m_daily_bonous_objects"]!.AsArray();
-        var config = JsonNode.Parse(File.ReadAllText(Path.Combine(_files.Folder, "remote-config.json")))!;
+        var config = JsonNode.Parse(File.ReadAllText(Path.Combine(_files.Folder, "server", "remote-config.json")))!;
         var links = JsonNode.Parse((string)config["AssetBundleData"]!)!["m_assetbundle_links"]!.AsArray();
 
         Assert.Null(resources.Error);
@@ -77,7 +77,7 @@ public sealed class ContentLayoutTests : IDisposable
         ContentBuild.Run(_files.Folder, TextWriter.Null);
         var log = new DebugLog { Capture = true };
         var resources = new BuiltInResources(Path.Combine(_files.Folder, "builtin"));
-        var config = JsonNode.Parse(File.ReadAllText(Path.Combine(_files.Folder, "remote-config.json")))!;
+        var config = JsonNode.Parse(File.ReadAllText(Path.Combine(_files.Folder, "server", "remote-config.json")))!;
         var remote = new RemoteData();
 
         Assert.True(remote._FeedJsonData((string)config["AssetBundleData"]!, log));

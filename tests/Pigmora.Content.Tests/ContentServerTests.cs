@@ -28,7 +28,7 @@ public sealed class ContentServerTests : IAsyncLifetime
         File.WriteAllText(Path.Combine(Root, "AssetBundles", ".cache", "entry"), "secret");
         // A file beside the served root that no request may reach.
         File.WriteAllText(Path.Combine(_files.Folder, "secret.txt"), "secret");
-        File.WriteAllText(Path.Combine(_files.Folder, "remote-config.json"),
+        File.WriteAllText(Path.Combine(Root, "remote-config.json"),
             "{\"AssetBundleData\":\"{\\\"m_assetbundle_links\\\":[]}\",\"GameVersionAndroid\":\"1.0.2\",\"NoInternet\":true,\"Extra\":\"x\"}");
         _host = await ContentServerHost.StartAsync(Root);
         _client.BaseAddress = _host.BaseAddress;
@@ -172,6 +172,16 @@ public sealed class ContentServerTests : IAsyncLifetime
         Assert.Equal("", (string?)values["GameVersionIos"]);
         Assert.True((bool?)values["NoInternet"]);
         Assert.False(values.ContainsKey("Extra"));
+    }
+
+    [Fact]
+    public async Task The_remote_configuration_is_a_plain_file_of_the_layout_that_the_alias_reads()
+    {
+        var file = await _client.GetStringAsync("remote-config.json");
+        var alias = JsonNode.Parse(await _client.GetStringAsync("remote-config"))!.AsObject();
+
+        Assert.Equal(File.ReadAllText(Path.Combine(Root, "remote-config.json")), file);
+        Assert.Equal((string?)JsonNode.Parse(file)!["GameVersionAndroid"], (string?)alias["GameVersionAndroid"]);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ using Pigmora.Game.Painting;
 
 namespace Pigmora.Desktop.Tests;
 
-/// <summary>The game's own start in the real window: the loading scene, then the model screen.</summary>
+/// <summary>The play path in the real window from the loading scene: the model screen of the built-in category.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class ModelScreenWindowTests : IDisposable
 {

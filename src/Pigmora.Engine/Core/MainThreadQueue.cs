@@ -10,6 +10,11 @@ public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> _queue = new();
 
+    public MainThreadQueue() => Context = new FrameLoopContext(this);
+
+    /// <summary>The context under which awaits resume on the frame loop.</summary>
+    public FrameLoopContext Context { get; }
+
     /// <summary>Actions waiting for the next frame.</summary>
     public int Pending => _queue.Count;
 

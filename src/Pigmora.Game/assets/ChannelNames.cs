@@ -22,4 +22,5 @@ public static class ChannelNames
     public const string Gift = "gift";
     /// <summary>Raised with the day number whenever a day cell is opened or chosen.</summary>
     public const string DayChosen = "day-chosen";
+    public const string CategorySelection = "category-selection";
 }

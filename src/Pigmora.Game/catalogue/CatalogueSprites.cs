@@ -26,11 +26,13 @@ public static class CatalogueSprites
         ];
         for (var i = 0; i < pairs.Length; i++)
         {
-            var top = Colour(pairs[i].Top);
-            var bottom = Colour(pairs[i].Bottom);
-            yield return Make("Background" + (i + 1), 8, 128, (x, y) => 1f, (x, y) => Vector4.Lerp(bottom, top, y));
+            yield return Gradient("Background" + (i + 1), Colour(pairs[i].Top), Colour(pairs[i].Bottom));
         }
     }
+
+    /// <summary>A soft vertical gradient from <paramref name="bottom"/> to <paramref name="top"/>, to stretch over a screen.</summary>
+    public static Sprite Gradient(string name, Vector4 top, Vector4 bottom) =>
+        Make(name, 8, 128, (x, y) => 1f, (x, y) => Vector4.Lerp(bottom, top, y));
 
     private static Vector4 Colour(string code) => Engine.Storage.HtmlColor.TryParse(code, out var c) ? c : Vector4.One;
 

@@ -56,7 +56,7 @@ public sealed class BundleLoader : SceneComponent
             ShowHomeButton();
             yield break;
         }
-        var folder = World.Services.Get<DataFolders>()?.PersistentData ?? new DataFolders(log: Log).PersistentData;
+        var folder = (World.Services.Get<DataFolders>() ?? throw new InvalidOperationException("BundleLoader needs the DataFolders")).PersistentData;
         ContentPackageLoad load;
         try
         {
@@ -80,19 +80,23 @@ public sealed class BundleLoader : SceneComponent
             Log.Write("Null Bundle");
             if (load.Error is not null) Log.Write(load.Error);
             ShowHomeButton();
-            DeleteSavedCategoryFile(load.Path);
+            var manager = DownloadManager.Instance(World) ?? throw new InvalidOperationException("No download manager to remove " + load.Path);
+            manager._DeleteSavedCategoryFile(load.Path);
             yield break;
         }
-        var holder = LoadAssetBundle.Instance(World);
-        if (holder != null)
+        var list = PrefabLists.Load(package, name, Log);
+        if (list == null || list.m_prefab_list.Length == 0)
         {
-            holder.m_bundle = package;
-            holder.m_holder = PrefabLists.Load(package, name, Log);
+            // A package without models cannot be played; removed, it can be downloaded afresh.
+            Log.Write("No model list in " + name);
+            package.Unload(true);
+            ShowHomeButton();
+            (DownloadManager.Instance(World) ?? throw new InvalidOperationException("No download manager to remove " + load.Path))._DeleteSavedCategoryFile(load.Path);
+            yield break;
         }
-        else
-        {
-            Log.Warning("No package holder; the list of " + name + " is dropped");
-        }
+        var holder = LoadAssetBundle.Instance(World) ?? throw new InvalidOperationException("No package holder for the list of " + name);
+        holder.m_bundle = package;
+        holder.m_holder = list;
         yield return Wait.EndOfFrame;
         World.Scenes.Load(_SceneNames.m_ObjectSelection);
     }
@@ -115,18 +119,4 @@ public sealed class BundleLoader : SceneComponent
 
     private void ShowHomeButton() =>
         m_home_button?.Transform.TweenScale(Vector3.One, 0.2f).SetEase(Ease.OutBack);
-
-    // What the download manager's delete does: the category then reads as not downloaded.
-    private void DeleteSavedCategoryFile(string path)
-    {
-        Log.Write(path);
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("The package file could not be deleted: " + e.Message);
-        }
-    }
 }

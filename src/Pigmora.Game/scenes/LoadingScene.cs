@@ -20,6 +20,7 @@ public static class LoadingScene
         var world = scene.World;
         var assets = GameAssets.Of(world);
         scene.Add(CreatePackageHolder(world));
+        scene.Add(CategorySelectionScene.CreateDownloadManager());
         scene.Add(AdServiceObject.Create(world));
         scene.Add(AudioManagerObject.Create(world));
         scene.Create("EventSystem").AddComponent<EventSystem>();

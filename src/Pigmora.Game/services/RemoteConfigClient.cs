@@ -1,10 +1,12 @@
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Platform;
 
 namespace Pigmora.Game.Services;
 
 /// <summary>
-/// Fetches the remote configuration from the content server's "/remote-config" with a timeout.
-/// The fetch runs off the main thread; its result is picked up on the main thread by polling.
+/// Fetches the remote configuration, the file "remote-config.json" of the content server's
+/// layout, through the platform's HTTP service with a timeout. The fetch runs off the main
+/// thread; its result is picked up on the main thread by polling.
 /// </summary>
 public sealed class RemoteConfigClient
 {
@@ -13,23 +15,28 @@ public sealed class RemoteConfigClient
     public const string EnvironmentSetting = "RemoteConfig:EnvironmentId";
     public const string TimeoutSetting = "RemoteConfig:TimeoutSeconds";
 
+    /// <summary>The configuration's file in the served layout.</summary>
+    public const string FileName = "remote-config.json";
+
     private readonly Uri? _address;
     private readonly TimeSpan _timeout;
+    private readonly IHttpService? _http;
     private string _environmentId = "";
 
-    public RemoteConfigClient(Uri? address, TimeSpan timeout)
+    public RemoteConfigClient(Uri? address, TimeSpan timeout, IHttpService? http)
     {
         _address = address;
         _timeout = timeout;
+        _http = http;
     }
 
-    public static RemoteConfigClient FromSettings(Settings settings)
+    public static RemoteConfigClient FromSettings(Settings settings, IHttpService? http)
     {
         var timeout = TimeSpan.FromSeconds(Math.Clamp(settings.GetFloat(TimeoutSetting, 5f), 0.1f, 60f));
-        return new RemoteConfigClient(AddressFrom(settings), timeout);
+        return new RemoteConfigClient(AddressFrom(settings), timeout, http);
     }
 
-    /// <summary>The address to fetch: the explicit setting, or "remote-config" under the content server.</summary>
+    /// <summary>The address to fetch: the explicit setting, or the layout's file under the content server.</summary>
     public static Uri? AddressFrom(Settings settings)
     {
         var explicitAddress = settings.GetString(AddressSetting).Trim();
@@ -37,7 +44,7 @@ public sealed class RemoteConfigClient
         var baseText = settings.GetString(BaseAddressSetting).Trim();
         if (baseText.Length == 0) return null;
         var root = HttpAddress(baseText.EndsWith('/') ? baseText : baseText + "/");
-        return root == null ? null : new Uri(root, "remote-config");
+        return root == null ? null : new Uri(root, FileName);
     }
 
     private static Uri? HttpAddress(string text)
@@ -46,32 +53,20 @@ public sealed class RemoteConfigClient
     public void SetEnvironmentId(string environmentId) => _environmentId = environmentId ?? "";
 
     /// <summary>Fetches; the task never faults: a failure gives <see cref="RemoteConfigResult.Failed"/>.</summary>
-    public Task<RemoteConfigResult> FetchAsync() => _address == null
-        ? Task.FromResult(RemoteConfigResult.Failed("no remote configuration address is set"))
-        : FetchFromAsync(_address);
-
-    private async Task<RemoteConfigResult> FetchFromAsync(Uri address)
+    public Task<RemoteConfigResult> FetchAsync()
     {
-        try
-        {
-            using var http = new HttpClient { Timeout = _timeout };
-            using var request = new HttpRequestMessage(HttpMethod.Get, address);
-            if (_environmentId.Length > 0) request.Headers.TryAddWithoutValidation("X-Environment-Id", _environmentId);
-            using var cts = new CancellationTokenSource(_timeout);
-            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode) return RemoteConfigResult.Failed("status " + (int)response.StatusCode);
-            // The body read is bounded by the same timeout: a frozen server does not hang the fetch.
-            var text = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
-            var values = RemoteConfigValues.Parse(text);
-            return values == null ? RemoteConfigResult.Failed("the answer is not a JSON object") : RemoteConfigResult.Ok(values);
-        }
-        catch (OperationCanceledException)
-        {
-            return RemoteConfigResult.Failed("timed out");
-        }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
-        {
-            return RemoteConfigResult.Failed(e.GetType().Name);
-        }
+        if (_address == null) return Task.FromResult(RemoteConfigResult.Failed("no remote configuration address is set"));
+        if (_http == null) return Task.FromResult(RemoteConfigResult.Failed("no HTTP service is registered"));
+        return FetchFromAsync(_http, _address);
+    }
+
+    private async Task<RemoteConfigResult> FetchFromAsync(IHttpService http, Uri address)
+    {
+        var headers = _environmentId.Length > 0 ? new Dictionary<string, string> { ["X-Environment-Id"] = _environmentId } : null;
+        var limits = HttpLimits.Text with { HeadersTimeout = _timeout, ReadTimeout = _timeout };
+        var answer = await http.GetTextAsync(address.ToString(), limits, headers).ConfigureAwait(false);
+        if (!answer.Succeeded) return RemoteConfigResult.Failed(answer.StatusCode != 0 ? "status " + answer.StatusCode : answer.Error ?? "no answer");
+        var values = RemoteConfigValues.Parse(answer.Text!);
+        return values == null ? RemoteConfigResult.Failed("the answer is not a JSON object") : RemoteConfigResult.Ok(values);
     }
 }

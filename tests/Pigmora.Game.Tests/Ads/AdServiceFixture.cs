@@ -1,4 +1,5 @@
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Platform;
 using Pigmora.Engine.Testing;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Core;
@@ -27,6 +28,7 @@ internal sealed class AdServiceFixture : IDisposable
         };
         foreach (var (key, value) in settings) s[key] = value;
         Host = new HeadlessHost(settings: s);
+        Host.World.Services.Set<IHttpService>(new HttpService(Host.World.MainThread));
         Host.World.Scenes.Register("Ads", scene =>
         {
             scene.Add(AdServiceObject.Create(scene.World));

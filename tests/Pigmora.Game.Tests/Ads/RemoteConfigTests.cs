@@ -74,7 +74,7 @@ public sealed class RemoteConfigTests
         using var f = new AdServiceFixture(("Platform", platform), ("ContentServer:BaseAddress", server.Base));
         WaitForFetch(f);
         var remote = f.World.Assets.Get<RemoteData>();
-        Assert.Equal("/remote-config", server.Path);
+        Assert.Equal("/remote-config.json", server.Path);
         Assert.True(f.Host.Log.Contains("Remote Value "));
         Assert.Equal(version, remote.m_game_version);
         Assert.Equal(4, remote._GetMyVersion(_CategorySelection.m_creature));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Platform;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
@@ -29,11 +30,13 @@ internal sealed class CatalogueHost : IDisposable
             ["Ads:Fallback:GameIdAndroid"] = "1234567",
             ["Ads:AnswerSeconds"] = "0.1",
             ["Ads:RewardedSeconds"] = "3",
+            [CategorySelectionManager.KeepLogSetting] = "true",
         };
         foreach (var (key, value) in settings) s[key] = value;
         Host = new HeadlessHost(settings: s);
         Folders = new DataFolders(_folder, Path.Combine(_folder, "cache"), Path.Combine(_folder, "pictures"));
         World.Services.Set(Folders);
+        Http = Host.UseInMemoryHttp();
         GameSetup.Register(World, new GameLaunchOptions { Headless = true });
         Record(Assets.Loading, "loading");
         Record(Assets.Advert, "advert");
@@ -47,6 +50,9 @@ internal sealed class CatalogueHost : IDisposable
     public HeadlessHost Host { get; }
     public World World => Host.World;
     public DataFolders Folders { get; }
+
+    /// <summary>The in-memory HTTP service the world starts with; a test may replace it with a real one.</summary>
+    public InMemoryHttpService Http { get; }
     public GameAssets Assets => GameAssets.Of(World);
     public IPreferenceStore Prefs => World.Prefs;
 

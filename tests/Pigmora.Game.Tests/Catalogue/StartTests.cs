@@ -63,9 +63,9 @@ public sealed class StartTests
         g.Tap("BackButton");
         g.Host.RunSeconds(0.5f);
         Assert.Equal(["32"], g.RaisesOn("sound"));
-        Assert.Contains("Scene 'CategorySelection' is not registered; nothing was loaded", g.Host.Log.Texts);
-        Assert.Equal("ObjectSelection", g.Scene);
-        // The press is over, so the screen still answers; the progress pill starts painting.
+        Assert.Equal("CategorySelection", g.Scene);
+        // Back on the model screen, the progress pill starts painting.
+        g.OpenModelScreen();
         g.Assets.Prefab.m_stored_prefab_data.m_game_mode = _GameMode.m_customized_mode;
         g.Tap("ProgressButton");
         g.Host.RunSeconds(0.5f);

@@ -118,9 +118,7 @@ public sealed class BundleLoadingTests
         Assert.DoesNotContain("Null Bundle", g.Host.Log.Texts);
         g.Tap("HomeButton");
         g.Host.Step(2);
-        // The category screen is not part of the game yet: the load is refused and logged.
-        Assert.Contains("Scene 'CategorySelection' is not registered; nothing was loaded", g.Host.Log.Texts);
-        Assert.Equal("Loading", g.Scene);
+        Assert.Equal("CategorySelection", g.Scene);
     }
 
     [Theory]

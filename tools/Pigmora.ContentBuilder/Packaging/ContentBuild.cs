@@ -71,7 +71,7 @@ public static class ContentBuild
         }
 
         WriteBuiltIn(Path.Combine(outDir, ContentLayout.BuiltInFolder), models);
-        PackageWriter.WriteIfChanged(Path.Combine(outDir, ContentLayout.RemoteConfigFile), Encoding.UTF8.GetBytes(RemoteConfigJson()));
+        PackageWriter.WriteIfChanged(Path.Combine(server, ContentLayout.RemoteConfigFile), Encoding.UTF8.GetBytes(RemoteConfigJson()));
         File.WriteAllText(Path.Combine(outDir, ContentLayout.StampFile), $"models: {models.Count}, packages: {packages}\n");
         log.WriteLine($"built {models.Count} models into {packages} packages and the built-in resources");
         return packages;

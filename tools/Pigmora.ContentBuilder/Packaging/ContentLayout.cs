@@ -9,7 +9,7 @@ public static class ContentLayout
     /// <summary>The root the content server serves.</summary>
     public const string ServerFolder = "server";
 
-    /// <summary>The content server's settings: the remote configuration values.</summary>
+    /// <summary>The remote configuration values, a plain file inside the served layout (any static host can serve it).</summary>
     public const string RemoteConfigFile = "remote-config.json";
 
     /// <summary>Written last; its time says when the content was built.</summary>

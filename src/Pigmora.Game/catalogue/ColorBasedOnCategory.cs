@@ -1,0 +1,29 @@
+using Pigmora.Engine.Core;
+using Pigmora.Engine.UI;
+using Pigmora.Game.Core;
+
+namespace Pigmora.Game.Catalogue;
+
+/// <summary>Colours the hub's name and star plates with the focused category's pair.</summary>
+public sealed class ColorBasedOnCategory : SceneComponent
+{
+    public List<ColorList> m_color_list = new();
+    public Image? m_main_bg_name;
+    public Image? m_base_bg_name;
+    public Image? m_main_bg_star;
+    public Image? m_base_bg_star;
+
+    public void _ChangeColorAcordingToCategory(int m_curuunt_category_no)
+    {
+        if (m_curuunt_category_no < 0 || m_curuunt_category_no >= m_color_list.Count)
+        {
+            Log.Warning("No plate colours for panel " + m_curuunt_category_no);
+            return;
+        }
+        var entry = m_color_list[m_curuunt_category_no];
+        if (m_main_bg_star != null) m_main_bg_star.Color = entry.m_main_color;
+        if (m_base_bg_star != null) m_base_bg_star.Color = entry.m_base_color;
+        if (m_main_bg_name != null) m_main_bg_name.Color = entry.m_main_color;
+        if (m_base_bg_name != null) m_base_bg_name.Color = entry.m_base_color;
+    }
+}
