@@ -128,7 +128,6 @@ public sealed class PlayTests
         d.Game.Host.RunSeconds(0.6f);
         Assert.Equal(1, d.Game.Raises.Count(r => r == "fade:30"));
         Assert.Equal(1, d.Game.Raises.Count(r => r == "sound:32"));
-        // The category screen is not part of the game yet: the load is refused and logged.
-        Assert.Contains("Scene 'CategorySelection' is not registered; nothing was loaded", d.Game.Host.Log.Texts);
+        Assert.Equal("CategorySelection", d.Game.Scene);
     }
 }
