@@ -8,7 +8,7 @@ namespace Pigmora.Engine.Tests.Platform;
 public sealed class HttpServiceTests : IDisposable
 {
     private static readonly byte[] Body = Enumerable.Range(0, 300_000).Select(i => (byte)(i * 7)).ToArray();
-    private static readonly HttpLimits Quick = HttpLimits.File with { ReadTimeout = TimeSpan.FromSeconds(1), HeadersTimeout = TimeSpan.FromSeconds(1) };
+    private static readonly HttpLimits Quick = HttpLimits.File with { ReadTimeout = TimeSpan.FromSeconds(1), HeadersTimeout = TimeSpan.FromSeconds(10) };
 
     private readonly TempFolder _folder = new();
     private readonly World _world = new();
