@@ -4,7 +4,6 @@ using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Content;
 using Pigmora.Game.Core;
 using Pigmora.Game.Progress;
 

@@ -7,7 +7,6 @@ using Pigmora.Engine.UI;
 using Pigmora.Game.Content;
 using Pigmora.Game.Core;
 using Pigmora.Game.Progress;
-using Pigmora.Game.Services;
 
 namespace Pigmora.Game.Catalogue;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.UI;
 
