@@ -192,6 +192,6 @@ public sealed class GalleryTests
         g.Tap(gallery.m_back_button!);
         g.Game.Host.RunSeconds(0.5f);
         Assert.Equal(["32"], g.Game.RaisesOn("sound"));
-        Assert.Equal(1, g.Game.Host.Log.Texts.Count(t => t == "Scene 'CategorySelection' is not registered; nothing was loaded"));
+        Assert.Equal("CategorySelection", g.Game.Scene);
     }
 }
