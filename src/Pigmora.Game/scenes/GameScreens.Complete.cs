@@ -31,7 +31,17 @@ public static partial class GameScreens
         var pill = Ui.Image(tap.Transform, "Pill", new Vector2(560f, 120f), new Vector2(0f, -700f), T.Dim, icons.Rounded);
         pill.Type = ImageType.Sliced;
         pill.RaycastTarget = false;
-        Ui.Image(pill.Transform, "Hand", new Vector2(64f, 64f), new Vector2(-200f, 0f), T.White, HudSprites.Icon(IconKind.Hand)).RaycastTarget = false;
+        var hand = Ui.Image(pill.Transform, "Hand", new Vector2(64f, 64f), new Vector2(-200f, 0f), T.White, HudSprites.Icon(IconKind.Hand));
+        hand.RaycastTarget = false;
+        // The hand rocks as if tapping.
+        hand.SceneObject.AddComponent(new Shell.UiRotator
+        {
+            m_style = Core._EffectStyle.m_left_right,
+            m_min = new Vector3(0f, 0f, -14f),
+            m_max = new Vector3(0f, 0f, 14f),
+            m_duration = 0.45f,
+            m_final_ease = Engine.Tweening.Ease.InOutSine,
+        });
         Label(pill.Transform, "Caption", "Tap to continue", 48f, new Vector2(420f, 120f), new Vector2(40f, 0f), T.White).Bold = true;
         overlay.SceneObject.SetActive(false);
         screen.m_tap_to_continue_ui_obj = overlay.SceneObject;
@@ -58,6 +68,10 @@ public static partial class GameScreens
         // The stars sit on the card's top edge, the middle one raised and larger.
         var stars = Ui.Rect(card.Transform, "Stars", new Vector2(660f, 240f), new Vector2(0f, T.CompleteCardSize.Y / 2f));
         screen.m_star_parent = stars.SceneObject;
+        // A slowly turning burst of light behind the middle star.
+        var rays = Ui.Image(stars.Transform, "StarRays", new Vector2(420f, 420f), new Vector2(0f, 30f), T.Rays, Sprites.Star(12, 0.55f));
+        rays.RaycastTarget = false;
+        rays.SceneObject.AddComponent(new Shell.RotationZForUI { m_speed = 25f });
         for (int i = 0; i < 3; i++)
         {
             var size = i == 1 ? StarSize * 1.25f : StarSize;
@@ -99,6 +113,7 @@ public static partial class GameScreens
     private static Button IconButton(Transform parent, string name, Vector2 at, string caption, Vector4 colour, IconKind icon)
     {
         var button = Ui.Button(parent, name, T.IconButton, at, colour, HudSprites.RaisedDisc);
+        button.SceneObject.AddComponent<Shell.ButtonPopEffect>();
         Ui.Image(button.Transform, "Icon", T.IconButton * 0.46f, new Vector2(0f, 5f), T.White, HudSprites.Icon(icon)).RaycastTarget = false;
         Label(button.Transform, "Label", caption, 40f, new Vector2(260f, 60f), new Vector2(0f, -T.IconButton.Y / 2f - 26f)).Bold = true;
         return button;

@@ -37,6 +37,7 @@ internal static class GameScreensTheme
     public static readonly Vector4 Blue = new(0.3f, 0.55f, 0.95f, 1f);
     public static readonly Vector4 Red = new(0.92f, 0.35f, 0.35f, 1f);
     public static readonly Vector4 Gold = new(1f, 0.8f, 0.2f, 1f);
+    public static readonly Vector4 Rays = new(1f, 0.85f, 0.3f, 0.35f);
     public static readonly Vector4 Grey = new(0.75f, 0.75f, 0.8f, 1f);
     public static readonly Vector4 StarSlot = new(0.82f, 0.83f, 0.88f, 1f);
     public static readonly Vector4 Mist = new(0.92f, 0.93f, 0.96f, 1f);

@@ -29,8 +29,20 @@ public static class LoadingScene
         scene.Add(canvas.SceneObject);
         var root = canvas.Transform;
         Ui.Image(root, "Background", color: CatalogueTheme.LoadingSky).RectTransform.Stretch();
-        Title(root, "Title", "Pigmora 3D", 110f, new Vector2(0f, 300f));
+        var title = Title(root, "Title", "Pigmora 3D", 110f, new Vector2(0f, 300f));
+        // Every two seconds the title gives a little bounce.
+        title.SceneObject.AddComponent(new Shell.UiRotator
+        {
+            m_style = _EffectStyle.m_puntch_scale,
+            m_min = new Vector3(0.08f, 0.08f, 0f),
+            m_duration = 2f,
+            m_vibrato = 3,
+            m_elesticity = 0.5f,
+        });
         Title(root, "LoadingText", "Loading…", 56f, new Vector2(0f, -120f));
+        var spinner = Ui.Image(root, "Spinner", new Vector2(110f, 110f), new Vector2(0f, -360f), CatalogueTheme.Accent, Sprites.Ring(0.2f));
+        Ui.Image(spinner.Transform, "Dot", new Vector2(30f, 30f), new Vector2(0f, 40f), CatalogueTheme.Paper, Sprites.Circle());
+        spinner.SceneObject.AddComponent(new Shell.UiRotationEffect { m_speed = -5f });
 
         var bar = Ui.Image(root, "LoadingBar", CatalogueTheme.BarSize, new Vector2(0f, -220f), CatalogueTheme.BarBack);
         var filler = Ui.Image(bar.Transform, "Filler", color: CatalogueTheme.Accent);
