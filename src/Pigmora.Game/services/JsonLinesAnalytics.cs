@@ -16,7 +16,8 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
     public const string AddressSetting = "AnalyticsAddress";
     public const string FileName = "analytics.jsonl";
 
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10) };
+    // Only the answer's status is used: its body is never read, and never buffered past a small bound.
+    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10), MaxResponseContentBufferSize = 64 * 1024 };
 
     private readonly string _folder;
     private readonly Uri? _address;
@@ -81,7 +82,8 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
         {
             using var content = new StringContent(line, Encoding.UTF8);
             content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
-            using var response = await Http.PostAsync(_address, content).ConfigureAwait(false);
+            using var request = new HttpRequestMessage(HttpMethod.Post, _address) { Content = content };
+            using var response = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) _log.Warning("Analytics post answered " + (int)response.StatusCode);
         }
         catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or OperationCanceledException)

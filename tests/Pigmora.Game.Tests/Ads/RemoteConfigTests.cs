@@ -115,6 +115,20 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
+    public void An_answer_that_never_ends_is_cut_at_its_bound_long_before_the_timeout()
+    {
+        using var server = new Services.EndlessServer();
+        using var f = new AdServiceFixture(("ContentServer:BaseAddress", server.Base), ("RemoteConfig:TimeoutSeconds", "30"));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        WaitForFetch(f);
+
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(8), $"the fetch ran {clock.Elapsed}");
+        Assert.Contains(f.Host.Log.Texts, t => t.StartsWith("Remote config not fetched: ") && t.Contains("over the limit"));
+        // What the server pushed before the client hung up stays near the bound (socket buffers aside).
+        Assert.InRange(server.Sent, 0, Pigmora.Engine.Platform.HttpLimits.Text.MaxBytes + 16L * 1024 * 1024);
+    }
+
+    [Fact]
     public void A_refused_connection_counts_as_offline()
     {
         using var f = new AdServiceFixture(("ContentServer:BaseAddress", $"http://127.0.0.1:{FreePort()}/"));

@@ -83,6 +83,20 @@ public class AnalyticsTests : IDisposable
         Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Warning);
     }
 
+    [Fact]
+    public async Task A_reply_that_never_ends_is_not_read()
+    {
+        using var server = new EndlessServer();
+        var sink = new JsonLinesAnalytics(_folder, server.Base + "analytics", _log, Noon);
+        sink.Initialize();
+
+        sink.Design("x");
+        await sink.LastPost.WaitAsync(TimeSpan.FromSeconds(5));
+
+        Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.InRange(server.Sent, 0, 16L * 1024 * 1024);
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("not an address")]
