@@ -65,7 +65,7 @@ public sealed class RemoteConfigClient
         var headers = _environmentId.Length > 0 ? new Dictionary<string, string> { ["X-Environment-Id"] = _environmentId } : null;
         var limits = HttpLimits.Text with { HeadersTimeout = _timeout, ReadTimeout = _timeout };
         var answer = await http.GetTextAsync(address.ToString(), limits, headers).ConfigureAwait(false);
-        if (!answer.Succeeded) return RemoteConfigResult.Failed(answer.StatusCode != 0 ? "status " + answer.StatusCode : answer.Error ?? "no answer");
+        if (!answer.Succeeded) return RemoteConfigResult.Failed(answer.StatusCode is >= 300 ? "status " + answer.StatusCode : answer.Error ?? "no answer");
         var values = RemoteConfigValues.Parse(answer.Text!);
         return values == null ? RemoteConfigResult.Failed("the answer is not a JSON object") : RemoteConfigResult.Ok(values);
     }
