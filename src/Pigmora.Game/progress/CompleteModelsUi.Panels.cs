@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Tasks;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Catalogue;
@@ -152,6 +153,8 @@ public sealed partial class CompleteModelsUi
         }
         var model = World.Instantiate(template, holder);
         model.Name = template.Name;
+        // A shadow map would be redrawn every frame for the turning thumbnails; the popup's preview keeps its shadows.
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.ReceiveShadows = false;
         var paint = model.GetComponent<ObjectToBePaint>();
         if (paint != null && m_currunt_data != null) paint._SetupSharedRecords(m_currunt_data);
         var own = Transform.LocalPosition;
