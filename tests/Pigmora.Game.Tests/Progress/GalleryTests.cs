@@ -184,6 +184,23 @@ public sealed class GalleryTests
     }
 
     [Fact]
+    public void The_hubs_gallery_button_opens_the_gallery_on_the_focused_category_and_back_returns_to_the_hub()
+    {
+        using var g = new GalleryHost();
+        g.Store([Entry("Snowman"), Entry("Cat", _CategorySelection.m_creature, 0)], []);
+        g.Game.Host.Load("CategorySelection");
+        g.Game.Host.RunSeconds(1f);
+        g.Game.Tap("ProgressButton");
+        Assert.True(g.Game.Host.RunUntil(() => g.Game.Scene == "ProgressScene", 2f));
+        Assert.True(g.Game.Host.RunUntil(() => g.Gallery.IsBuilt, 5f));
+        Assert.Equal(_CategorySelection.m_colorworld, g.Game.Assets.Prefab.m_stored_prefab_data.m_category);
+        Assert.Equal(["Snowman"], Shown(g.Gallery.InProgressEntries));
+
+        g.Tap(g.Gallery.m_back_button!);
+        Assert.True(g.Game.Host.RunUntil(() => g.Game.Scene == "CategorySelection", 2f));
+    }
+
+    [Fact]
     public void Back_plays_its_press_once_and_asks_for_the_category_screen()
     {
         using var g = new GalleryHost();
