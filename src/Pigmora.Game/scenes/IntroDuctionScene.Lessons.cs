@@ -5,6 +5,7 @@ using Pigmora.Engine.Physics;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
+using Pigmora.Game.Camera;
 using Pigmora.Game.Content;
 using Pigmora.Game.Intro;
 using Pigmora.Game.Painting;
@@ -37,6 +38,7 @@ public static partial class IntroDuctionScene
             var parts = model.Transform.Children.Select(c => c.SceneObject).Where(o => o.GetComponent<MeshRenderer>() != null).ToList();
             AddLimitBox(model, parts);
             model.AddComponent(new IntroRotation { m_rotation_eneble = true });
+            model.AddComponent(new ObjectRotation { m_input_data = a.Input });
             var byColour = parts.GroupBy(p => p.GetComponent<MeshRenderer>()!.Material?.Name ?? "").ToDictionary(g => g.Key, g => g.ToList());
             var steps = IntroLessons.For(name, byColour.Keys);
             var holder = new _IntroObjectHolder { m_selected_object = model };

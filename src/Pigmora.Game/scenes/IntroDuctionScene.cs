@@ -57,6 +57,11 @@ public static partial class IntroDuctionScene
         var number = GameScreens.Label(canvas, "BackgroundNumber", "0", 26f, new Vector2(80f, 40f), Vector2.Zero, MainSceneLayout.FaintText);
         number.RectTransform.SetLayout(MainSceneLayout.BottomRight, MainSceneLayout.BottomRight, L.BackgroundNumberAt, new Vector2(80f, 40f));
         var confetti = L.ConfettiAt.Select((at, i) => Confetti(canvas, "Confetti " + i, at)).ToList();
+        // Shown with the confetti: the finished model spins while they fly.
+        var spin = scene.Create("CelebrationSpin");
+        spin.AddComponent(new CelebrationSpin { m_into_values = values });
+        spin.SetActive(false);
+        confetti.Add(spin);
         var (popup, yes, no) = GameScreens.ExitPopup(canvas, icons, "Skip the tutorial?", "You can play it again from the settings.");
         KeyboardShortcut.For(skip, Key.Escape);
         KeyboardShortcut.For(no, Key.Escape, priority: 1);

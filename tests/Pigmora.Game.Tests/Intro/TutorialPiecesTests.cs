@@ -102,6 +102,23 @@ public sealed class TutorialPiecesTests
         Assert.Contains("OnUI", t.Host.Log.Texts);
     }
 
+    [Fact]
+    public void The_finished_model_spins_slowly_while_the_confetti_flies_and_is_turned_back_after()
+    {
+        using var t = new TutorialScene();
+        t.Enter();
+        t.PlayModel();
+        t.Host.RunSeconds(1.05f);
+        Assert.Contains("Do Particle Effect", t.Host.Log.Texts);
+        var model = t.Model(0).Transform;
+        var before = model.Rotation;
+        t.Host.RunSeconds(1f);
+        Assert.InRange(Angle(before, model.Rotation), 19f, 21f);
+        t.WaitForModel(1);
+        t.Host.RunSeconds(0.4f);
+        Assert.True(Angle(Quaternion.Identity, model.Rotation) < 0.1f, "the finished model stayed turned");
+    }
+
     private static float Angle(Quaternion a, Quaternion b) =>
         2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
 }
