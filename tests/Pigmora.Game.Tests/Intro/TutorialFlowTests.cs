@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pigmora.Engine.Testing;
+using Pigmora.Game.Catalogue;
 using Pigmora.Game.Core;
 using Pigmora.Game.Intro;
 
@@ -32,7 +33,7 @@ public sealed class TutorialFlowTests
         t.Host.RunSeconds(3.95f);
         Assert.Equal(IntroDuctionName, t.Scene);
         Assert.True(t.Host.RunUntil(() => t.Scene == _SceneNames.m_CategorySelection, 0.2f), "the category screen did not open");
-        Assert.NotNull(t.Host.Find(TutorialScene.HubMarker));
+        Assert.NotNull(t.World.FindFirst<CategorySelectionManager>());
         Assert.Contains("Finished", t.Host.Log.Texts);
     }
 

@@ -15,24 +15,22 @@ namespace Pigmora.Game.Tests.Intro;
 using ViewCamera = Pigmora.Engine.Rendering.Camera;
 
 /// <summary>
-/// The tutorial scene in a headless world, played as a player would: swatch and part taps at their
-/// places on the screen, drags to turn the model, pinches to zoom. The category screen is a stand-in
-/// that only marks its arrival.
+/// The tutorial scene in a headless world with every scene of the game registered, played as a
+/// player would: swatch and part taps at their places on the screen, drags to turn the model,
+/// pinches to zoom.
 /// </summary>
 internal sealed class TutorialScene : IDisposable
 {
-    public const string HubMarker = "CategoryScreenStandIn";
-
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "pigmora-intro-tests-" + Guid.NewGuid().ToString("N"));
 
     public TutorialScene()
     {
         Directory.CreateDirectory(_folder);
         Host = new HeadlessHost(settings: new Settings { ["Platform"] = "Android" });
-        World.Services.Set(new DataFolders(_folder, _folder, _folder, Host.Log));
+        World.Services.Set(new DataFolders(_folder, Path.Combine(_folder, "cache"), Path.Combine(_folder, "pictures"), Host.Log));
+        Host.UseInMemoryHttp();
+        GameSetup.Register(World, new GameLaunchOptions { Headless = true });
         Assets = GameAssets.Of(World);
-        IntroDuctionScene.Register(World);
-        World.Scenes.Register(_SceneNames.m_CategorySelection, scene => scene.Create(HubMarker));
         var spy = new SceneObject("SoundSpy");
         spy.AddComponent(new GameEventListenerNumber { m_game_event = Assets.Sound }).m_response_event.AddListener(Sounds.Add);
         World.Add(spy);
