@@ -99,6 +99,8 @@ internal sealed class PackageArchiveReader : IDisposable
                 done += read;
             }
             if (stream.ReadByte() >= 0) throw new InvalidContentException($"the entry {path} is too large: longer than it says");
+            // The zip reader does not check the entry's checksum: a damaged file would open with changed content.
+            if (Core.Crc32.Of(bytes) != entry.Crc32) throw new InvalidContentException($"the entry {path} is damaged: its checksum does not match");
             return bytes;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or NotSupportedException)

@@ -10,7 +10,6 @@ namespace Pigmora.Engine.Rendering;
 public static class PngEncoder
 {
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
-    private static readonly uint[] CrcTable = BuildCrcTable();
 
     /// <summary>Encodes a texture; <paramref name="withAlpha"/> false drops the alpha channel (24-bit).</summary>
     public static byte[] Encode(Texture2D texture, bool withAlpha = false)
@@ -71,27 +70,9 @@ public static class PngEncoder
         for (int i = 0; i < 4; i++) typeBytes[i] = (byte)type[i];
         output.Write(typeBytes);
         output.Write(data);
-        uint crc = Crc(0xFFFFFFFFu, typeBytes);
-        crc = Crc(crc, data) ^ 0xFFFFFFFFu;
+        uint crc = Core.Crc32.Update(0xFFFFFFFFu, typeBytes);
+        crc = Core.Crc32.Update(crc, data) ^ 0xFFFFFFFFu;
         BinaryPrimitives.WriteUInt32BigEndian(word, crc);
         output.Write(word);
-    }
-
-    private static uint Crc(uint crc, ReadOnlySpan<byte> data)
-    {
-        foreach (byte b in data) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
     }
 }
