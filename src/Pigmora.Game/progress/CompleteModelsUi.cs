@@ -45,6 +45,8 @@ public sealed partial class CompleteModelsUi : SceneComponent
     public SceneObject? m_currunt_panel;
     public bool m_running;
 
+    private bool _popupOpen;
+
     /// <summary>The data folders the stored category's package is read from; required.</summary>
     public DataFolders? Folders { get; set; }
 
@@ -108,9 +110,16 @@ public sealed partial class CompleteModelsUi : SceneComponent
         m_currunt_panel = inProgress ? m_in_progress_obj : m_complete_obj;
     }
 
+    /// <summary>Bound in the scene to the popup channel: while the popup is up, back (Esc too) leaves it alone.</summary>
+    public void _OnPopupEvent(int m_event_no)
+    {
+        if (m_event_no == _IntGameCodes.m_open_popup_progresses_model) _popupOpen = true;
+        else if (m_event_no == _IntGameCodes.m_close_popup_progresses_model) _popupOpen = false;
+    }
+
     public void _GoBackToMenu()
     {
-        if (m_running) return;
+        if (m_running || _popupOpen) return;
         m_running = true;
         m_audio_event?._Raise(_IntGameCodes.m_button_sound);
         StartTask(GoBack());

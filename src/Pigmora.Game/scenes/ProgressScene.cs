@@ -79,6 +79,8 @@ public static partial class ProgressScene
             m_c_i = hud.CompleteTab.GetComponent<Image>(),
             Folders = folders,
         });
+        var popupListener = galleryObject.AddComponent(new GameEventListenerNumber { m_game_event = assets.Popup });
+        popupListener.m_response_event.AddListener(gallery._OnPopupEvent);
         progressPanel.AddComponent(new OutOfViewPreviews { Entries = gallery.InProgressEntries });
         completePanel.AddComponent(new OutOfViewPreviews { Entries = gallery.CompleteEntries });
 

@@ -1,3 +1,5 @@
+using Pigmora.Engine.Input;
+using Pigmora.Engine.Testing;
 using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Progress;
@@ -53,6 +55,26 @@ public sealed class GalleryPopupTests
         Assert.Equal(ProgressPopup.ClosedY, popup.m_popup_rect.AnchoredPosition.Y);
         Assert.False(popup.m_back_button.Interactable);
         Assert.Equal("Sailboat", Assert.Single(PreviewsIn(popup)));
+    }
+
+    [Fact]
+    public void Esc_right_after_opening_leaves_the_player_in_the_gallery_and_once_the_close_is_ready_closes_the_popup()
+    {
+        using var g = OpenWithBoth();
+        var popup = g.Popup;
+        g.Tap(g.Gallery.InProgressEntries[0]);
+        g.Game.Host.Step();
+        g.Game.Host.Key(Key.Escape);
+        g.Game.Host.RunSeconds(0.6f);
+        Assert.Equal("ProgressScene", g.Game.Scene);
+        Assert.True(popup.m_pop_up_object!.ActiveSelf);
+
+        g.Game.Host.Key(Key.Escape);
+        g.Game.Host.Step(2);
+        Assert.False(popup.m_pop_up_object.ActiveSelf);
+        g.Game.Host.Key(Key.Escape);
+        g.Game.Host.RunSeconds(0.6f);
+        Assert.Equal("CategorySelection", g.Game.Scene);
     }
 
     [Fact]
