@@ -11,7 +11,9 @@ public sealed class CommandLine
 
         options:
           --scene NAME            open this scene first
-          --model NAME            the model to open in the game scene
+          --model NAME            the model to open in the game scene (any category; a missing package is downloaded)
+          --category NAME         the category by package name (creature, toys …, colorworld): the model
+                                  screen opens on it, and with --autoplay the hub downloads and plays it
           --mode paint|customized the painting mode of that model
           --data-dir DIR          the persistent data folder (holds prefs.sqlite and the packages)
           --platform P            the running platform: Android, IPhone or Other
@@ -28,6 +30,7 @@ public sealed class CommandLine
 
     public string? Scene { get; private set; }
     public string? Model { get; private set; }
+    public string? Category { get; private set; }
     public string? Mode { get; private set; }
     public string? DataDir { get; private set; }
     public string? Platform { get; private set; }
@@ -61,6 +64,7 @@ public sealed class CommandLine
             {
                 case "--scene": line.Scene = Next(); break;
                 case "--model": line.Model = Next(); break;
+                case "--category": line.Category = Next(); break;
                 case "--contact-sheet": line.ContactSheet = Next(); break;
                 case "--mode":
                     line.Mode = Next();
@@ -109,6 +113,7 @@ public sealed class CommandLine
         if (DataDir is not null) settings["DataDir"] = DataDir;
         if (Scene is not null) settings["Scene"] = Scene;
         if (Model is not null) settings["Model"] = Model;
+        if (Category is not null) settings["Category"] = Category;
         if (Mode is not null) settings["Mode"] = Mode;
         if (Autoplay) settings["Autoplay"] = "true";
         if (Now is not null) settings[NowSetting] = Now.Value.ToString(NowFormat, CultureInfo.InvariantCulture);

@@ -28,6 +28,7 @@ internal sealed class GameRun : IDisposable
         {
             Scene = settings.GetString("Scene"),
             Model = settings.GetString("Model"),
+            Category = settings.GetString("Category"),
             Customized = settings.GetString("Mode") == "customized",
             AutoPlay = settings.GetBool("Autoplay"),
             Headless = headless,

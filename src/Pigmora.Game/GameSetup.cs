@@ -24,7 +24,18 @@ public static class GameSetup
         world.Add(Scenes.SavingNoticeObject.Create());
         if (Scenes.PlatformServicesObject.Create(world) is { } services) world.Add(services);
         RegisterScenes(world);
-        if (OpensGameScene(options)) SelectBuiltInModel(world, options);
+        var category = ApplyCategory(world, options);
+        if (OpensGameScene(options)) SelectModel(world, options);
+        if (options.OpensPastIntro) world.Prefs.SetInt(_PrefKeyStrings.m_video_splash_enable, 1);
+        if (options.AutoPlay && category is { } played)
+        {
+            // The scripted run starts from the hub and keeps its log.
+            world.Settings[Catalogue.CategorySelectionManager.KeepLogSetting] = "true";
+            var driver = new SceneObject("CategoryAutoPlay");
+            driver.AddComponent(new Screens.CategoryAutoPlay { m_category = played });
+            world.Add(driver);
+            driver.KeepAcrossLoads();
+        }
         if (options.AutoPlay)
         {
             // Kept for the whole run: it also ends a run whose model never comes up.
@@ -34,6 +45,45 @@ public static class GameSetup
             player.KeepAcrossLoads();
         }
     }
+
+    /// <summary>
+    /// The category named by the launch options becomes the stored one; null when none is named.
+    /// An unknown name is an error (a scripted run ends on it).
+    /// </summary>
+    private static _CategorySelection? ApplyCategory(World world, GameLaunchOptions options)
+    {
+        if (options.Category.Length == 0) return null;
+        var category = options.Category == "colorworld" ? _CategorySelection.m_colorworld : BundleNames.CategoryOf(options.Category);
+        if (category == _CategorySelection.m_none)
+        {
+            world.Log.Error("Unknown category " + options.Category + "; the categories are colorworld and the package names");
+            Screens.ScriptedRun.Fail(world, "unknown category " + options.Category);
+            return null;
+        }
+        GameAssets.Of(world).Prefab.m_stored_prefab_data.m_category = category;
+        return category;
+    }
+
+    /// <summary>
+    /// Opening the game scene directly with a model: a built-in one is selected at once; one of a
+    /// downloadable category opens through the scene "OpenModel", which fetches its package first.
+    /// </summary>
+    private static void SelectModel(World world, GameLaunchOptions options)
+    {
+        if (options.Model.Length > 0 && !IsBuiltIn(world, options.Model) && ModelIndex.PackageOf(world, options.Model) is { } package)
+        {
+            var mode = options.Customized ? _GameMode.m_customized_mode : _GameMode.m_paint_mode;
+            Scenes.OpenModelScene.Register(world, options.Model, package, mode);
+            world.Services.Set(new FirstSceneChoice(Scenes.OpenModelScene.Name));
+            return;
+        }
+        SelectBuiltInModel(world, options);
+    }
+
+    private static bool IsBuiltIn(World world, string model) =>
+        PrefabLists.Load(BuiltInContent.Of(world), PrefabLists.ColorworldPath, world.Log)?.m_prefab_list.Any(t => ModelName(t) == model) == true;
+
+    private sealed record FirstSceneChoice(string Name);
 
     /// <summary>
     /// Opening the game scene directly: the stored selection is filled as the model screen fills it,
@@ -79,8 +129,13 @@ public static class GameSetup
     /// <summary>The scene to load first, after <see cref="Register"/>; empty when none is registered.</summary>
     public static string FirstScene(World world, GameLaunchOptions options)
     {
+        if (world.Services.Get<FirstSceneChoice>() is { } choice) return choice.Name;
+        // A self-played category starts from the hub, like a player.
+        if (options.AutoPlay && options.Category.Length > 0) return _SceneNames.m_CategorySelection;
         // A self-played run with no scene named plays the current model in the game scene.
         if (options.AutoPlay && options.Scene.Length == 0 && world.Scenes.IsRegistered(Scenes.MainScene.Name)) return Scenes.MainScene.Name;
+        // The model screen shows the stored category's list, which the loading scene makes current.
+        if (options.Scene == _SceneNames.m_ObjectSelection) return _SceneNames.m_loading_scene;
         if (options.Scene.Length > 0)
         {
             if (world.Scenes.IsRegistered(options.Scene)) return options.Scene;
@@ -91,7 +146,7 @@ public static class GameSetup
     }
 
     private static bool OpensGameScene(GameLaunchOptions options)
-        => options.Scene == Scenes.MainScene.Name || (options.AutoPlay && options.Scene.Length == 0);
+        => options.Scene == Scenes.MainScene.Name || (options.AutoPlay && options.Scene.Length == 0 && options.Category.Length == 0);
 
     /// <summary>The scene a run opens when the launch options name none.</summary>
     public const string DefaultStartScene = Scenes.SplashScene.Name;

@@ -20,4 +20,14 @@ public static class BundleNames
         _CategorySelection.m_monster => "monsters",
         _ => null,
     };
+
+    /// <summary>The category of a package name (exact match), or <c>m_none</c>.</summary>
+    public static _CategorySelection CategoryOf(string? package)
+    {
+        foreach (var category in Enum.GetValues<_CategorySelection>())
+        {
+            if (package != null && ForCategory(category) == package) return category;
+        }
+        return _CategorySelection.m_none;
+    }
 }

@@ -6,6 +6,7 @@ using Pigmora.Game.Assets;
 using Pigmora.Game.Catalogue;
 using Pigmora.Game.Content;
 using Pigmora.Game.Core;
+using Pigmora.Game.Shell;
 
 namespace Pigmora.Game.Scenes;
 
@@ -45,6 +46,7 @@ public static partial class CategorySelectionScene
         // A thin volume at the list's centre: the scroll tick sounds as tiles pass it.
         soundDetector = Ui.Rect(root, "ScrollSoundDetector", new Vector2(8f, 200f), ListPosition).SceneObject;
         soundDetector.AddComponent<TriggerRect2D>();
+        soundDetector.AddComponent(new ScrollSound { m_audio_effect = assets.Sound });
         soundDetector.SetActive(false);
         return snap;
     }

@@ -40,6 +40,7 @@ public static partial class CategorySelectionScene
         scene.Add(LoadingScene.CreatePackageHolder(world));
         scene.Add(CreateDownloadManager());
         scene.Add(AdServiceObject.Create(world));
+        scene.Add(AudioManagerObject.Create(world));
         scene.Create("EventSystem").AddComponent<EventSystem>();
         var categoryChannel = world.Assets.Get<GameEventNumber>(ChannelNames.CategorySelection);
 
@@ -104,6 +105,8 @@ public static partial class CategorySelectionScene
         list.OnPanelSelected.AddListener(_ => manager._OnPanelChanged());
         list.OnPanelChanging.AddListener(_ => manager._OnPanelChanging());
         _ = top;
+        // Over everything: the intro once per launch, the connection check and the screen's messages.
+        VideoSplashOverlay.AddTo(scene);
     }
 
     /// <summary>The run's download manager; every scene that may start or clean a transfer carries one (later copies remove themselves).</summary>

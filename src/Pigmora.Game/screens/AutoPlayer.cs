@@ -35,7 +35,10 @@ public sealed partial class AutoPlayer : SceneComponent
 
     protected override void OnFrame()
     {
-        if (Result.ExitCode != null || World.Time.Time < _deadline) return;
+        if (Result.ExitCode != null) return;
+        // While the category run is still on its way to the model, its own steps keep the time.
+        if (World.FindFirst<CategoryAutoPlay>() is { IsDriving: true }) _deadline = (float)World.Time.Time + GraceSeconds;
+        if (World.Time.Time < _deadline) return;
         Log.Warning("Autoplay: the model was not complete in time");
         Finish(1);
     }

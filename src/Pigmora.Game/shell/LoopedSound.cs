@@ -16,8 +16,8 @@ public sealed class LoopedSound : SceneComponent
     protected override void OnCreated()
     {
         if (!World.ClaimSingleInstance(this)) return;
-        // A new run: the video splash is due again.
-        World.Prefs.SetInt(_PrefKeyStrings.m_video_splash_enable, 0);
+        // A new run: the video splash is due again, unless the run was asked to open past it.
+        World.Prefs.SetInt(_PrefKeyStrings.m_video_splash_enable, World.Services.Get<GameLaunchOptions>()?.OpensPastIntro == true ? 1 : 0);
         World.Services.GetOrAdd(() => new Published()).Value = this;
         SceneObject.KeepAcrossLoads();
     }

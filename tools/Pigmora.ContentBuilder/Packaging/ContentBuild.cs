@@ -114,6 +114,11 @@ public static class ContentBuild
             Json(ContentLayout.TutorialAsset, ContentLayout.TutorialKind, ContentLayout.TutorialAsset + ".json",
                 new Pigmora.Game.Intro.IntroModelsRecord { m_intro_objects = RecipeBook.Tutorial.Select(m => m.Name).ToList() }),
             Json(ContentLayout.ColorsAsset, AssetKinds.Text, ContentLayout.ColorsAsset + ".json", ColorTable.Build()),
+            Json(ContentLayout.ModelIndexAsset, AssetKinds.Text, ContentLayout.ModelIndexAsset + ".json", new ModelIndexRecord
+            {
+                m_packages = RecipeBook.Categories.Where(c => c.PackageName is not null)
+                    .Select(c => new PackageModels { m_package = c.PackageName!, m_models = c.Models.Select(m => m.Name).ToList() }).ToList(),
+            }),
         };
         var builtIn = colorworld.Models.Concat(RecipeBook.DailyBonus).Append(RecipeBook.DayOneGift).Concat(RecipeBook.Tutorial);
         assets.AddRange(builtIn.SelectMany(r => ModelAssets(models[r.Name])));

@@ -25,6 +25,7 @@ public static class ContentLayout
     public const string DayOneAsset = Pigmora.Game.Daily.DailyAssets.DayOnePath;
     public const string TutorialAsset = Pigmora.Game.Intro.IntroModelsRecord.AssetName;
     public const string ColorsAsset = "Colors";
+    public const string ModelIndexAsset = "ScriptObjects/ModelIndex";
 
     /// <summary>The kinds of the game's records inside packages and resources.</summary>
     public const string ModelListKind = "PrefabHolderByCategory";
