@@ -37,7 +37,8 @@ internal sealed class CatalogueHost : IDisposable
         Folders = new DataFolders(_folder, Path.Combine(_folder, "cache"), Path.Combine(_folder, "pictures"));
         World.Services.Set(Folders);
         Http = Host.UseInMemoryHttp();
-        GameSetup.Register(World, new GameLaunchOptions { Headless = true });
+        // Opened like "--scene CategorySelection": past the intro, so its cover never hides the hub.
+        GameSetup.Register(World, new GameLaunchOptions { Headless = true, Scene = _SceneNames.m_CategorySelection });
         Record(Assets.Loading, "loading");
         Record(Assets.Advert, "advert");
         Record(Assets.ModelEvent, "model");
