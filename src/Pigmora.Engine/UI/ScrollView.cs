@@ -29,6 +29,13 @@ public sealed class ScrollView : Selectable, IBeginDragHandler, IDragHandler, IE
     /// <summary>Fraction of the speed left after one second of gliding.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
+    /// <summary>
+    /// How far one notch of the mouse wheel moves the content while the pointer is over the
+    /// viewport, in viewport units (0: the wheel is left alone). A notch away from the user moves
+    /// toward the start of the content.
+    /// </summary>
+    public float WheelStep { get; set; }
+
     /// <summary>Speed of the content in viewport units per second.</summary>
     public Vector2 Velocity { get; private set; }
 
@@ -91,6 +98,7 @@ public sealed class ScrollView : Selectable, IBeginDragHandler, IDragHandler, IE
     protected internal override void OnLateFrame()
     {
         if (Content is null) return;
+        if (Wheeled()) return;
         float dt = World.Time.UnscaledDelta;
         if (IsDragging || !Inertia || Velocity == Vector2.Zero || dt <= 0)
         {
@@ -103,6 +111,28 @@ public sealed class ScrollView : Selectable, IBeginDragHandler, IDragHandler, IE
         // A blocked axis stops; a crawl stops.
         Velocity = new Vector2(MathF.Abs(moved.X - wanted.X) > 1e-3f ? 0 : Velocity.X, MathF.Abs(moved.Y - wanted.Y) > 1e-3f ? 0 : Velocity.Y);
         if (Velocity.Length() < 1f) Velocity = Vector2.Zero;
+    }
+
+    // A wheel notch moves the content at once and stops any glide.
+    private bool Wheeled()
+    {
+        if (WheelStep <= 0f || !IsInteractable()) return false;
+        var notches = World.Input.GetAxis(Input.InputState.ScrollWheelAxis);
+        if (notches == 0f || !UnderPointer(World.Input.MousePosition)) return false;
+        Velocity = Vector2.Zero;
+        MoveContent(Vertical ? new Vector2(0f, -notches * WheelStep) : new Vector2(notches * WheelStep, 0f));
+        return true;
+    }
+
+    // The wheel belongs to the list the pointer is over, not to one covered by a popup.
+    private bool UnderPointer(Vector2 point)
+    {
+        var top = UiRaycaster.RaycastAll(World, point).FirstOrDefault();
+        for (var t = top?.Transform; t is not null; t = t.Parent)
+        {
+            if (t == Transform) return true;
+        }
+        return false;
     }
 
     private Vector2 Mask(Vector2 v) => new(Horizontal ? v.X : 0f, Vertical ? v.Y : 0f);

@@ -134,7 +134,7 @@ public static partial class ProgressScene
             ChildAlignment = TextAnchor.UpperCenter,
             Padding = new RectOffset(0f, 0f, 30f, 0f),
         });
-        viewport.SceneObject.AddComponent(new ScrollView { Content = grid, Vertical = true, Horizontal = false });
+        viewport.SceneObject.AddComponent(new ScrollView { Content = grid, Vertical = true, Horizontal = false, WheelStep = T.WheelStep });
         content = grid.Transform;
         return viewport.SceneObject;
     }

@@ -29,6 +29,8 @@ internal static class ProgressSceneTheme
     public static readonly Vector2 CellSize = new(480f, 560f);
     public static readonly Vector2 CellSpacing = new(30f, 30f);
     public const float PreviewScale = 100f;
+    // Half a row of the grid per notch of the mouse wheel.
+    public const float WheelStep = 295f;
     public const float PreviewDepth = -2.5f;
     public const float PreviewY = 40f;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
 
 namespace Pigmora.Engine.Tests.UI;
@@ -47,6 +48,29 @@ public class ScrollViewTests
         Assert.True(rest > atRelease + 50f, $"glided from {atRelease} to {rest}");
         scene.Host.Step(10);
         Assert.Equal(rest, content.AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void TheWheelOverTheViewportMovesTheContentByItsStepAndNothingElseDoes()
+    {
+        var (scene, view, content, _) = Build();
+        using var __ = scene;
+        var over = new Vector2(540, 960);
+        scene.Host.Wheel(-2f, over);
+        Assert.Equal(0f, content.AnchoredPosition.Y); // no step: the wheel is left alone
+
+        view.WheelStep = 100f;
+        scene.Host.Wheel(-2f, over);
+        Assert.Equal(200f, content.AnchoredPosition.Y, 2);
+        scene.Host.Wheel(1f, over);
+        Assert.Equal(100f, content.AnchoredPosition.Y, 2);
+        scene.Host.Wheel(-2f, new Vector2(540, 1500));
+        Assert.Equal(100f, content.AnchoredPosition.Y, 2);
+
+        // A popup over the list takes the wheel away from it.
+        Ui.Image(scene.Root, "Popup", new Vector2(1080, 1920));
+        scene.Host.Wheel(-2f, over);
+        Assert.Equal(100f, content.AnchoredPosition.Y, 2);
     }
 
     [Fact]

@@ -181,6 +181,14 @@ public sealed class GalleryTests
         Assert.InRange(later.Count, 4, 14);
         Assert.True(later[0] > 0, "scrolling did not hide the first row");
         Assert.True(later[^1] > first[^1], "scrolling did not bring the next row in");
+
+        // The mouse wheel scrolls the list under the pointer too.
+        var content = gallery.m_progress_content_perent!.SceneObject.GetComponent<RectTransform>()!;
+        var before = content.AnchoredPosition.Y;
+        g.Game.Host.Wheel(-2f, panel.Center);
+        Assert.True(content.AnchoredPosition.Y > before + 400f, $"the wheel moved the list from {before} to {content.AnchoredPosition.Y}");
+        g.Game.Host.Step(2);
+        Assert.True(Drawn()[^1] > later[^1], "the wheel did not bring the next rows in");
     }
 
     [Fact]
