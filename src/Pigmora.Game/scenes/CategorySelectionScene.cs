@@ -30,6 +30,8 @@ public static partial class CategorySelectionScene
     private static readonly Vector2 PlaySize = new(560f, 170f);
     private const float SideButtonX = 380f;
     private static readonly Vector4 Shade = new(0.10f, 0.08f, 0.16f, 0.72f);
+    // Below the star plate, in the top right corner.
+    private static readonly Vector2 SettingsPosition = new(-100f, -300f);
 
     public static void Register(World world) => world.Scenes.Register(Name, Build);
 
@@ -41,6 +43,7 @@ public static partial class CategorySelectionScene
         scene.Add(CreateDownloadManager());
         scene.Add(AdServiceObject.Create(world));
         scene.Add(AudioManagerObject.Create(world));
+        scene.Add(ScreenFadeObject.Create(world));
         scene.Create("EventSystem").AddComponent<EventSystem>();
         var categoryChannel = world.Assets.Get<GameEventNumber>(ChannelNames.CategorySelection);
 
@@ -105,6 +108,7 @@ public static partial class CategorySelectionScene
         list.OnPanelSelected.AddListener(_ => manager._OnPanelChanged());
         list.OnPanelChanging.AddListener(_ => manager._OnPanelChanging());
         _ = top;
+        SettingsPanelObject.AddTo(scene, root, SettingsPosition);
         // Over everything: the intro once per launch, the connection check and the screen's messages.
         VideoSplashOverlay.AddTo(scene);
     }

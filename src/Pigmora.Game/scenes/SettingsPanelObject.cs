@@ -25,14 +25,17 @@ public static class SettingsPanelObject
     private static readonly Vector2 SliderSize = new(440f, 44f);
     private static readonly Vector2 ButtonCorner = new(-110f, -110f);
 
-    /// <summary>Puts the settings button in the top right corner of <paramref name="screen"/> and the popup over the scene.</summary>
-    public static SettingPanel AddTo(Scene scene, Transform screen)
+    /// <summary>
+    /// Puts the settings button on <paramref name="screen"/>, placed from its top right corner
+    /// (the corner itself unless <paramref name="fromTopRight"/> says otherwise), and the popup over the scene.
+    /// </summary>
+    public static SettingPanel AddTo(Scene scene, Transform screen, Vector2? fromTopRight = null)
     {
         var world = scene.World;
         var assets = GameAssets.Of(world);
         var open = ShellWidgets.IconButton(screen, "SettingButton", IconKind.Settings, ButtonCorner, CatalogueTheme.Secondary);
         open.RectTransform.SetAnchors(Vector2.One, Vector2.One);
-        open.RectTransform.AnchoredPosition = ButtonCorner;
+        open.RectTransform.AnchoredPosition = fromTopRight ?? ButtonCorner;
 
         var canvas = Ui.Canvas(Name);
         canvas.SortingOrder = SortingOrder;

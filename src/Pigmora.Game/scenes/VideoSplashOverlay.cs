@@ -43,7 +43,17 @@ public static class VideoSplashOverlay
         ShellWidgets.DriftingClouds(cover.RectTransform, 5, seed: 8);
         ShellWidgets.Label(cover.Transform, "Title", "Pigmora 3D", 150f, new Vector2(0f, 420f), CatalogueTheme.Accent, 1000f);
         var loading = ShellWidgets.Spinner(cover.Transform, "LoadingIcon", new Vector2(0f, -380f));
-        var playVideo = ShellWidgets.LabelledButton(cover.Transform, "PlayVideoButton", "Start", new Vector2(0f, -380f), CatalogueTheme.Accent, new Vector2(600f, 180f));
+        ShellWidgets.Label(cover.Transform, "Welcome", "Welcome! A short intro first.", 56f, new Vector2(0f, 240f), CatalogueTheme.Ink, 1000f);
+        var playVideo = ShellWidgets.LabelledButton(cover.Transform, "PlayVideoButton", "Watch", new Vector2(0f, -380f), CatalogueTheme.Accent, new Vector2(600f, 180f));
+        // The button gently pops to invite the tap.
+        playVideo.SceneObject.AddComponent(new UiRotator
+        {
+            m_style = _EffectStyle.m_pop_scale,
+            m_min = new Vector3(1f),
+            m_max = new Vector3(1.06f),
+            m_duration = 0.6f,
+            m_final_ease = Engine.Tweening.Ease.InOutSine,
+        });
         playVideo.SceneObject.SetActive(false);
 
         var videoObj = Ui.Image(root, "VideoPlayer", color: VideoBackdrop);

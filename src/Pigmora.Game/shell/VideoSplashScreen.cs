@@ -109,6 +109,7 @@ public sealed partial class VideoSplashScreen : SceneComponent
             m_image_bg.SetActive(true);
             m_play_video!.SceneObject.SetActive(false);
             m_privacy_policy!.SetActive(true);
+            Log.Write("Privacy policy asked");
         }
         m_audio_effect?._Raise(_IntGameCodes.m_start_loop_sound);
     }

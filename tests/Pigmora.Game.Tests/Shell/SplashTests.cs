@@ -42,6 +42,20 @@ public sealed class SplashTests : IDisposable
     }
 
     [Fact]
+    public void The_category_screen_carries_the_splash_the_settings_its_sound_and_its_fade()
+    {
+        _f.Run.Host.Load(_SceneNames.m_CategorySelection);
+        var splash = _f.World.FindFirst<VideoSplashScreen>(includeInactive: true);
+        Assert.NotNull(splash);
+        Assert.True(splash.m_image_bg!.ActiveSelf, "a first visit of the run shows the splash");
+        Assert.NotNull(_f.World.FindFirst<SettingPanel>(includeInactive: true));
+        Assert.NotNull(_f.World.FindFirst<AudioManager>());
+        Assert.NotNull(_f.World.FindFirst<ScrollSound>(includeInactive: true));
+        var fade = _f.World.FindFirst<FadeinController>()!;
+        Assert.True(_f.Run.Host.RunUntil(() => fade.m_canvas_group!.ActiveSelf, 3f), "the hub never faded in");
+    }
+
+    [Fact]
     public void A_due_splash_covers_the_screen_plays_the_intro_silencing_the_music_then_asks_for_the_privacy_policy()
     {
         _f.Run.Assets.Prefab.m_stored_prefab_data.m_category = _CategorySelection.m_abstract;
