@@ -32,7 +32,8 @@ internal static class IntroDuctionLayout
 
     public static readonly Vector2 SkipAt = new(-140f, -100f);
     public static readonly Vector2 SkipSize = new(220f, 100f);
-    public static readonly Vector2 ResetBubbleAt = new(330f, -280f);
+    public static readonly Vector2 ResetBubbleAt = new(420f, -100f);
+    public static readonly Vector2 ResetBubbleSize = new(600f, 110f);
     public static readonly Vector2 WelcomeAt = new(0f, -230f);
     public static readonly Vector2 WelcomeSize = new(640f, 90f);
     public static readonly Vector2 BackgroundNumberAt = new(-40f, 300f);

@@ -31,6 +31,8 @@ public static partial class IntroDuctionScene
             }
             var model = ModelImporter.Import(geometry, name);
             model.Transform.Position = L.ModelAt;
+            var turn = IntroLessons.TurnOf(name);
+            model.Transform.EulerAngles = turn;
             model.Layer = SceneObject.IgnoreRaycastLayer;
             // Hidden until its turn comes.
             model.SetActive(false);
@@ -38,7 +40,7 @@ public static partial class IntroDuctionScene
             var parts = model.Transform.Children.Select(c => c.SceneObject).Where(o => o.GetComponent<MeshRenderer>() != null).ToList();
             AddLimitBox(model, parts);
             model.AddComponent(new IntroRotation { m_rotation_eneble = true });
-            model.AddComponent(new ObjectRotation { m_input_data = a.Input });
+            model.AddComponent(new ObjectRotation { m_input_data = a.Input, m_init_rotation = turn });
             var byColour = parts.GroupBy(p => p.GetComponent<MeshRenderer>()!.Material?.Name ?? "").ToDictionary(g => g.Key, g => g.ToList());
             var steps = IntroLessons.For(name, byColour.Keys);
             var holder = new _IntroObjectHolder { m_selected_object = model };

@@ -66,10 +66,11 @@ public static partial class IntroDuctionScene
     }
 
     /// <summary>A white speech bubble with a line of text.</summary>
-    private static SceneObject Bubble(Transform parent, string name, string text, Vector2 at)
+    private static SceneObject Bubble(Transform parent, string name, string text, Vector2 at, Vector2? size = null)
     {
-        var bubble = Decor(parent, name, L.BubbleSize, at, L.BubbleColour, HudSprites.Panel(L.BubbleSize, 40, 10));
-        var label = GameScreens.Label(bubble.Transform, "Text", text, 40f, L.BubbleSize - new Vector2(40f, 20f), new Vector2(0f, 4f), L.BubbleInk);
+        var box = size ?? L.BubbleSize;
+        var bubble = Decor(parent, name, box, at, L.BubbleColour, HudSprites.Panel(box, 40, 10));
+        var label = GameScreens.Label(bubble.Transform, "Text", text, 40f, box - new Vector2(40f, 20f), new Vector2(0f, 4f), L.BubbleInk);
         label.Bold = true;
         return bubble.SceneObject;
     }
@@ -83,7 +84,7 @@ public static partial class IntroDuctionScene
     }
 
     /// <summary>The greeting under the top buttons: two bubbles that pop in one after the other.</summary>
-    private static void Welcome(Transform canvas)
+    private static SceneObject Welcome(Transform canvas)
     {
         var welcome = Ui.Rect(canvas, "Welcome", L.WelcomeSize);
         welcome.SetLayout(M.TopCentre, M.TopCentre, L.WelcomeAt, L.WelcomeSize);
@@ -97,6 +98,7 @@ public static partial class IntroDuctionScene
             bubbles.Add(bubble.Transform);
         }
         welcome.SceneObject.AddComponent(new SpeachBuble { m_bubles = bubbles });
+        return welcome.SceneObject;
     }
 
     private static SceneObject Confetti(Transform canvas, string name, Vector2 at)

@@ -49,11 +49,11 @@ public static partial class IntroDuctionScene
         bar.RectTransform.SetLayout(MainSceneLayout.BottomCentre, MainSceneLayout.BottomCentre, L.BarAt, L.BarSize);
         var reset = GameScreens.RoundButton(canvas, "ResetViewButton", GameScreensTheme.BackAt, null);
         reset.SceneObject.SetActive(false);
-        var resetBubble = Bubble(canvas, "ResetBubble", IntroLessons.ResetBubble, L.ResetBubbleAt);
-        resetBubble.GetComponent<RectTransform>()!.SetLayout(MainSceneLayout.TopLeft, MainSceneLayout.TopLeft, L.ResetBubbleAt, L.BubbleSize);
+        var resetBubble = Bubble(canvas, "ResetBubble", IntroLessons.ResetBubble, L.ResetBubbleAt, L.ResetBubbleSize);
+        resetBubble.GetComponent<RectTransform>()!.SetLayout(MainSceneLayout.TopLeft, MainSceneLayout.TopLeft, L.ResetBubbleAt, L.ResetBubbleSize);
         resetBubble.SetActive(false);
         var skip = SkipButton(canvas);
-        Welcome(canvas);
+        var welcome = Welcome(canvas);
         var number = GameScreens.Label(canvas, "BackgroundNumber", "0", 26f, new Vector2(80f, 40f), Vector2.Zero, MainSceneLayout.FaintText);
         number.RectTransform.SetLayout(MainSceneLayout.BottomRight, MainSceneLayout.BottomRight, L.BackgroundNumberAt, new Vector2(80f, 40f));
         var confetti = L.ConfettiAt.Select((at, i) => Confetti(canvas, "Confetti " + i, at)).ToList();
@@ -87,6 +87,9 @@ public static partial class IntroDuctionScene
         };
         var lessons = new LessonParts(scene, a, values, manager, bar.Transform, hints.Transform, resetBubble);
         foreach (var name in TutorialModels(world)) lessons.Add(name);
+        // The greeting has said its piece once the player picks the first colour.
+        var first = manager.m_intro_objects.FirstOrDefault()?.m_object_parts.FirstOrDefault()?.mn_color_plate;
+        first?.GetComponent<Button>()?.OnClick.AddListener(() => welcome.SetActive(false));
         reset.OnClick.AddListener(manager._OnResetButtonClick);
         reset.OnClick.AddListener(() => resetBubble.SetActive(false));
         foreach (var swatch in lessons.ResetLessons) reset.OnClick.AddListener(swatch._ActivatePaning);

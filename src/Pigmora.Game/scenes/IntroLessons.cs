@@ -14,7 +14,7 @@ internal sealed record IntroStep(string Colour, string? SwatchBubble = null, str
 internal static class IntroLessons
 {
     public const string ZoomLockedBubble = "Zoom in to reach me";
-    public const string ResetBubble = "Tap here to see the whole house";
+    public const string ResetBubble = "Tap to see the whole house";
 
     public static readonly IReadOnlyDictionary<string, IntroStep[]> Steps = new Dictionary<string, IntroStep[]>
     {
@@ -33,6 +33,10 @@ internal static class IntroLessons
             new("Roof", "Last colour!"),
         ],
     };
+
+    /// <summary>How a model stands at the start (Euler degrees): the house a little turned, so it shows its roof and a side.</summary>
+    public static System.Numerics.Vector3 TurnOf(string model) =>
+        model == "TutorialHouse" ? new System.Numerics.Vector3(-12f, -28f, 0f) : System.Numerics.Vector3.Zero;
 
     /// <summary>The steps of a model: its authored ones, then one for every colour they leave out.</summary>
     public static List<IntroStep> For(string model, IEnumerable<string> colours)

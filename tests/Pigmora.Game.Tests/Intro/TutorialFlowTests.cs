@@ -16,8 +16,10 @@ public sealed class TutorialFlowTests
         Assert.True(t.Model(0).ActiveSelf);
         Assert.False(t.Model(1).ActiveSelf);
         Assert.False(t.Manager.m_reset_button!.SceneObject.ActiveSelf);
+        Assert.NotNull(t.Host.Find("Welcome"));
 
         t.PlayModel();
+        Assert.Null(t.Host.Find("Welcome"));
         // The view resets and confetti plays, then the house comes with the reset button.
         t.Host.RunSeconds(1.05f);
         Assert.Contains("Do Particle Effect", t.Host.Log.Texts);
