@@ -18,7 +18,9 @@ internal static class DesktopServices
         world.Services.Set<IPushNotificationService>(new LoggingPushNotificationService(log));
         world.Services.Set<ITrackingPermission>(new LoggingTrackingPermission(log));
         // Headless runs download for real too: a scripted run fetches its category from the content server.
-        world.Services.Set<IHttpService>(new HttpService(world.MainThread));
+        var http = new HttpService(world.MainThread);
+        world.Services.Set<IHttpService>(http);
+        world.Services.Set<IAnalyticsService>(new JsonLinesAnalytics(folders.PersistentData, world.Settings[JsonLinesAnalytics.AddressSetting], log, http));
         var actions = new DesktopShareActions(log);
         world.Services.Set<IShareSheet>(new ChoiceShareSheet(actions.Act, log));
         if (headless)

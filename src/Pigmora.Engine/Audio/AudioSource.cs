@@ -53,9 +53,8 @@ public sealed class AudioSource : SceneComponent
         _voice = null;
     }
 
-    /// <summary>The world's audio backend; a silent one is made on first use when the host set none.</summary>
-    public static IAudioBackend Backend(World world)
-        => world.Services.GetOrAdd<IAudioBackend>(() => new SilentAudioBackend(() => world.Time.RealTimeSinceStartup));
+    /// <summary>The world's audio backend, which the host registers (a silent one where there is no device).</summary>
+    public static IAudioBackend Backend(World world) => world.Services.Require<IAudioBackend>(nameof(AudioSource));
 
     // A copy made from a playing template must not share the template's voice.
     protected internal override void OnCreated() => _voice = null;

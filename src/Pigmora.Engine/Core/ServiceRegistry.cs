@@ -11,6 +11,13 @@ public sealed class ServiceRegistry
     /// <summary>The service for <typeparamref name="T"/>, or null.</summary>
     public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>
+    /// The service for <typeparamref name="T"/>; a missing one is an error that names the service
+    /// and <paramref name="neededBy"/>, never a silent stand-in.
+    /// </summary>
+    public T Require<T>(string neededBy) where T : class
+        => Get<T>() ?? throw new InvalidOperationException($"{neededBy} needs the {typeof(T).Name} service, and none is registered");
+
     /// <summary>The service for <typeparamref name="T"/>, made and registered on first use.</summary>
     public T GetOrAdd<T>(Func<T> create) where T : class
     {

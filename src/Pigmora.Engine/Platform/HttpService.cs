@@ -113,9 +113,28 @@ public sealed class HttpService : IHttpService
         }
     }
 
-    private static async Task<HttpResponseMessage> SendAsync(Uri uri, IReadOnlyDictionary<string, string>? headers, HttpLimits limits, CancellationToken cancellation)
+    /// <inheritdoc />
+    public async Task<HttpTextResult> PostJsonAsync(string address, string json, HttpLimits? limits = null)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+        var bounds = limits ?? HttpLimits.Text;
+        try
+        {
+            if (!IsHttpAddress(address, out var uri)) return HttpTextResult.Failed("not an http address: " + address);
+            using var content = new StringContent(json, Encoding.UTF8, "application/json");
+            using var response = await SendAsync(uri, null, bounds, CancellationToken.None, HttpMethod.Post, content).ConfigureAwait(false);
+            int status = (int)response.StatusCode;
+            return response.IsSuccessStatusCode ? HttpTextResult.Ok("", status) : HttpTextResult.Failed("the server answered " + status, status);
+        }
+        catch (Exception e)
+        {
+            return HttpTextResult.Failed(Describe(e, CancellationToken.None));
+        }
+    }
+
+    private static async Task<HttpResponseMessage> SendAsync(Uri uri, IReadOnlyDictionary<string, string>? headers, HttpLimits limits, CancellationToken cancellation,
+        HttpMethod? method = null, HttpContent? content = null)
+    {
+        using var request = new HttpRequestMessage(method ?? HttpMethod.Get, uri) { Content = content };
         if (headers != null)
         {
             foreach (var (name, value) in headers) request.Headers.TryAddWithoutValidation(name, value);

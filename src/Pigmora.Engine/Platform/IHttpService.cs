@@ -20,4 +20,10 @@ public interface IHttpService
     /// poll it from the frame loop.
     /// </summary>
     Task<HttpTextResult> GetTextAsync(string address, HttpLimits? limits = null, IReadOnlyDictionary<string, string>? headers = null);
+
+    /// <summary>
+    /// Posts <paramref name="json"/> to <paramref name="address"/> and waits for the answer's
+    /// status only; the answer's body is never read. The task never faults.
+    /// </summary>
+    Task<HttpTextResult> PostJsonAsync(string address, string json, HttpLimits? limits = null);
 }

@@ -70,6 +70,23 @@ public sealed class InMemoryHttpService : IHttpService
         return Task.FromResult(result);
     }
 
+    /// <summary>Every JSON body posted, with its address, oldest first.</summary>
+    public IReadOnlyList<(string Address, string Json)> Posts => _posts;
+
+    private readonly List<(string Address, string Json)> _posts = new();
+
+    /// <inheritdoc />
+    public Task<HttpTextResult> PostJsonAsync(string address, string json, HttpLimits? limits = null)
+    {
+        lock (_posts) _posts.Add((address, json));
+        var answer = Offline ? null : _answers.GetValueOrDefault(address);
+        if (answer is null) return Task.FromResult(HttpTextResult.Failed("HttpRequestException: connection refused"));
+        if (answer.Frozen) return new TaskCompletionSource<HttpTextResult>().Task;
+        return Task.FromResult(answer.Status is >= 200 and <= 299
+            ? HttpTextResult.Ok("", answer.Status)
+            : HttpTextResult.Failed("the server answered " + answer.Status, answer.Status));
+    }
+
     private void Begin(FileTransfer transfer, Answer? answer, HttpLimits limits)
     {
         if (answer is null)

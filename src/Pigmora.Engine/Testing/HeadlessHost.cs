@@ -22,7 +22,13 @@ public sealed class HeadlessHost : IDisposable
         World.Services.Set<Platform.ISocialService>(new Platform.LoggingSocialService(log));
         World.Services.Set<Platform.IPushNotificationService>(new Platform.LoggingPushNotificationService(log));
         World.Services.Set<Platform.ITrackingPermission>(new Platform.LoggingTrackingPermission(log));
+        // In-memory stand-ins for the services that would reach the disk, the network or a device.
+        World.Services.Set<IAnalyticsService>(Analytics);
+        World.Services.Set<Audio.IAudioBackend>(new Audio.SilentAudioBackend(() => World.Time.RealTimeSinceStartup));
     }
+
+    /// <summary>The analytics events of this run.</summary>
+    public RecordingAnalyticsService Analytics { get; } = new();
 
     public World World { get; }
     public DebugLog Log => World.Log;

@@ -34,7 +34,7 @@ public sealed partial class CategoryScrollContent
 
     private void _CheckAvailability()
     {
-        var folders = World.Services.Get<DataFolders>() ?? throw new InvalidOperationException("CategoryScrollContent needs the DataFolders");
+        var folders = World.Services.Require<DataFolders>(nameof(CategoryScrollContent));
         if (m_i_am_already_inbuit_cetegory)
         {
             m_is_bundle_available = false;

@@ -56,7 +56,7 @@ public sealed class BundleLoader : SceneComponent
             ShowHomeButton();
             yield break;
         }
-        var folder = (World.Services.Get<DataFolders>() ?? throw new InvalidOperationException("BundleLoader needs the DataFolders")).PersistentData;
+        var folder = World.Services.Require<DataFolders>(nameof(BundleLoader)).PersistentData;
         ContentPackageLoad load;
         try
         {

@@ -32,8 +32,8 @@ public sealed class DownloadManager : SceneComponent
     protected override void OnCreated()
     {
         if (!World.ClaimSingleInstance(this)) return;
-        _http = World.Services.Get<IHttpService>() ?? throw new InvalidOperationException("DownloadManager needs an IHttpService");
-        _folders = World.Services.Get<DataFolders>() ?? throw new InvalidOperationException("DownloadManager needs the DataFolders");
+        _http = World.Services.Require<IHttpService>(nameof(DownloadManager));
+        _folders = World.Services.Require<DataFolders>(nameof(DownloadManager));
         World.Services.GetOrAdd(() => new Published()).Value = this;
         SceneObject.KeepAcrossLoads();
     }

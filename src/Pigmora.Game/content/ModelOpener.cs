@@ -30,8 +30,8 @@ public sealed class ModelOpener : SceneComponent
 
     private IEnumerator Open()
     {
-        var folders = World.Services.Get<DataFolders>() ?? throw new InvalidOperationException("ModelOpener needs the DataFolders");
-        var http = World.Services.Get<IHttpService>() ?? throw new InvalidOperationException("ModelOpener needs an IHttpService");
+        var folders = World.Services.Require<DataFolders>(nameof(ModelOpener));
+        var http = World.Services.Require<IHttpService>(nameof(ModelOpener));
         if (!DataFolders.TryGetFilePath(folders.PersistentData, m_package, out var path))
         {
             Fail("not a package name: " + m_package);

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Platform;
 using Pigmora.Engine.Tasks;
 using Pigmora.Game.Core;
-using Pigmora.Game.Services;
 
 namespace Pigmora.Game.Painting;
 

@@ -28,8 +28,7 @@ public static partial class ProgressScene
     public static void Build(Scene scene)
     {
         var world = scene.World;
-        var folders = world.Services.Get<DataFolders>()
-            ?? throw new InvalidOperationException("The scene " + Name + " needs the data folders (DataFolders) among the world's services");
+        var folders = world.Services.Require<DataFolders>(nameof(ProgressScene));
         var assets = GameAssets.Of(world);
         scene.Add(LoadingScene.CreatePackageHolder(world));
         scene.Add(AdServiceObject.Create(world));

@@ -39,8 +39,8 @@ public static partial class ShopeScene
     public static void Build(Scene scene)
     {
         var world = scene.World;
-        var clock = world.Services.Get<IClock>() ?? throw new InvalidOperationException("No clock (IClock) is registered: the daily rewards need one");
-        var folders = world.Services.Get<DataFolders>() ?? throw new InvalidOperationException("No data folders (DataFolders) are registered: the day packages need one");
+        var clock = world.Services.Require<IClock>(nameof(ShopeScene));
+        var folders = world.Services.Require<DataFolders>(nameof(ShopeScene));
         var assets = GameAssets.Of(world);
         scene.Add(LoadingScene.CreatePackageHolder(world));
         scene.Add(AdServiceObject.Create(world));

@@ -1,3 +1,4 @@
+using Pigmora.Engine.Platform;
 using Pigmora.Game.Core;
 using Pigmora.Game.Services;
 

@@ -1,5 +1,5 @@
 using Pigmora.Engine.Core;
-using Pigmora.Engine.Storage;
+using Pigmora.Engine.Platform;
 
 namespace Pigmora.Game.Services;
 
@@ -28,16 +28,8 @@ public sealed class AnyliticsManager : SceneComponent
         var slot = World.Services.GetOrAdd(() => new Slot());
         if (slot.Live != null && !slot.Live.IsDestroyed) return;
         slot.Live = this;
-        _service = World.Services.Get<IAnalyticsService>() ?? CreateDefault(World);
+        _service = World.Services.Require<IAnalyticsService>(nameof(AnyliticsManager));
         _service.Initialize();
-    }
-
-    private static IAnalyticsService CreateDefault(World world)
-    {
-        var folders = world.Services.Get<DataFolders>() ?? new DataFolders(log: world.Log);
-        var service = new JsonLinesAnalytics(folders.PersistentData, world.Settings[JsonLinesAnalytics.AddressSetting], world.Log);
-        world.Services.Set<IAnalyticsService>(service);
-        return service;
     }
 
     public void _SeneAnyliticsEvent(ProgressionStatus m_status, string m_model_name, string m_game_mode)

@@ -29,7 +29,7 @@ public sealed class PermissionRequest : SceneComponent
                 Log.Write("Tracking permission status skipped: Android does not require it");
                 break;
             case RuntimePlatform.IPhone:
-                var permission = World.Services.Get<ITrackingPermission>() ?? throw new InvalidOperationException("PermissionRequest needs the ITrackingPermission platform service.");
+                var permission = World.Services.Require<ITrackingPermission>(nameof(PermissionRequest));
                 permission.Request(status => Log.Write("Tracking permission status: " + status));
                 break;
         }

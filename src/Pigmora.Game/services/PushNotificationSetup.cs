@@ -10,7 +10,7 @@ public sealed class PushNotificationSetup : SceneComponent
 
     protected override void OnFirstFrame()
     {
-        var service = World.Services.Get<IPushNotificationService>() ?? throw new InvalidOperationException("PushNotificationSetup needs the IPushNotificationService platform service.");
+        var service = World.Services.Require<IPushNotificationService>(nameof(PushNotificationSetup));
         service.Initialize(World.Settings.GetString(ApplicationIdSetting));
     }
 }

@@ -9,7 +9,7 @@ public sealed class SocialManager : SceneComponent
     private ISocialService _service = null!;
 
     protected override void OnCreated() =>
-        _service = World.Services.Get<ISocialService>() ?? throw new InvalidOperationException("SocialManager needs the ISocialService platform service.");
+        _service = World.Services.Require<ISocialService>(nameof(SocialManager));
 
     protected override void OnFirstFrame() => Activate();
 

@@ -149,7 +149,7 @@ public sealed partial class SettingPanel : SceneComponent
             world.Log.Warning("No privacy-policy address is set (" + ShellAddresses.PrivacyPolicy + ")");
             return;
         }
-        (world.Services.Get<IUrlOpener>() ?? throw new InvalidOperationException("Opening the privacy page needs the IUrlOpener platform service.")).Open(page);
+        world.Services.Require<IUrlOpener>(nameof(SettingPanel)).Open(page);
     }
 
     private void ChooseLayout()

@@ -74,7 +74,7 @@ public sealed partial class VideoSplashScreen
 
     private IEnumerator CheckConnectivity()
     {
-        var http = World.Services.Get<IHttpService>() ?? throw new InvalidOperationException("The connectivity check needs the IHttpService platform service.");
+        var http = World.Services.Require<IHttpService>(nameof(VideoSplashScreen));
         var address = ShellAddresses.ConnectivityCheck(World);
         HttpTextResult result;
         if (address.Length == 0)

@@ -4,6 +4,7 @@ using System.Text;
 using Pigmora.Game.Content;
 using Pigmora.Game.Core;
 using Pigmora.Game.Services;
+using Pigmora.Tests.Support;
 
 namespace Pigmora.Game.Tests.Ads;
 
@@ -117,7 +118,7 @@ public sealed class RemoteConfigTests
     [Fact]
     public void An_answer_that_never_ends_is_cut_at_its_bound_long_before_the_timeout()
     {
-        using var server = new Services.EndlessServer();
+        using var server = new EndlessServer();
         using var f = new AdServiceFixture(("ContentServer:BaseAddress", server.Base), ("RemoteConfig:TimeoutSeconds", "30"));
         var clock = System.Diagnostics.Stopwatch.StartNew();
         WaitForFetch(f);

@@ -58,7 +58,7 @@ public sealed class FlipBookAndSetupTests
     {
         using var g = new CatalogueHost();
         g.Host.Load("Shope");
-        Assert.Contains(g.Host.Log.Texts, t => t.Contains("No clock (IClock) is registered"));
+        Assert.Contains(g.Host.Log.Texts, t => t.Contains("ShopeScene needs the IClock service"));
         Assert.Null(g.World.FindFirst<DailyBonusManager>());
     }
 }

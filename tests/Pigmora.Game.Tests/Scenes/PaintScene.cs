@@ -226,12 +226,11 @@ internal sealed class PaintScene : IDisposable
     public string PartKey(MaterialHolder part, _GameMode mode = _GameMode.m_paint_mode) =>
         Model.m_model_decription!.ModelName + "_" + part.SceneObject.Name + "_" + mode;
 
-    public IReadOnlyList<AnalyticsEvent> Analytics()
-    {
-        var path = Path.Combine(_folder, JsonLinesAnalytics.FileName);
-        if (!File.Exists(path)) return Array.Empty<AnalyticsEvent>();
-        return File.ReadAllLines(path).Select(l => JsonRecord.TryParse<AnalyticsEvent>(l, out var e) ? e : throw new InvalidDataException(l)).ToList();
-    }
+    /// <summary>The analytics events of the run, as the analytics service received them.</summary>
+    public IReadOnlyList<SeenEvent> Analytics()
+        => Host.Analytics.Events.Select(e => new SeenEvent(e.Status, e.FirstLevel, e.SecondLevel, e.Name, e.Score)).ToList();
+
+    public sealed record SeenEvent(string status, string first_level, string second_level, string name, int? score);
 
     public void Dispose()
     {

@@ -145,8 +145,7 @@ public sealed class UiInGameTests
         f.Host.Step(2);
         // Raised at the tap, before the press effect has run.
         Assert.Equal([_AdsCodes.m_show_incomplete_interstial, _AdsCodes.m_hide_banner], f.Adverts.Take(2));
-        var events = File.ReadAllLines(Path.Combine(f.Folders.PersistentData, "analytics.jsonl"));
-        Assert.Contains(events, e => e.Contains("\"status\":\"Fail\"") && e.Contains("\"first_level\":\"Apple\"") && e.Contains("\"second_level\":\"DefaultMode\""));
+        Assert.Contains(f.Host.Analytics.Events, e => e is { Status: "Fail", FirstLevel: "Apple", SecondLevel: "DefaultMode" });
         f.Host.RunSeconds(1.5f);
         Assert.Equal(MainScene.Name, f.World.Scenes.ActiveSceneName);
         Assert.True(ui.m_exit_popup!.ActiveSelf);

@@ -1,10 +1,9 @@
 using System.Globalization;
-using System.Net.Http.Headers;
-using System.Text;
 using Pigmora.Engine.Diagnostics;
+using Pigmora.Engine.Platform;
 using Pigmora.Engine.Storage;
 
-namespace Pigmora.Game.Services;
+namespace Pigmora.Desktop.Platform;
 
 /// <summary>
 /// Appends every event as one JSON line to "analytics.jsonl" in the data folder and, when the
@@ -16,19 +15,18 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
     public const string AddressSetting = "AnalyticsAddress";
     public const string FileName = "analytics.jsonl";
 
-    // Only the answer's status is used: its body is never read, and never buffered past a small bound.
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10), MaxResponseContentBufferSize = 64 * 1024 };
-
     private readonly string _folder;
     private readonly Uri? _address;
     private readonly DebugLog _log;
-    private readonly Func<DateTime> _now;
+    private readonly IHttpService _http;
+    private readonly TimeProvider _time;
 
-    public JsonLinesAnalytics(string folder, string? address, DebugLog log, Func<DateTime>? now = null)
+    public JsonLinesAnalytics(string folder, string? address, DebugLog log, IHttpService http, TimeProvider? time = null)
     {
         _folder = folder;
         _log = log;
-        _now = now ?? (() => DateTime.UtcNow);
+        _http = http;
+        _time = time ?? TimeProvider.System;
         if (!string.IsNullOrWhiteSpace(address))
         {
             if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
@@ -63,7 +61,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
 
     private void Send(AnalyticsEvent e)
     {
-        e.at = _now().ToString("O", CultureInfo.InvariantCulture);
+        e.at = _time.GetUtcNow().UtcDateTime.ToString("O", CultureInfo.InvariantCulture);
         var line = JsonRecord.ToJson(e);
         try
         {
@@ -76,19 +74,10 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
         if (_address != null) LastPost = Post(line);
     }
 
+    // Only the answer's status is used: the platform's client never reads the answer's body.
     private async Task Post(string line)
     {
-        try
-        {
-            using var content = new StringContent(line, Encoding.UTF8);
-            content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
-            using var request = new HttpRequestMessage(HttpMethod.Post, _address) { Content = content };
-            using var response = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode) _log.Warning("Analytics post answered " + (int)response.StatusCode);
-        }
-        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or OperationCanceledException)
-        {
-            _log.Warning("Analytics post failed: " + ex.Message);
-        }
+        var answer = await _http.PostJsonAsync(_address!.AbsoluteUri, line).ConfigureAwait(false);
+        if (answer.Error is not null) _log.Warning(answer.StatusCode > 0 ? "Analytics post answered " + answer.StatusCode : "Analytics post failed: " + answer.Error);
     }
 }

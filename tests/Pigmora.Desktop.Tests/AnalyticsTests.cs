@@ -4,9 +4,12 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.Testing;
+using Pigmora.Desktop.Platform;
+using Pigmora.Engine.Platform;
 using Pigmora.Game.Services;
+using Pigmora.Tests.Support;
 
-namespace Pigmora.Game.Tests.Services;
+namespace Pigmora.Desktop.Tests;
 
 public class AnalyticsTests : IDisposable
 {
@@ -18,13 +21,20 @@ public class AnalyticsTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
-    private static DateTime Noon() => new(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc);
+    private static readonly TimeProvider Noon = new FixedTime(new DateTimeOffset(2026, 12, 22, 12, 0, 0, TimeSpan.Zero));
+
+    private sealed class FixedTime(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+
+    private static readonly HttpService Http = new(new MainThreadQueue());
 
     [Fact]
     public void Events_are_appended_as_json_lines_with_the_levels_crossed_as_the_callers_expect()
     {
         using var host = new HeadlessHost();
-        var sink = new JsonLinesAnalytics(_folder, null, host.Log, Noon);
+        var sink = new JsonLinesAnalytics(_folder, null, host.Log, Http, Noon);
         host.World.Services.Set<IAnalyticsService>(sink);
         var front = new SceneObject("Analytics").AddComponent<AnyliticsManager>();
         host.World.Add(front.SceneObject);
@@ -49,7 +59,7 @@ public class AnalyticsTests : IDisposable
     public void A_second_front_does_not_take_over_and_a_destroyed_one_leaves_no_instance()
     {
         using var host = new HeadlessHost();
-        host.World.Services.Set<IAnalyticsService>(new JsonLinesAnalytics(_folder, null, host.Log));
+        host.World.Services.Set<IAnalyticsService>(new JsonLinesAnalytics(_folder, null, host.Log, Http));
         var first = new SceneObject("First").AddComponent<AnyliticsManager>();
         var second = new SceneObject("Second").AddComponent<AnyliticsManager>();
         host.World.Add(first.SceneObject);
@@ -73,7 +83,7 @@ public class AnalyticsTests : IDisposable
         listener.Prefixes.Add($"http://127.0.0.1:{port}/analytics/");
         listener.Start();
         var received = ReceiveOne(listener);
-        var sink = new JsonLinesAnalytics(_folder, $"http://127.0.0.1:{port}/analytics/", _log, Noon);
+        var sink = new JsonLinesAnalytics(_folder, $"http://127.0.0.1:{port}/analytics/", _log, Http, Noon);
         sink.Initialize();
 
         sink.Design("DownloadedCategory:toys");
@@ -87,7 +97,7 @@ public class AnalyticsTests : IDisposable
     public async Task A_reply_that_never_ends_is_not_read()
     {
         using var server = new EndlessServer();
-        var sink = new JsonLinesAnalytics(_folder, server.Base + "analytics", _log, Noon);
+        var sink = new JsonLinesAnalytics(_folder, server.Base + "analytics", _log, Http, Noon);
         sink.Initialize();
 
         sink.Design("x");
@@ -102,7 +112,7 @@ public class AnalyticsTests : IDisposable
     [InlineData("not an address")]
     public void An_address_that_is_not_http_keeps_events_local(string address)
     {
-        var sink = new JsonLinesAnalytics(_folder, address, _log);
+        var sink = new JsonLinesAnalytics(_folder, address, _log, Http);
         sink.Initialize();
         sink.Design("x");
         Assert.Contains("Analytics address is not an http address; events stay local", _log.Texts);
@@ -112,7 +122,7 @@ public class AnalyticsTests : IDisposable
     [Fact]
     public async Task A_server_that_is_down_is_logged_and_the_event_stays_in_the_file()
     {
-        var sink = new JsonLinesAnalytics(_folder, $"http://127.0.0.1:{FreePort()}/", _log);
+        var sink = new JsonLinesAnalytics(_folder, $"http://127.0.0.1:{FreePort()}/", _log, Http);
         sink.Initialize();
         sink.Design("x");
         await sink.LastPost.WaitAsync(TimeSpan.FromSeconds(15));

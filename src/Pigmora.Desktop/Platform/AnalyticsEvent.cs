@@ -1,7 +1,7 @@
-namespace Pigmora.Game.Services;
+namespace Pigmora.Desktop.Platform;
 
 /// <summary>One analytics event as written to the event file and posted to the server.</summary>
-public sealed class AnalyticsEvent
+internal sealed class AnalyticsEvent
 {
     public string kind = "";
     public string status = "";

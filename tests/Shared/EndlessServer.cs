@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Pigmora.Game.Tests.Services;
+namespace Pigmora.Tests.Support;
 
 /// <summary>
 /// A loopback server that answers every request with a 200 whose body never ends (no length

@@ -1,6 +1,6 @@
-namespace Pigmora.Game.Services;
+namespace Pigmora.Engine.Platform;
 
-/// <summary>The analytics service the analytics front forwards to.</summary>
+/// <summary>The platform's analytics service: progression and design events.</summary>
 public interface IAnalyticsService
 {
     void Initialize();

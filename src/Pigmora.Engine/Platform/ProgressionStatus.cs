@@ -1,4 +1,4 @@
-namespace Pigmora.Game.Services;
+namespace Pigmora.Engine.Platform;
 
 /// <summary>The analytics service's three progression statuses.</summary>
 public enum ProgressionStatus
