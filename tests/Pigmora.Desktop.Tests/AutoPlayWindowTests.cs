@@ -8,7 +8,8 @@ namespace Pigmora.Desktop.Tests;
 public sealed class AutoPlayWindowTests : IDisposable
 {
     private readonly DisplayFixture _display;
-    private readonly DesktopProcess _game = new();
+    // 2,400 drawn frames take about a minute on a software renderer.
+    private readonly DesktopProcess _game = new() { Limit = TimeSpan.FromMinutes(4) };
 
     public AutoPlayWindowTests(DisplayFixture display) => _display = display;
 

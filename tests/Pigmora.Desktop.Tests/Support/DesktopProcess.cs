@@ -22,6 +22,9 @@ public sealed class DesktopProcess : IDisposable
     /// <summary>A temporary folder of this run, removed on dispose.</summary>
     public string Folder { get; }
 
+    /// <summary>How long a run may take before it is killed; long scripted plays raise it.</summary>
+    public TimeSpan Limit { get; set; } = TimeSpan.FromSeconds(60);
+
     /// <summary>The process id of the latest run (to send it signals).</summary>
     public int ProcessId { get; private set; }
 
@@ -56,10 +59,10 @@ public sealed class DesktopProcess : IDisposable
         };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (!process.WaitForExit(60_000))
+        if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
-            return new Result(-1, output.ToString(), error + "\n(killed after 60 s)");
+            return new Result(-1, output.ToString(), error + $"\n(killed after {Limit.TotalSeconds:0} s)");
         }
         process.WaitForExit();
         return new Result(process.ExitCode, output.ToString(), error.ToString());
