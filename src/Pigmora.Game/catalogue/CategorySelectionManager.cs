@@ -52,6 +52,9 @@ public sealed partial class CategorySelectionManager : SceneComponent
     public string m_progress_scene = _SceneNames.m_progress_secne;
     public string m_shope_scene = _SceneNames.m_shope;
 
+    // The list's own jump to the restored panel is not a player's focus change: the opening sequence handles it.
+    private bool _restoringFocus;
+
     private _StoredPrefab Stored => (m_prefab_selection_Data ?? throw new InvalidOperationException("CategorySelectionManager needs the selection record")).m_stored_prefab_data;
 
     protected override void OnCreated() => m_available_bundle?._SetNewInstance();
@@ -117,7 +120,9 @@ public sealed partial class CategorySelectionManager : SceneComponent
             }
         }
         yield return Wait.Frame;
+        _restoringFocus = true;
         m_simple_scroll?.GoToPanel(m_panel_no, animate: false);
+        _restoringFocus = false;
         m_category_selection?._Raise(m_panel_no);
         yield return Wait.Seconds(0.3f);
         m_fade_in_effect?._Raise(_IntGameCodes.m_fade_out);
@@ -129,7 +134,7 @@ public sealed partial class CategorySelectionManager : SceneComponent
 
     public void _OnSelectingPanle(int panel)
     {
-        if (m_simple_scroll == null) return;
+        if (m_simple_scroll == null || _restoringFocus) return;
         m_panel_no = m_simple_scroll.CurrentPanel;
         if (m_panel_no < 0 || m_panel_no >= m_scroll_content.Count) return;
         var tile = m_scroll_content[m_panel_no];

@@ -21,7 +21,17 @@ internal sealed class CatalogueHost : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "pigmora-catalogue-" + Guid.NewGuid().ToString("N"));
 
-    public CatalogueHost(params (string Key, string Value)[] settings)
+    public CatalogueHost(params (string Key, string Value)[] settings) : this(realHttp: false, settings)
+    {
+    }
+
+    /// <summary>With <paramref name="realHttp"/> the world downloads over real sockets instead of from memory.</summary>
+    public CatalogueHost(bool realHttp, params (string Key, string Value)[] settings) : this(realHttp, null, settings)
+    {
+    }
+
+    /// <summary>Started with launch options of the test's own (by default: opened on the hub).</summary>
+    public CatalogueHost(bool realHttp, GameLaunchOptions? options, params (string Key, string Value)[] settings)
     {
         Directory.CreateDirectory(_folder);
         var s = new Settings
@@ -36,9 +46,11 @@ internal sealed class CatalogueHost : IDisposable
         Host = new HeadlessHost(settings: s);
         Folders = new DataFolders(_folder, Path.Combine(_folder, "cache"), Path.Combine(_folder, "pictures"));
         World.Services.Set(Folders);
-        Http = Host.UseInMemoryHttp();
+        Http = new InMemoryHttpService(World.MainThread);
+        World.Services.Set<IHttpService>(realHttp ? new HttpService(World.MainThread) : Http);
         // Opened like "--scene CategorySelection": past the intro, so its cover never hides the hub.
-        GameSetup.Register(World, new GameLaunchOptions { Headless = true, Scene = _SceneNames.m_CategorySelection });
+        Options = options ?? new GameLaunchOptions { Headless = true, Scene = _SceneNames.m_CategorySelection };
+        GameSetup.Register(World, Options);
         Record(Assets.Loading, "loading");
         Record(Assets.Advert, "advert");
         Record(Assets.ModelEvent, "model");
@@ -49,10 +61,11 @@ internal sealed class CatalogueHost : IDisposable
     }
 
     public HeadlessHost Host { get; }
+    public GameLaunchOptions Options { get; }
     public World World => Host.World;
     public DataFolders Folders { get; }
 
-    /// <summary>The in-memory HTTP service the world starts with; a test may replace it with a real one.</summary>
+    /// <summary>The in-memory HTTP service (the world's unless it was made with real HTTP).</summary>
     public InMemoryHttpService Http { get; }
     public GameAssets Assets => GameAssets.Of(World);
     public IPreferenceStore Prefs => World.Prefs;
@@ -61,6 +74,19 @@ internal sealed class CatalogueHost : IDisposable
     public List<string> Raises { get; } = new();
 
     public string Scene => World.Scenes.ActiveSceneName;
+
+    /// <summary>Steps frames until the condition holds or <paramref name="seconds"/> of real time pass (for work off the main thread).</summary>
+    public bool RunReal(Func<bool> condition, double seconds = 20)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
 
     public PrefabHolderByCategory? CurrentList => LoadAssetBundle.Instance(World)?.m_holder;
 
