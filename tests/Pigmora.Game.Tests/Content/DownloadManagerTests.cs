@@ -1,4 +1,3 @@
-using Pigmora.Engine.Core;
 using Pigmora.Game.Content;
 using Pigmora.Game.Tests.Catalogue;
 
@@ -19,11 +18,12 @@ public sealed class DownloadManagerTests
         string Day(int n) => Path.Combine(g.Folders.PersistentData, "day_" + n);
         var sequence = manager._DownloadingDailyBundles([("http://h/day_2", Day(2)), ("http://h/day_3", Day(3)), ("http://h/day_4", Day(4))]);
         int most = 0;
-        Assert.True(g.Host.RunUntil(() =>
+        // The sequence pauses 50 ms of real time between its looks at the flag.
+        Assert.True(g.RunReal(() =>
         {
             most = Math.Max(most, manager.Busy.Count);
             return sequence.IsCompleted;
-        }, 5f));
+        }));
         Assert.Equal(1, most);
         Assert.Equal(["http://h/day_2", "http://h/day_3", "http://h/day_4"], g.Http.Requests);
         Assert.True(File.Exists(Day(2)) && !File.Exists(Day(3)) && File.Exists(Day(4)));
