@@ -48,13 +48,13 @@ internal sealed class GameRun : IDisposable
     public World World { get; }
 
     // The machine's clock, or one started at the time the "Now" setting names.
-    private static IClock Clock(Settings settings, DebugLog log)
+    private static GameCalendar Clock(Settings settings, DebugLog log)
     {
         var now = settings.GetString(CommandLine.NowSetting);
-        if (now.Length == 0) return new LocalClock();
-        if (CommandLine.TryParseNow(now, out var start)) return new ShiftedClock(start);
+        if (now.Length == 0) return new GameCalendar(TimeProvider.System);
+        if (CommandLine.TryParseNow(now, out var start)) return new GameCalendar(new ShiftedTimeProvider(start));
         log.Warning("The setting Now is not a time written YYYY-MM-DDTHH:MM; the machine's clock is used");
-        return new LocalClock();
+        return new GameCalendar(TimeProvider.System);
     }
     public DataFolders Folders { get; }
 

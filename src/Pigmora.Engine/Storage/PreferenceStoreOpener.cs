@@ -14,7 +14,7 @@ public static class PreferenceStoreOpener
     private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
 
     /// <summary>Opens <c>prefs.sqlite</c> in <paramref name="dataFolder"/>; never throws.</summary>
-    public static CachedPreferenceStore Open(string dataFolder, DebugLog log, Func<DateTime>? utcNow = null)
+    public static CachedPreferenceStore Open(string dataFolder, DebugLog log, TimeProvider? time = null)
     {
         string path;
         try
@@ -33,7 +33,7 @@ public static class PreferenceStoreOpener
         }
         catch (Exception e) when (IsDamage(e))
         {
-            var aside = MoveAside(path, (utcNow ?? (() => DateTime.UtcNow))(), log);
+            var aside = MoveAside(path, (time ?? TimeProvider.System).GetUtcNow().UtcDateTime, log);
             if (aside is null) return InMemory(log, $"the damaged store file could not be moved aside ({e.Message})");
             log.Error($"Preference store {SqlitePreferenceStore.FileName} was damaged ({e.Message}); " +
                       $"moved aside as {System.IO.Path.GetFileName(aside)}, a new store starts");

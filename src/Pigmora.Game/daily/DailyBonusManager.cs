@@ -35,12 +35,12 @@ public sealed partial class DailyBonusManager : SceneComponent
     public bool m_running;
 
     /// <summary>The local clock the calendar follows (set by the scene).</summary>
-    public IClock? m_clock;
+    public GameCalendar? m_clock;
 
     /// <summary>The daily bonus model shown on this screen.</summary>
     public SceneObject? m_shown_bonus_object;
 
-    private IClock Clock => m_clock ?? throw new InvalidOperationException("DailyBonusManager has no clock");
+    private GameCalendar Clock => m_clock ?? throw new InvalidOperationException("DailyBonusManager has no clock");
 
     protected override void OnCreated()
     {

@@ -39,7 +39,7 @@ public static partial class ShopeScene
     public static void Build(Scene scene)
     {
         var world = scene.World;
-        var clock = world.Services.Require<IClock>(nameof(ShopeScene));
+        var clock = world.Services.Require<GameCalendar>(nameof(ShopeScene));
         var folders = world.Services.Require<DataFolders>(nameof(ShopeScene));
         var assets = GameAssets.Of(world);
         scene.Add(LoadingScene.CreatePackageHolder(world));

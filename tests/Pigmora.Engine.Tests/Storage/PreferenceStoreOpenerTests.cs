@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Pigmora.Engine.Diagnostics;
+using Microsoft.Extensions.Time.Testing;
 using Pigmora.Engine.Storage;
 
 namespace Pigmora.Engine.Tests.Storage;
@@ -7,6 +8,7 @@ namespace Pigmora.Engine.Tests.Storage;
 public sealed class PreferenceStoreOpenerTests : IDisposable
 {
     private static readonly DateTime BrokenAt = new(2026, 12, 22, 20, 15, 30, DateTimeKind.Utc);
+    private static readonly FakeTimeProvider BrokenTime = new(new DateTimeOffset(BrokenAt));
     private readonly TempFolder _folder = new();
     private readonly DebugLog _log = new() { Capture = true };
 
@@ -49,7 +51,7 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
     {
         File.WriteAllBytes(StorePath, content);
 
-        using (var store = PreferenceStoreOpener.Open(_folder.Path, _log, () => BrokenAt))
+        using (var store = PreferenceStoreOpener.Open(_folder.Path, _log, BrokenTime))
         {
             Assert.IsType<SqlitePreferenceStore>(store);
             Assert.Empty(store.GetAll());
@@ -80,7 +82,7 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         File.WriteAllBytes(StorePath, bytes);
         File.WriteAllText(_folder.File("prefs.sqlite.broken-20261222-201530"), "older");
 
-        using var fresh = PreferenceStoreOpener.Open(_folder.Path, _log, () => BrokenAt);
+        using var fresh = PreferenceStoreOpener.Open(_folder.Path, _log, BrokenTime);
 
         Assert.IsType<SqlitePreferenceStore>(fresh);
         Assert.Empty(fresh.GetAll());
@@ -102,7 +104,7 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
             command.ExecuteNonQuery();
         }
 
-        using var store = PreferenceStoreOpener.Open(_folder.Path, _log, () => BrokenAt);
+        using var store = PreferenceStoreOpener.Open(_folder.Path, _log, BrokenTime);
 
         Assert.IsType<SqlitePreferenceStore>(store);
         store.SetInt("m_hint_count", 2);

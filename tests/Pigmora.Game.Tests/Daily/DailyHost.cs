@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Extensions.Time.Testing;
 using Pigmora.Engine.Storage;
 using Pigmora.Game.Daily;
 using Pigmora.Game.Tests.Catalogue;
@@ -17,12 +18,13 @@ internal sealed class DailyHost : IDisposable
     public DailyHost(DateTime? now = null, params (string Key, string Value)[] settings)
     {
         Game = new CatalogueHost([("ContentServer:BaseAddress", "http://127.0.0.1:5080/"), .. settings]);
-        Clock = new FixedClock(now ?? Day0.AddHours(9));
-        Game.World.Services.Set<IClock>(Clock);
+        // The fake's time zone is UTC, so its local time is the wall time given here.
+        Clock = new FakeTimeProvider(new DateTimeOffset(DateTime.SpecifyKind(now ?? Day0.AddHours(9), DateTimeKind.Unspecified), TimeSpan.Zero));
+        Game.World.Services.Set(new GameCalendar(Clock, CultureInfo.InvariantCulture));
     }
 
     public CatalogueHost Game { get; }
-    public FixedClock Clock { get; }
+    public FakeTimeProvider Clock { get; }
     public IPreferenceStore Prefs => Game.Prefs;
 
     public static string DayText(DateTime midnight) => midnight.ToString("G", CultureInfo.InvariantCulture);

@@ -58,7 +58,7 @@ public sealed class FlipBookAndSetupTests
     {
         using var g = new CatalogueHost();
         g.Host.Load("Shope");
-        Assert.Contains(g.Host.Log.Texts, t => t.Contains("ShopeScene needs the IClock service"));
+        Assert.Contains(g.Host.Log.Texts, t => t.Contains("ShopeScene needs the GameCalendar service"));
         Assert.Null(g.World.FindFirst<DailyBonusManager>());
     }
 }
