@@ -14,6 +14,9 @@ public sealed class StreakDayFocus : SceneComponent
 {
     public DailyBonusManager? m_manager;
 
+    /// <summary>The grid's viewport, from whose top its content hangs.</summary>
+    public RectTransform? m_viewport;
+
     /// <summary>Days that are in view before any scrolling.</summary>
     public int m_days_in_view = 6;
 
@@ -30,6 +33,9 @@ public sealed class StreakDayFocus : SceneComponent
         var day = World.Prefs.GetInt(_PrefKeyStrings.m_daily_strike_count);
         if (day <= m_days_in_view || day > manager.m_days.Count) yield break;
         var cell = manager.m_days[day - 1]?.GetComponent<RectTransform>();
-        if (cell != null) manager._SnapTo(cell);
+        if (cell == null) yield break;
+        // The content hangs from the viewport's top: aiming one viewport height up centres the cell.
+        if (m_viewport != null) manager.m_snap_offset = -m_viewport.Size.Y;
+        manager._SnapTo(cell);
     }
 }

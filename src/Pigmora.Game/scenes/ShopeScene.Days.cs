@@ -15,7 +15,9 @@ public static partial class ShopeScene
     // The grid of day cells, three to a row, scrolled up and down.
     private static List<DailyBonusContent> BuildGrid(Transform root, World world, GameAssets assets, DataFolders folders, out ScrollView scroll, out RectTransform content)
     {
-        var viewport = Ui.Image(root, "DayScroll", GridSize, new Vector2(0f, (HeaderBottom + FooterTop) / 2f), DailyTheme.Row);
+        var viewport = Ui.Image(root, "DayScroll", null, null, DailyTheme.Row);
+        viewport.RectTransform.SetLayout(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f),
+            new Vector2(0f, (FooterHeight - HeaderHeight) / 2f), new Vector2(GridWidth, -(FooterHeight + HeaderHeight)));
         viewport.SceneObject.AddComponent<RectMask>();
         content = Ui.Rect(viewport.Transform, "Content");
         content.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));

@@ -30,9 +30,13 @@ public static partial class ShopeScene
     private const float GiftPlane = 20f;
 
     private static readonly Vector3 HolderTurn = new(12f, -28f, 0f);
-    private const float HeaderBottom = -120f;
-    private const float FooterTop = -880f;
-    private static readonly Vector2 GridSize = new(1000f, HeaderBottom - FooterTop);
+    // The header hangs from the top of the screen and the footer stands on its bottom; the grid
+    // takes the height between them, so a screen of another shape shows more or fewer rows.
+    private const float HeaderHeight = 1080f;
+    private const float FooterHeight = 80f;
+    private const float GridWidth = 1000f;
+    // Where the header's widgets stand, measured from its middle, as laid out on a 1080 × 1920 screen.
+    private const float HeaderMiddle = 960f - HeaderHeight / 2f;
 
     public static void Register(World world) => world.Scenes.Register(Name, Build);
 
@@ -76,10 +80,8 @@ public static partial class ShopeScene
             m_currunt_data = assets.Model,
             m_game_state_data = assets.GameState,
             m_clock = clock,
-            // The grid's content hangs from the top of its viewport: this centres a snapped cell.
-            m_snap_offset = -GridSize.Y,
         });
-        manager.SceneObject.AddComponent(new StreakDayFocus { m_manager = manager, m_days_in_view = 2 * DailyTheme.Columns });
+        manager.SceneObject.AddComponent(new StreakDayFocus { m_manager = manager, m_viewport = scroll.RectTransform, m_days_in_view = 2 * DailyTheme.Columns });
         scene.Create("ShopeManager").AddComponent(new ShopeManager
         {
             m_star_count = top.Stars,
@@ -107,11 +109,14 @@ public static partial class ShopeScene
     // The panels above and below the grid, with the top bar and today's bonus model.
     private static TopBar BuildFrame(Transform root, out Transform bonusHolder, out Button paint, out Button customized)
     {
-        var header = Ui.Image(root, "Header", new Vector2(1080f, 960f - HeaderBottom), new Vector2(0f, (960f + HeaderBottom) / 2f), DailyTheme.Header);
-        var footer = Ui.Image(root, "Footer", new Vector2(1080f, 960f + FooterTop), new Vector2(0f, (-960f + FooterTop) / 2f), DailyTheme.Header);
-        _ = footer;
+        var header = Ui.Image(root, "Header", null, null, DailyTheme.Header);
+        header.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        header.RectTransform.SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(0f, HeaderHeight));
+        var footer = Ui.Image(root, "Footer", null, null, DailyTheme.Header);
+        footer.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        footer.RectTransform.SetLayout(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, FooterHeight));
         var h = header.Transform;
-        float Y(float y) => y - header.RectTransform.AnchoredPosition.Y;
+        static float Y(float y) => y - HeaderMiddle;
 
         var back = ObjectSelectionScene.MakeButton(h, "BackButton", "Back", CatalogueTheme.SmallButton, new Vector2(-420f, Y(840f)), CatalogueTheme.Secondary);
         KeyboardShortcut.For(back, Key.Escape);
