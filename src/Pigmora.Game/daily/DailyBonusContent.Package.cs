@@ -1,6 +1,7 @@
 using System.Collections;
 using Pigmora.Engine.Content;
 using Pigmora.Engine.Tasks;
+using Pigmora.Game.Content;
 
 namespace Pigmora.Game.Daily;
 
@@ -38,8 +39,8 @@ public sealed partial class DailyBonusContent
     // A package that does not open is removed, so that it is fetched again.
     private void DeleteSavedDayFile()
     {
-        Log.Write(m_file_path);
-        m_folders?.DeleteFile(m_file_path);
+        var manager = DownloadManager.Instance(World) ?? throw new InvalidOperationException("No download manager to remove " + m_file_path);
+        manager._DeleteSavedCategoryFile(m_file_path);
         m_is_my_bundle_available = false;
     }
 }

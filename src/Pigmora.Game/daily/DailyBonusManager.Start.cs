@@ -4,6 +4,7 @@ using System.Numerics;
 using Pigmora.Engine.Tasks;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
+using Pigmora.Game.Content;
 using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
 
@@ -67,10 +68,8 @@ public sealed partial class DailyBonusManager
     }
 
     // The run's download manager fetches the list one package after the other; without one nothing is asked for.
-    private void HandToDownloadManager(List<(string m_link, string m_file_path)> list)
-    {
-        _ = list;
-    }
+    private void HandToDownloadManager(List<(string m_link, string m_file_path)> list) =>
+        DownloadManager.Instance(World)?._DownloadingDailyBundles(list);
 
     public void _StartDefault() => StartBonus(_GameMode.m_paint_mode, m_default);
 

@@ -47,6 +47,7 @@ public static partial class ShopeScene
         var folders = world.Services.Require<DataFolders>(nameof(ShopeScene));
         var assets = GameAssets.Of(world);
         scene.Add(LoadingScene.CreatePackageHolder(world));
+        scene.Add(CategorySelectionScene.CreateDownloadManager());
         scene.Add(AdServiceObject.Create(world));
         scene.Add(AudioManagerObject.Create(world));
         scene.Add(ScreenFadeObject.Create(world));

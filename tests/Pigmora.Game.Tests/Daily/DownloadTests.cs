@@ -1,3 +1,4 @@
+using Pigmora.Game.Content;
 using Pigmora.Game.Daily;
 
 namespace Pigmora.Game.Tests.Daily;
@@ -22,6 +23,46 @@ public sealed class DownloadTests
         var days = list.Select(p => Path.GetFileName(p.m_file_path)).ToList();
         Assert.Equal(Enumerable.Range(2, 28).Where(n => n != 3).Select(n => "day_" + n), days);
         Assert.All(list, p => Assert.EndsWith("/" + Path.GetFileName(p.m_file_path), p.m_link));
+    }
+
+    private static string ServerPackage(int day) =>
+        Path.Combine(AppContext.BaseDirectory, "content-server", "server", "AssetBundles", "AndroidDaily", DailyAssets.DayPackageName(day));
+
+    private const string Daily = "http://127.0.0.1:5080/AssetBundles/AndroidDaily/";
+
+    [Fact]
+    public void The_missing_packages_are_fetched_one_after_the_other_past_a_failure_and_used_the_next_time_the_screen_opens()
+    {
+        using var d = new DailyHost();
+        d.Game.Http.Serve(Daily + "day_2", File.ReadAllBytes(ServerPackage(2)));
+        d.Game.Http.Fail(Daily + "day_3", 404);
+        d.Game.Http.Serve(Daily + "day_4", File.ReadAllBytes(ServerPackage(4)));
+        d.Store(DailyHost.DayText(DailyHost.Day0), 2, 1, 1);
+        d.Prefs.SetString("Daily_strike_number_key2", "True");
+        d.Open();
+        Assert.Null(d.Cell(2).m_prefab);
+        var manager = DownloadManager.Instance(d.Game.World)!;
+        var mostAtOnce = 0;
+        // The sequence waits for each file in real time (it asks every 50 ms), so the frames here are given real time too.
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (d.Game.Http.Requests.Count(r => r.StartsWith(Daily, StringComparison.Ordinal)) < 29 || manager.Busy.Count > 0)
+        {
+            Assert.True(DateTime.UtcNow < until, "the daily sequence did not end");
+            mostAtOnce = Math.Max(mostAtOnce, manager.Busy.Count);
+            d.Game.Host.Step();
+            Thread.Sleep(2);
+        }
+        Assert.Equal(1, mostAtOnce);
+        Assert.Equal(Enumerable.Range(2, 29).Select(n => Daily + "day_" + n), d.Game.Http.Requests.Where(r => r.StartsWith(Daily, StringComparison.Ordinal)));
+        Assert.Equal(["day_2", "day_4"], Directory.GetFiles(d.Game.Folders.PersistentData, "day_*").Select(Path.GetFileName).Order());
+        Assert.Contains("Failed", d.Game.Host.Log.Texts);
+        // Nothing changes on the open screen; the next visit takes the packages in.
+        Assert.Null(d.Cell(2).m_temp);
+        d.Open();
+        d.SettlePackages();
+        Assert.Equal("SnowGlobe", d.Cell(2).m_temp!.Name);
+        Assert.Equal("Pumpkin", d.Cell(4).m_prefab!.Name);
+        Assert.Null(d.Cell(4).m_temp);
     }
 
     [Theory]

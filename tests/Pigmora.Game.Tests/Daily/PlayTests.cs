@@ -130,4 +130,20 @@ public sealed class PlayTests
         Assert.Equal(1, d.Game.Raises.Count(r => r == "sound:32"));
         Assert.Equal("CategorySelection", d.Game.Scene);
     }
+
+    [Fact]
+    public void The_hubs_daily_button_opens_the_screen_and_its_back_button_returns_to_the_hub()
+    {
+        using var d = new DailyHost();
+        d.Game.Host.Load("CategorySelection");
+        d.Game.Host.RunSeconds(1f);
+        d.Game.Tap("ShopeButton");
+        d.Game.Host.RunSeconds(0.6f);
+        Assert.Equal("Shope", d.Game.Scene);
+        d.Game.Host.RunSeconds(1f);
+        Assert.NotNull(d.Game.World.FindFirst<DailyBonusManager>()!.m_shown_bonus_object);
+        d.Game.Tap("BackButton");
+        d.Game.Host.RunSeconds(0.6f);
+        Assert.Equal("CategorySelection", d.Game.Scene);
+    }
 }
