@@ -84,6 +84,30 @@ public sealed class CategoryAutoPlay : SceneComponent
         Log.Write("Autoplay: starting " + screen.m_mode_desc?.ModelName);
         yield return TapWidget(screen.m_default_mode.SceneObject);
         IsDriving = false;
+        // A windowed run goes on as the player would: home to the model screen, then back to the hub.
+        var result = World.Services.GetOrAdd(() => new AutoPlayResult());
+        yield return Wait.Until(() => result.ExitCode != null);
+        if (result.ExitCode != 0 || World.QuitRequested) yield break;
+        yield return ComeBack();
+    }
+
+    private IEnumerator ComeBack()
+    {
+        var complete = World.FindFirst<LevelComplete>();
+        // The completion advert is closed as soon as it offers its close control.
+        var adverts = AdServices.Screen(World);
+        while (complete?.m_home?.SceneObject.ActiveInHierarchy != true || adverts.Current != null)
+        {
+            adverts.Current?.Close();
+            yield return Wait.RealSeconds(0.25f);
+        }
+        yield return Wait.RealSeconds(0.5f);
+        yield return TapWidget(complete!.m_home!.SceneObject);
+        yield return Wait.Until(() => World.Scenes.ActiveSceneName == _SceneNames.m_ObjectSelection && World.FindFirst<PrefabSelectionUI>()?.m_object_to_paint != null);
+        yield return Wait.RealSeconds(0.5f);
+        yield return TapWidget(World.FindFirst<PrefabSelectionUI>()!.m_back_button?.SceneObject);
+        yield return Wait.Until(() => World.FindFirst<CategorySelectionManager>()?.m_privious_image != null);
+        Log.Write("Autoplay: back on the hub on " + World.FindFirst<CategorySelectionManager>()!.m_currunt_category);
     }
 
     // A model that needs adverts gets them watched to the end, one after the other.
