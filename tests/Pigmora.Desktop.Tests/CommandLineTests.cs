@@ -89,6 +89,16 @@ public sealed class CommandLineTests
         Assert.True(dump.ExitCode == 0, dump.ToString());
         Assert.Contains("\"m_player_name\"", dump.Output);
         Assert.Contains("Ada", dump.Output);
+
+        var backup = Path.Combine(game.Folder, "backup.json");
+        var export = game.Run(null, "prefs", "export", backup);
+        Assert.True(export.ExitCode == 0, export.ToString());
+        var fresh = Path.Combine(game.Folder, "fresh");
+        game.Environment["PIGMORA_DataDir"] = fresh;
+        var import = game.Run(null, "prefs", "import", backup, "--yes");
+        Assert.True(import.ExitCode == 0, import.ToString());
+        using var restored = new Pigmora.Engine.Storage.SqlitePreferenceStore(Path.Combine(fresh, Pigmora.Engine.Storage.SqlitePreferenceStore.FileName));
+        Assert.Equal("Ada", restored.GetString("m_player_name"));
     }
 
     [Fact]

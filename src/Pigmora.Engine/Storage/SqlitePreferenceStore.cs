@@ -101,10 +101,78 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
     /// <summary>Lets the file grow to at most this many pages, as a full disk would (tests).</summary>
     internal void LimitPages(long pages) => Execute($"PRAGMA max_page_count = {pages}");
 
+    /// <summary>
+    /// Writes a consistent copy of the whole store, the write-ahead log included, to the new file
+    /// <paramref name="target"/>. Throws <see cref="SqliteException"/> or <see cref="IOException"/>
+    /// when it cannot be made.
+    /// </summary>
+    public void SaveCopy(string target)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (System.IO.Path.Exists(target)) throw new IOException($"{target} already exists");
+        using var copy = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = target,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString());
+        copy.Open();
+        _connection.BackupDatabase(copy);
+    }
+
+    /// <summary>
+    /// Replaces every key with <paramref name="entries"/> in one transaction: either all of them are
+    /// stored and nothing else is, or the store is left exactly as it was and false is returned.
+    /// </summary>
+    public bool ReplaceAll(IReadOnlyList<PreferenceEntry> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        if (!Writable("(all keys)")) return false;
+        if (InBatch) throw new InvalidOperationException("the whole store cannot be replaced inside a batch");
+        using var transaction = _connection.BeginTransaction();
+        _upsert.Transaction = _deleteAll.Transaction = transaction;
+        try
+        {
+            _deleteAll.ExecuteNonQuery();
+            foreach (var entry in entries)
+            {
+                Bind(entry.Key, entry.Value);
+                _upsert.ExecuteNonQuery();
+            }
+            transaction.Commit();
+            ReplaceCache(entries);
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            Log?.Error($"Preference store could not be replaced, it is left as it was: {e.Message}");
+            try
+            {
+                transaction.Rollback();
+            }
+            catch (Exception rollbackError) when (rollbackError is SqliteException or InvalidOperationException)
+            {
+                // The connection already ended the transaction.
+            }
+            ReloadCache();
+            return false;
+        }
+        finally
+        {
+            _upsert.Transaction = _deleteAll.Transaction = null;
+        }
+    }
+
     /// <inheritdoc />
     protected override bool PersistSet(string key, PreferenceValue value)
     {
         if (!Writable(key)) return false;
+        Bind(key, value);
+        return Run(_upsert, key);
+    }
+
+    private void Bind(string key, PreferenceValue value)
+    {
         _upsertKey.Value = key;
         _upsertType.Value = value.TypeName;
         _upsertValue.Value = value.Type switch
@@ -115,7 +183,6 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
             PreferenceType.Float => (double)value.Float,
             _ => value.String,
         };
-        return Run(_upsert, key);
     }
 
     /// <inheritdoc />

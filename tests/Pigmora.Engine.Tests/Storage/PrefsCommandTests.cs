@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
 using Pigmora.Engine.Storage;
 
 namespace Pigmora.Engine.Tests.Storage;
@@ -143,6 +144,167 @@ public sealed class PrefsCommandTests : IDisposable
         Assert.Contains("\"here\"", Dump(relative));
     }
 
+    private readonly FakeTimeProvider _time = new(new DateTimeOffset(2026, 12, 24, 17, 43, 17, TimeSpan.Zero));
+
+    [Fact]
+    public void ExportThenImportOnAFreshFolderRestoresEveryKeyBitForBit()
+    {
+        var from = Path.Combine(_folder.Path, "from");
+        var to = Path.Combine(_folder.Path, "to");
+        PreferenceEntry[] entries;
+        using (var store = PreferenceStoreOpener.Open(from, new Pigmora.Engine.Diagnostics.DebugLog()))
+        {
+            store.SetInt("int max", int.MaxValue);
+            store.SetInt("int min", int.MinValue);
+            store.SetFloat("float tenth", 0.1f);
+            store.SetFloat("float negative zero", -0f);
+            store.SetFloat("float smallest", float.Epsilon);
+            store.SetFloat("float max", float.MaxValue);
+            store.SetFloat("float nan", float.NaN);
+            store.SetFloat("float -inf", float.NegativeInfinity);
+            store.SetString("string empty", "");
+            store.SetString("string json", """{"m_objects_list":[{"id":"a\"b"}]}""");
+            store.SetString("string unicode \u00e9 \U0001F437", "line\nbreak\ttab \u0000 nul \U0001F437 </script>");
+            entries = [.. store.GetAll()];
+        }
+        var backup = _folder.File("backup.json");
+
+        Assert.Equal(0, Run("export", backup, "--data-dir", from));
+        Assert.Contains("exported 11 keys", _output.ToString());
+        Assert.Equal(0, Run("import", backup, "--yes", "--data-dir", to));
+
+        using var restored = new SqlitePreferenceStore(Path.Combine(to, SqlitePreferenceStore.FileName));
+        var after = restored.GetAll();
+        Assert.Equal(entries, after);
+        Assert.Equal(BitConverter.SingleToInt32Bits(-0f), BitConverter.SingleToInt32Bits(restored.GetFloat("float negative zero")));
+        // A fresh folder had no store to set aside.
+        Assert.DoesNotContain("set aside", _output.ToString());
+    }
+
+    [Fact]
+    public void ImportAsksFirstThenSetsTheCurrentStoreAsideAndReplacesEveryKey()
+    {
+        var path = _folder.File(SqlitePreferenceStore.FileName);
+        var backup = _folder.File("backup.json");
+        using (var store = new SqlitePreferenceStore(path)) store.SetInt("m_total_star_count", 3);
+        Assert.Equal(0, Run("export", backup, "--data-dir", _folder.Path));
+        using (var store = new SqlitePreferenceStore(path))
+        {
+            store.SetInt("m_total_star_count", 9);
+            store.SetString("only now", "x");
+        }
+
+        Assert.Equal(2, Run("import", backup, "--data-dir", _folder.Path));
+        Assert.Contains("--yes", _error.ToString());
+        Assert.Contains("\"only now\"", Dump());
+
+        Assert.Equal(0, Run("import", backup, "--yes", "--data-dir", _folder.Path));
+
+        Assert.Contains("prefs.sqlite.before-import-20261224-174317", _output.ToString());
+        using (var store = new SqlitePreferenceStore(path))
+        {
+            Assert.Equal([new PreferenceEntry("m_total_star_count", PreferenceValue.FromInt(3))], store.GetAll());
+        }
+        using (var aside = new SqlitePreferenceStore(_folder.File("prefs.sqlite.before-import-20261224-174317"), readOnly: true))
+        {
+            Assert.Equal(9, aside.GetInt("m_total_star_count"));
+            Assert.Equal("x", aside.GetString("only now"));
+        }
+
+        // A second import in the same second keeps the first copy.
+        Assert.Equal(0, Run("import", backup, "--yes", "--data-dir", _folder.Path));
+        Assert.True(File.Exists(_folder.File("prefs.sqlite.before-import-20261224-174317-2")));
+    }
+
+    public static TheoryData<string, string, string> RefusedFiles => new()
+    {
+        { "not json", "{ \"format\": ", "not valid JSON" },
+        { "a dump", """{ "m_hint_count": { "type": "int", "value": 2 } }""", "not a preferences backup" },
+        { "foreign", """{ "format": "something-else", "version": 1, "keys": {} }""", "not a preferences backup" },
+        { "array", "[1, 2]", "not a preferences backup" },
+        { "newer", """{ "format": "pigmora-prefs-backup", "version": 2, "keys": {} }""", "version is 2" },
+        { "no keys", """{ "format": "pigmora-prefs-backup", "version": 1 }""", "no \"keys\"" },
+        { "int not whole", Backup("\"a\": { \"type\": \"int\", \"value\": 1.5 }"), "\"a\" has a value 1.5" },
+        { "int too big", Backup("\"a\": { \"type\": \"int\", \"value\": 2147483648 }"), "not a int" },
+        { "float as word", Backup("\"a\": { \"type\": \"float\", \"value\": \"half\" }"), "not a float" },
+        { "float too big", Backup("\"a\": { \"type\": \"float\", \"value\": 1e39 }"), "not a float" },
+        { "string as number", Backup("\"a\": { \"type\": \"string\", \"value\": 5 }"), "not a string" },
+        { "unknown type", Backup("\"a\": { \"type\": \"blob\", \"value\": \"\" }"), "not a blob" },
+        { "no value", Backup("\"a\": { \"type\": \"int\" }"), "no type and value" },
+        { "duplicate key", Backup("\"a\": { \"type\": \"int\", \"value\": 1 }, \"a\": { \"type\": \"int\", \"value\": 2 }"), "not valid JSON" },
+        { "invalid utf-8", "", "not valid UTF-8" },
+        { "missing", "", "could not be read" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedFiles))]
+    public void AMalformedOrForeignFileIsRefusedAndNothingChanges(string name, string content, string reason)
+    {
+        var path = _folder.File(SqlitePreferenceStore.FileName);
+        using (var store = new SqlitePreferenceStore(path)) store.SetInt("m_total_star_count", 9);
+        var file = _folder.File(name + ".json");
+        if (name == "invalid utf-8") File.WriteAllBytes(file, [.. System.Text.Encoding.UTF8.GetBytes(Backup("\"a\": { \"type\": \"string\", \"value\": \"\u00e9\" }")).Select(b => b == 0xA9 ? (byte)0x28 : b)]);
+        else if (name != "missing") File.WriteAllText(file, content);
+        var before = Files();
+
+        Assert.Equal(1, Run("import", file, "--yes", "--data-dir", _folder.Path));
+
+        Assert.Contains(reason, _error.ToString());
+        Assert.Contains("nothing was changed", _error.ToString());
+        Assert.Equal("", _output.ToString());
+        Assert.Equal(before, Files());
+    }
+
+    [Fact]
+    public void ImportIsRefusedWhileAGameHoldsTheProfile()
+    {
+        var backup = _folder.File("backup.json");
+        File.WriteAllText(backup, Backup("\"a\": { \"type\": \"int\", \"value\": 1 }"));
+        using (var store = new SqlitePreferenceStore(_folder.File(SqlitePreferenceStore.FileName))) store.SetInt("kept", 1);
+        using (var held = ProfileLock.TryAcquire(_folder.Path, new Pigmora.Engine.Diagnostics.DebugLog()))
+        {
+            Assert.Equal(1, Run("import", backup, "--yes", "--data-dir", _folder.Path));
+            Assert.Contains("the game is running", _error.ToString());
+        }
+        Assert.Contains("kept", Dump());
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*before-import*"));
+    }
+
+    [Fact]
+    public void ExportReplacesAnExistingFileOnlyWhenConfirmed()
+    {
+        using (var store = new SqlitePreferenceStore(_folder.File(SqlitePreferenceStore.FileName))) store.SetInt("a", 1);
+        var backup = _folder.File("backup.json");
+        File.WriteAllText(backup, "precious");
+
+        Assert.Equal(2, Run("export", backup, "--data-dir", _folder.Path));
+        Assert.Equal("precious", File.ReadAllText(backup));
+
+        Assert.Equal(0, Run("export", backup, "--yes", "--data-dir", _folder.Path));
+        Assert.Equal([new PreferenceEntry("a", PreferenceValue.FromInt(1))], PrefsBackup.Read(File.ReadAllBytes(backup)));
+        Assert.False(File.Exists(backup + ".partial"));
+    }
+
+    [Fact]
+    public void AReplaceThatCannotBeStoredLeavesTheStoreAsItWas()
+    {
+        using var store = new SqlitePreferenceStore(_folder.File(SqlitePreferenceStore.FileName));
+        store.SetString("kept", "yes");
+        var before = store.GetAll();
+        store.LimitPages(3);
+        var many = Enumerable.Range(0, 500).Select(i => new PreferenceEntry("key" + i, PreferenceValue.FromString(new string('x', 200)))).ToArray();
+
+        Assert.False(store.ReplaceAll(many));
+
+        Assert.Equal(before, store.GetAll());
+        using var reread = new SqlitePreferenceStore(store.Path, readOnly: true);
+        Assert.Equal(before, reread.GetAll());
+    }
+
+    private string[] Files() => [.. Directory.GetFiles(_folder.Path).Order().Select(f => f + " " + Convert.ToHexString(File.ReadAllBytes(f)))];
+
+    private static string Backup(string keys) => $$"""{ "format": "pigmora-prefs-backup", "version": 1, "keys": { {{keys}} } }""";
+
     private string Dump(string? folder = null)
     {
         _output.GetStringBuilder().Clear();
@@ -150,5 +312,5 @@ public sealed class PrefsCommandTests : IDisposable
         return _output.ToString();
     }
 
-    private int Run(params string[] args) => PrefsCommand.Run(args, _output, _error, Path.Combine(_folder.Path, "default"));
+    private int Run(params string[] args) => PrefsCommand.Run(args, _output, _error, Path.Combine(_folder.Path, "default"), _time);
 }
