@@ -41,8 +41,11 @@ public sealed class TutorialFlowTests
 
     private const string IntroDuctionName = _SceneNames.m_introduction;
 
-    [Fact]
-    public void A_part_waiting_for_zoom_refuses_every_tap_until_the_first_zoom()
+    // The desktop's wheel arrives as two fingers spreading around the pointer, as a pinch does.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_part_waiting_for_zoom_refuses_every_tap_until_the_first_zoom(bool wheel)
     {
         using var t = new TutorialScene();
         t.Enter();
@@ -59,8 +62,9 @@ public sealed class TutorialFlowTests
         Assert.Equal(1, swatch.m_how_many_parts);
 
         var before = t.Camera.Transform.Position;
-        t.ZoomTowards(locked);
-        Assert.True(t.Camera.Transform.Position.Z > before.Z, "the pinch did not bring the camera in");
+        if (wheel) t.Host.Wheel(3f, t.PointOn(locked));
+        else t.ZoomTowards(locked);
+        Assert.True(t.Camera.Transform.Position.Z > before.Z, "the zoom did not bring the camera in");
         Assert.Contains("Zoomed", t.Host.Log.Texts);
         Assert.True(locked.m_hand.ActiveSelf);
         Assert.False(locked.m_speach_bubble.ActiveSelf);

@@ -23,10 +23,12 @@ internal sealed class TutorialScene : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "pigmora-intro-tests-" + Guid.NewGuid().ToString("N"));
 
-    public TutorialScene()
+    public TutorialScene(params (string Key, string Value)[] settings)
     {
         Directory.CreateDirectory(_folder);
-        Host = new HeadlessHost(settings: new Settings { ["Platform"] = "Android" });
+        var s = new Settings { ["Platform"] = "Android" };
+        foreach (var (key, value) in settings) s[key] = value;
+        Host = new HeadlessHost(settings: s);
         World.Services.Set(new DataFolders(_folder, Path.Combine(_folder, "cache"), Path.Combine(_folder, "pictures"), Host.Log));
         Host.UseInMemoryHttp();
         GameSetup.Register(World, new GameLaunchOptions { Headless = true });
