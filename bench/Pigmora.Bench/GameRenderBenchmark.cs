@@ -18,9 +18,11 @@ namespace Pigmora.Bench;
 
 /// <summary>
 /// The game scene "Main" (its interface, painting components and all) with a 2,000-part model,
-/// in the real window, against the two raw raylib loops of <see cref="RenderBenchmark"/> drawing
-/// the model's parts alone (targets as there: at most 0.7 and 1.25), so the whole game frame is
-/// held to what bare drawing costs.
+/// in the real window, painting: the preview over, the countdown running, a colour selected. It
+/// is measured against the two raw raylib loops of <see cref="RenderBenchmark"/> drawing the
+/// model's parts alone through the game's camera as it is in each frame (targets as there: at
+/// most 0.7 and 1.25), so the whole game frame is held to what bare drawing costs. Also prints
+/// what a steady painting frame allocates (600 frames; target under 1 KB a frame).
 /// </summary>
 public sealed class GameRenderBenchmark : IBenchmark
 {
@@ -45,15 +47,25 @@ public sealed class GameRenderBenchmark : IBenchmark
         using var renderer = new SceneRenderer(world, fonts);
         world.Drawing += () => renderer.Draw(Width, Height);
         world.Scenes.LoadNow(options.Scene);
-        for (int i = 0; i < 120; i++)
-        {
-            Raylib.BeginDrawing();
-            world.Step(1f / 60f);
-            Raylib.EndDrawing();
-        }
+        Frames(world, 120);
+        var swatch = world.FindAll<Pigmora.Game.Painting.ColorPalette>().FirstOrDefault(p => p.IsActiveAndEnabled)
+            ?? throw new InvalidOperationException("the palette bar has no swatch: the game is not painting");
+        swatch._ColoSelected();
+        // Long enough for the runtime to finish compiling the frame's code: steady state.
+        Frames(world, 600);
+        var timer = world.FindFirst<Pigmora.Game.Painting.UiProgressBar>();
+        if (timer is null || !(timer.m_time_remaining > 0f)) throw new InvalidOperationException("the countdown is not running");
+        // A collection empties the runtime's array pools; the frames after it fill them again.
+        GC.Collect();
+        Frames(world, 60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int collections = GC.CollectionCount(0);
+        Frames(world, 600);
+        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 600.0;
+        collections = GC.CollectionCount(0) - collections;
 
         var parts = world.Tracked<MeshRenderer>().Where(r => r.Mesh is not null && r.Transform.Parent?.SceneObject.Name == "Ball").ToArray();
-        var camera = CameraView.Of(Camera.Main(world)!);
+        var camera = Camera.Main(world)!;
         var background = new Pigmora.Engine.Rendering.Material("Background", SceneRenderer.BackgroundShader);
         background.SetColor("_ColorA", DemoScenes.GradientCenter);
         background.SetColor("_ColorB", DemoScenes.GradientEdge);
@@ -61,6 +73,7 @@ public sealed class GameRenderBenchmark : IBenchmark
         var (work, perPart, merged) = RenderBenchmark.Measure(world, raw);
         double ms(double ns) => ns / 1e6;
         output.WriteLine(renderer.Stats);
+        output.WriteLine(FormattableString.Invariant($"steady painting frame: {bytesPerFrame:0} bytes allocated a frame over 600 frames, {collections} collections (target < 1024)"));
         output.WriteLine(FormattableString.Invariant(
             $"game scene with {parts.Length} parts: {ms(work):0.00} ms a frame, one draw per part {ms(perPart):0.00} ms, pre-merged {ms(merged):0.00} ms"));
         output.WriteLine(BenchTiming.RatioLine(Name, work, perPart, "one DrawMesh per part drawing the parts alone (target <= 0.7)",
@@ -69,6 +82,16 @@ public sealed class GameRenderBenchmark : IBenchmark
             FormattableString.Invariant($"{ms(work):0.00} ms vs {ms(merged):0.00} ms; against one draw per part {work / perPart:0.00}")));
         renderer.Dispose();
         Raylib.CloseWindow();
+    }
+
+    private static void Frames(World world, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Raylib.BeginDrawing();
+            world.Step(1f / 60f);
+            Raylib.EndDrawing();
+        }
     }
 
     /// <summary>2,000 boxes over a ball in five colours, as a model file would give them.</summary>
@@ -95,6 +118,10 @@ public sealed class GameRenderBenchmark : IBenchmark
         var description = new ModelDescription();
         description.m_local_details.m_model_name = "Ball";
         description.Name = "Ball";
+        // A countdown of ten minutes, as a model of this size has: the frames are frames of a running game.
+        description.m_local_details.m_time.m_model_time.m_minute = 10f;
+        description.m_local_details.m_time.m_three_star_time.m_minute = 4f;
+        description.m_local_details.m_time.m_two_star_time.m_minute = 7f;
         var template = ModelTemplates.Create(geometry, description, "Ball");
         var a = GameAssets.Of(world);
         var stored = a.Prefab.m_stored_prefab_data;

@@ -41,8 +41,7 @@ public sealed class RenderBenchmark : IBenchmark
 
         var parts = world.Tracked<MeshRenderer>().Where(r => r.Mesh is not null && r.Material!.Shader != SceneRenderer.BackgroundShader).ToArray();
         var background = world.Tracked<MeshRenderer>().First(r => r.Material!.Shader == SceneRenderer.BackgroundShader).Material!;
-        var camera = CameraView.Of(Pigmora.Engine.Rendering.Camera.Main(world)!);
-        using var raw = new RawScene(parts, background, camera);
+        using var raw = new RawScene(parts, background, Pigmora.Engine.Rendering.Camera.Main(world)!);
 
         var (work, perPartTime, mergedTime) = Measure(world, raw);
         double ms(double ns) => ns / 1e6;
@@ -117,11 +116,12 @@ public sealed class RenderBenchmark : IBenchmark
         private readonly List<RlMesh> _merged = new();
         private readonly (Matrix4x4 Model, Color Color)[] _parts;
         private readonly Pigmora.Engine.Rendering.Material _backgroundMaterial;
-        private readonly CameraView _camera;
+        private readonly Pigmora.Engine.Rendering.Camera _camera;
 
         private readonly int _width, _height;
 
-        public RawScene(MeshRenderer[] parts, Pigmora.Engine.Rendering.Material background, CameraView camera, int width = Width, int height = Height)
+        /// <summary>The parts as they are now, drawn through <paramref name="camera"/> as it is in each frame.</summary>
+        public RawScene(MeshRenderer[] parts, Pigmora.Engine.Rendering.Material background, Pigmora.Engine.Rendering.Camera camera, int width = Width, int height = Height)
         {
             _width = width;
             _height = height;
@@ -168,11 +168,12 @@ public sealed class RenderBenchmark : IBenchmark
         {
             Raylib.ClearBackground(Color.DarkGray);
             _background.Draw(_width, _height, _backgroundMaterial.GetColor("_ColorA"), _backgroundMaterial.GetColor("_ColorB"));
+            var view = CameraView.Of(_camera);
             Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45f, CameraProjection.Perspective));
-            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_camera.GlProjection(_width / (float)_height)));
-            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_camera.GlView()));
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.GlProjection(_width / (float)_height)));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.GlView()));
             SceneRenderer.CullBackFaces(true);
-            Matrix4x4.Invert(_camera.WorldToView, out var eye);
+            Matrix4x4.Invert(view.WorldToView, out var eye);
             _lit.SetEye(eye.Translation);
         }
 

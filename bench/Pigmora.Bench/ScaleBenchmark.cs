@@ -109,7 +109,9 @@ public sealed class ScaleBenchmark : IBenchmark
             var selectMs = watch.Elapsed.TotalMilliseconds;
             host.Step(60);
 
+            // A collection empties the runtime's array pools; the frames after it fill them again.
             GC.Collect();
+            host.Step(60);
             int collections = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
@@ -205,6 +207,10 @@ public sealed class ScaleBenchmark : IBenchmark
         var name = "Ball" + geometry.Parts.Count;
         var description = new ModelDescription { Name = name };
         description.m_local_details.m_model_name = name;
+        // A countdown of an hour, so every measured frame is a frame of a running game.
+        description.m_local_details.m_time.m_model_time.m_minute = 60f;
+        description.m_local_details.m_time.m_three_star_time.m_minute = 20f;
+        description.m_local_details.m_time.m_two_star_time.m_minute = 40f;
         var stored = a.Prefab.m_stored_prefab_data;
         stored.m_category = _CategorySelection.m_colorworld;
         stored.m_game_mode = _GameMode.m_paint_mode;

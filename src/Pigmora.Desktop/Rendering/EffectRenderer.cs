@@ -14,6 +14,8 @@ internal sealed class EffectRenderer
 {
     private const int Quads = 7;
     private readonly World _world;
+    private readonly List<LineRenderer> _lines = new();
+    private readonly List<ParticleEmitter> _emitters = new();
 
     public EffectRenderer(World world) => _world = world;
 
@@ -28,11 +30,13 @@ internal sealed class EffectRenderer
         var eye = cameraToWorld.Translation;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var line in _world.Tracked<LineRenderer>())
+        _world.CopyTracked(_lines);
+        foreach (var line in _lines)
         {
             if (!OnOverlay(line) && Visible(mask, line.SceneObject)) DrawLine(line.WorldPositions(), line, p => Vector3.Normalize(eye - p));
         }
-        foreach (var emitter in _world.Tracked<ParticleEmitter>())
+        _world.CopyTracked(_emitters);
+        foreach (var emitter in _emitters)
         {
             if (!OnOverlay(emitter) && Visible(mask, emitter.SceneObject)) DrawParticles(emitter, right, up, p => p);
         }
@@ -45,11 +49,13 @@ internal sealed class EffectRenderer
     {
         Vector3 Flip(Vector3 p) => new(p.X, screenHeight - p.Y, 0f);
         Rlgl.DisableBackfaceCulling();
-        foreach (var line in _world.Tracked<LineRenderer>())
+        _world.CopyTracked(_lines);
+        foreach (var line in _lines)
         {
             if (OnOverlay(line)) DrawLine(line.WorldPositions().Select(Flip).ToArray(), line, _ => Vector3.UnitZ);
         }
-        foreach (var emitter in _world.Tracked<ParticleEmitter>())
+        _world.CopyTracked(_emitters);
+        foreach (var emitter in _emitters)
         {
             if (OnOverlay(emitter)) DrawParticles(emitter, Vector3.UnitX, -Vector3.UnitY, Flip);
         }

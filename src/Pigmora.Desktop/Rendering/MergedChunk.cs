@@ -27,6 +27,9 @@ internal sealed class MergedChunk : IDisposable
     }
 
     public RlMesh Mesh => _mesh;
+
+    /// <summary>The merged vertices' bounds in the group root's space.</summary>
+    public Engine.Rendering.Bounds LocalBounds { get; set; }
     public Span<float> Positions => _mesh.VerticesAs<float>();
     public Span<float> Normals => _mesh.NormalsAs<float>();
     public Span<ushort> Indices => _mesh.IndicesAs<ushort>();

@@ -23,7 +23,7 @@ internal sealed class PartBatcher : IDisposable
     public int Rebuilds => _groups.Values.Sum(g => g.Rebuilds);
 
     /// <summary>Sorts <paramref name="renderers"/>; the ones to draw alone go to <paramref name="singles"/>.</summary>
-    public void Prepare(IEnumerable<MeshRenderer> renderers, List<MeshRenderer> singles)
+    public void Prepare(List<MeshRenderer> renderers, List<MeshRenderer> singles)
     {
         _frame++;
         foreach (var r in renderers)

@@ -23,7 +23,7 @@ internal sealed class PartGroup : IDisposable
     public PartGroup(Transform root) => Root = root;
 
     public Transform Root { get; }
-    public IReadOnlyList<MergedChunk> Chunks => _chunks;
+    public List<MergedChunk> Chunks => _chunks;
     public int LastSeenFrame { get; set; }
     public int Rebuilds { get; private set; }
 
@@ -96,6 +96,7 @@ internal sealed class PartGroup : IDisposable
         _chunks.Clear();
 
         bool merge = members.Count >= MinimumParts;
+        if (merge) SortByPlace(members);
         LookEpoch++;
         _boundsStarted = false;
         var batch = new List<PartSlot>();
@@ -128,9 +129,54 @@ internal sealed class PartGroup : IDisposable
         if (batch.Count > 0) Build(batch, vertices, triangles);
     }
 
+    /// <summary>
+    /// Orders the members along a space-filling curve through their positions, so that each merged
+    /// mesh holds parts lying together and a camera close to the model skips the meshes out of view.
+    /// </summary>
+    private static void SortByPlace(List<(MeshRenderer Renderer, bool Seen, bool Listed)> members)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var m in members)
+        {
+            var p = m.Renderer.Transform.LocalPosition;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var size = Vector3.Max(max - min, new Vector3(1e-6f));
+        var keys = new ulong[members.Count];
+        var order = new int[members.Count];
+        for (int i = 0; i < members.Count; i++)
+        {
+            var cell = (members[i].Renderer.Transform.LocalPosition - min) / size * 1023f;
+            keys[i] = (Spread((uint)Math.Clamp(cell.X, 0f, 1023f)) | Spread((uint)Math.Clamp(cell.Y, 0f, 1023f)) << 1
+                | Spread((uint)Math.Clamp(cell.Z, 0f, 1023f)) << 2) << 32 | (uint)i;
+            order[i] = i;
+        }
+        // The index in the low bits keeps parts of one cell in their authored order.
+        Array.Sort(keys, order);
+        var sorted = new (MeshRenderer, bool, bool)[members.Count];
+        for (int i = 0; i < order.Length; i++) sorted[i] = members[order[i]];
+        members.Clear();
+        members.AddRange(sorted);
+    }
+
+    /// <summary>The ten low bits of <paramref name="v"/> with two zero bits after each.</summary>
+    private static ulong Spread(uint v)
+    {
+        ulong x = v & 0x3ff;
+        x = (x | x << 16) & 0x030000FF;
+        x = (x | x << 8) & 0x0300F00F;
+        x = (x | x << 4) & 0x030C30C3;
+        x = (x | x << 2) & 0x09249249;
+        return x;
+    }
+
     private void Build(List<PartSlot> slots, int vertexCount, int triangleCount)
     {
         var chunk = new MergedChunk(vertexCount, triangleCount);
+        bool started = false;
+        var chunkBounds = default(Bounds);
         var positions = chunk.Positions;
         var normals = chunk.Normals;
         var indices = chunk.Indices;
@@ -147,6 +193,8 @@ internal sealed class PartGroup : IDisposable
                 int v = (slot.VertexStart + i) * 3;
                 var p = Vector3.Transform(mesh.Vertices[i], local);
                 Grow(p);
+                if (started) chunkBounds.Encapsulate(p);
+                else (chunkBounds, started) = (new Bounds(p, Vector3.Zero), true);
                 positions[v] = p.X; positions[v + 1] = p.Y; positions[v + 2] = p.Z;
                 var n = hasNormals ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
                 n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
@@ -157,6 +205,7 @@ internal sealed class PartGroup : IDisposable
             slot.Chunk = chunk;
             WriteLook(slot, visible: slot.Renderer.IsActiveAndEnabled);
         }
+        chunk.LocalBounds = chunkBounds;
         chunk.Upload();
         _chunks.Add(chunk);
     }

@@ -14,6 +14,14 @@ internal static class RadialFill
     /// </summary>
     public static List<Vector2> Rim(float amount, FillOrigin origin, bool clockwise)
     {
+        var rim = new List<Vector2>();
+        Rim(amount, origin, clockwise, new List<float>(), rim);
+        return rim;
+    }
+
+    /// <summary>As <see cref="Rim(float, FillOrigin, bool)"/> into lists the caller keeps (a fill redrawn every frame).</summary>
+    public static void Rim(float amount, FillOrigin origin, bool clockwise, List<float> progress, List<Vector2> rim)
+    {
         float start = origin switch
         {
             FillOrigin.End => 0f,
@@ -23,7 +31,8 @@ internal static class RadialFill
         };
         float sweep = Math.Clamp(amount, 0f, 1f) * MathF.Tau;
         float sign = clockwise ? -1f : 1f;
-        var progress = new List<float>();
+        progress.Clear();
+        rim.Clear();
         int steps = Math.Max(1, (int)MathF.Ceiling(StepsPerTurn * amount));
         for (int i = 0; i <= steps; i++) progress.Add(sweep * i / steps);
         for (int k = 0; k < 4; k++)
@@ -34,7 +43,6 @@ internal static class RadialFill
             if (along > 0 && along < sweep) progress.Add(along);
         }
         progress.Sort();
-        var rim = new List<Vector2>(progress.Count);
         foreach (float p in progress)
         {
             float angle = start + sign * p;
@@ -42,6 +50,5 @@ internal static class RadialFill
             float s = 0.5f / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
             rim.Add(new Vector2(0.5f + d.X * s, 0.5f - d.Y * s));
         }
-        return rim;
     }
 }

@@ -35,7 +35,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly UiRenderer _ui;
     private readonly EffectRenderer _effects;
     private EngineMaterial? _backgroundMaterial;
-    private List<CanvasDrawList> _canvases = new();
+    private readonly UiDrawBuffer _ui2D = new();
+    private readonly List<Camera> _sortedCameras = new();
+    private readonly List<MeshRenderer> _tracked = new();
+    private readonly List<Camera> _trackedCameras = new();
+    private IReadOnlyList<CanvasDrawList> _canvases = Array.Empty<CanvasDrawList>();
 
     public SceneRenderer(World world, FontLibrary fonts)
     {
@@ -58,6 +62,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame's 3D pass.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Merged meshes of the last frame left out because they lay outside the view.</summary>
+    public int ChunksCulled { get; private set; }
+
     /// <summary>Merged groups drawn in the last frame.</summary>
     public int MergedGroups => _batcher.Groups.Count;
 
@@ -73,9 +80,10 @@ internal sealed class SceneRenderer : IDisposable
         {
             _background.Draw(width, height, _backgroundMaterial.GetColor("_ColorA"), _backgroundMaterial.GetColor("_ColorB"));
         }
-        _canvases = UiDrawModel.Build(World);
-        foreach (var list in _canvases)
+        _canvases = _ui2D.Build(World);
+        for (int i = 0; i < _canvases.Count; i++)
         {
+            var list = _canvases[i];
             if (IsBackdrop(list)) _ui.Draw(list, inWorld: false, height);
         }
 
@@ -83,10 +91,12 @@ internal sealed class SceneRenderer : IDisposable
         _batcher.Prepare(_lits, _singles);
         UpdateShadows();
         DrawCalls = 0;
+        ChunksCulled = 0;
         for (int i = 0; i < _cameras.Count; i++) Draw3D(_cameras[i], i == 0, width, height);
 
-        foreach (var list in _canvases)
+        for (int i = 0; i < _canvases.Count; i++)
         {
+            var list = _canvases[i];
             if (!IsBackdrop(list) && !InWorld(list)) _ui.Draw(list, inWorld: false, height);
         }
         _effects.DrawOverlay(height);
@@ -125,7 +135,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         _backgroundMaterial = null;
         _lits.Clear();
-        foreach (var r in World.Tracked<MeshRenderer>())
+        World.CopyTracked(_tracked);
+        foreach (var r in _tracked)
         {
             var material = r.Material;
             if (material is null) continue;
@@ -143,7 +154,16 @@ internal sealed class SceneRenderer : IDisposable
     {
         _cameras.Clear();
         clear = ClearColor;
-        var cameras = World.Tracked<Camera>().OrderBy(c => c.Depth).ToList();
+        // By depth, keeping the order of cameras of equal depth (a stable insertion, no allocation).
+        var cameras = _sortedCameras;
+        cameras.Clear();
+        World.CopyTracked(_trackedCameras);
+        foreach (var c in _trackedCameras)
+        {
+            int at = cameras.Count;
+            while (at > 0 && cameras[at - 1].Depth > c.Depth) at--;
+            cameras.Insert(at, c);
+        }
         foreach (var c in cameras) _cameras.Add((CameraView.Of(c), c.CullingMask, c.Transform));
         if (cameras.Count > 0 && cameras[0].ClearFlags == CameraClearFlags.SolidColor) clear = cameras[0].BackgroundColor with { W = 1f };
         if (_cameras.Count == 0) _cameras.Add((DefaultCamera, -1, null));
@@ -165,12 +185,24 @@ internal sealed class SceneRenderer : IDisposable
         _lit.SetReceiveMode(2);
         _lit.SetColor(Color.White);
         _lit.SetUnlit(false);
-        foreach (var group in _batcher.Groups)
+        var viewProjection = view.GlView() * view.GlProjection(width / (float)Math.Max(height, 1));
+        var groups = _batcher.Groups;
+        for (int g = 0; g < groups.Count; g++)
         {
+            var group = groups[g];
             if (!Visible(camera.Mask, group.Root.SceneObject)) continue;
-            var model = Matrix4x4.Transpose(group.Root.LocalToWorld);
-            foreach (var chunk in group.Chunks)
+            var world = group.Root.LocalToWorld;
+            var model = Matrix4x4.Transpose(world);
+            var frustum = new ViewFrustum(world * viewProjection);
+            var chunks = group.Chunks;
+            for (int c = 0; c < chunks.Count; c++)
             {
+                var chunk = chunks[c];
+                if (!frustum.MayContain(chunk.LocalBounds))
+                {
+                    ChunksCulled++;
+                    continue;
+                }
                 Raylib.DrawMesh(chunk.Mesh, _lit.Material, model);
                 DrawCalls++;
             }
@@ -194,11 +226,12 @@ internal sealed class SceneRenderer : IDisposable
         // widgets of one panel (all in one plane) draw back to front without fighting.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var list in _canvases)
+        for (int i = 0; i < _canvases.Count; i++)
         {
+            var list = _canvases[i];
             if (!InWorld(list)) continue;
             var own = list.Canvas.WorldCamera?.Transform;
-            bool mine = own == camera.Transform || (first && !_cameras.Any(c => c.Transform == own));
+            bool mine = own == camera.Transform || (first && !HasCamera(own));
             if (mine) _ui.Draw(list, inWorld: true, height);
         }
         Rlgl.DrawRenderBatchActive();
@@ -207,6 +240,15 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlBack);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    private bool HasCamera(Transform? transform)
+    {
+        foreach (var c in _cameras)
+        {
+            if (c.Transform == transform) return true;
+        }
+        return false;
     }
 
     /// <summary>Drops uploaded meshes no renderer uses any more and textures whose images were collected.</summary>

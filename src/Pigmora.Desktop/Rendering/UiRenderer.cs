@@ -27,8 +27,10 @@ internal sealed class UiRenderer
     {
         Rlgl.DisableBackfaceCulling();
         Rect? scissor = null;
-        foreach (var item in list.Items)
+        var items = list.Items;
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (!inWorld && item.Clip != scissor)
             {
                 if (scissor is not null) Raylib.EndScissorMode();
@@ -99,7 +101,12 @@ internal sealed class UiRenderer
         }
     }
 
-    private static void DrawFilled(UiDrawItem item, ItemSpace space, uint texture, Color color)
+    // Kept between frames: a countdown ring is filled anew in every frame.
+    private readonly List<float> _sweep = new();
+    private readonly List<Vector2> _rim = new();
+    private readonly List<(Vector3, Vector2)> _fan = new();
+
+    private void DrawFilled(UiDrawItem item, ItemSpace space, uint texture, Color color)
     {
         float a = Math.Clamp(item.FillAmount, 0f, 1f);
         if (a <= 0f) return;
@@ -114,9 +121,10 @@ internal sealed class UiRenderer
                 space.Quad(texture, color, new(0, y0), new(1, y1), new(0, y0), new(1, y1));
                 break;
             default:
-                var rim = RadialFill.Rim(a, item.FillOrigin, item.FillClockwise);
-                var points = rim.Select(p => (space.At(p), p)).ToList();
-                space.Fan(texture, color, (space.At(new Vector2(0.5f)), new Vector2(0.5f)), points);
+                RadialFill.Rim(a, item.FillOrigin, item.FillClockwise, _sweep, _rim);
+                _fan.Clear();
+                foreach (var p in _rim) _fan.Add((space.At(p), p));
+                space.Fan(texture, color, (space.At(new Vector2(0.5f)), new Vector2(0.5f)), _fan);
                 break;
         }
     }
@@ -133,8 +141,10 @@ internal sealed class UiRenderer
         float penY = (space.Height - total) * (1f - v) + (lineHeight - size) * 0.5f;
         var textureSize = new Vector2(font.Texture.Width, font.Texture.Height);
         float pad = font.GlyphPadding;
-        foreach (var line in item.Lines)
+        var lines = item.Lines;
+        for (int l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             float width = Raylib.MeasureTextEx(font, line, size, 0f).X;
             float penX = (space.Width - width) * h;
             foreach (var rune in line.EnumerateRunes())

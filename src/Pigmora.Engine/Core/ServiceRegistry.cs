@@ -18,6 +18,15 @@ public sealed class ServiceRegistry
     public T Require<T>(string neededBy) where T : class
         => Get<T>() ?? throw new InvalidOperationException($"{neededBy} needs the {typeof(T).Name} service, and none is registered");
 
+    /// <summary>As <see cref="GetOrAdd{T}(Func{T})"/>, with the maker's state passed in (no closure on every call).</summary>
+    public T GetOrAdd<T, TState>(TState state, Func<TState, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create(state);
+        _services[typeof(T)] = made;
+        return made;
+    }
+
     /// <summary>The service for <typeparamref name="T"/>, made and registered on first use.</summary>
     public T GetOrAdd<T>(Func<T> create) where T : class
     {

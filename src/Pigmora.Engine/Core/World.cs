@@ -17,6 +17,7 @@ namespace Pigmora.Engine.Core;
 public sealed partial class World
 {
     private readonly List<SceneObject> _roots = new();
+    private Action<Action>? _runNotice;
     private readonly List<SceneComponent> _pendingStart = new();
     private readonly ComponentList _physicsStep = new();
     private readonly ComponentList _frame = new();
@@ -115,6 +116,21 @@ public sealed partial class World
         return (T)copy.Components[index];
     }
 
+    /// <summary>
+    /// Replaces the content of <paramref name="into"/> with the enabled components of type
+    /// <typeparamref name="T"/>: for code that walks them every frame without allocating.
+    /// </summary>
+    public void CopyTracked<T>(List<T> into) where T : class, ITrackedComponent
+    {
+        into.Clear();
+        if (Tracked<T>() is TrackedSet<T> set)
+        {
+            foreach (var item in set) into.Add(item);
+            return;
+        }
+        into.AddRange(Tracked<T>());
+    }
+
     /// <summary>The enabled, active components of a tracked type.</summary>
     public IReadOnlyCollection<T> Tracked<T>() where T : class, ITrackedComponent
     {
@@ -195,7 +211,7 @@ public sealed partial class World
         Time.Advance(deltaSeconds);
         Tasks.BeginFrame();
         Input.BeginFrame(Time.UnscaledDelta);
-        MainThread.Drain(action => Guard(action, "main-thread notice"));
+        MainThread.Drain(_runNotice ??= action => Guard(action, "main-thread notice"));
         RunPhysicsSteps();
         RunFirstFrames();
         foreach (var c in _frame.Snapshot())

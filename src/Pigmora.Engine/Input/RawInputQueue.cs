@@ -96,11 +96,18 @@ public sealed class RawInputQueue : IRawInput
     /// Takes the events of one frame: everything up to the second switch of any one button, key
     /// or finger, which waits (with all that follows it) for the next frame.
     /// </summary>
+    private readonly HashSet<(RawEventKind, int)> _switched = new();
+
+    // Handed out for a frame without input; the caller only reads it.
+    private static readonly List<RawEvent> _noEvents = new();
+
     internal List<RawEvent> TakeFrame()
     {
         lock (_gate)
         {
-            var switched = new HashSet<(RawEventKind, int)>();
+            if (_events.Count == 0) return _noEvents;
+            var switched = _switched;
+            switched.Clear();
             int count = 0;
             foreach (var e in _events)
             {

@@ -42,9 +42,19 @@ internal sealed class TriggerTracker
     private void FindPairs(ColliderIndex index, IReadOnlyCollection<Collider> colliders)
     {
         _flat.Clear();
-        foreach (var c in colliders)
+        if (colliders is TrackedSet<Collider> set)
         {
-            if (c is TriggerRect2D rect) _flat.Add(rect);
+            foreach (var c in set)
+            {
+                if (c is TriggerRect2D rect) _flat.Add(rect);
+            }
+        }
+        else
+        {
+            foreach (var c in colliders)
+            {
+                if (c is TriggerRect2D rect) _flat.Add(rect);
+            }
         }
 
         for (int i = 0; i < index.Count; i++)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using Pigmora.Engine.Core;
 
@@ -45,27 +46,47 @@ public sealed class FrameTaskScheduler
     /// <summary>Resumes the tasks whose frame, time or condition wait is over.</summary>
     internal void ResumeFrame()
     {
-        var snapshot = _tasks.ToArray();
-        foreach (var task in snapshot)
+        int count = _tasks.Count;
+        if (count == 0) return;
+        var snapshot = ArrayPool<FrameTask>.Shared.Rent(count);
+        _tasks.CopyTo(snapshot);
+        try
         {
-            // A task that ran this frame already waits at least until the next one.
-            if (!task.IsRunning || task.WaitsEndOfFrame || task.AdvancedFrame == _frameId) continue;
-            if (!Ready(task)) continue;
-            Resume(task);
+            for (int i = 0; i < count; i++)
+            {
+                var task = snapshot[i];
+                // A task that ran this frame already waits at least until the next one.
+                if (!task.IsRunning || task.WaitsEndOfFrame || task.AdvancedFrame == _frameId) continue;
+                if (!Ready(task)) continue;
+                Resume(task);
+            }
         }
-        _tasks.RemoveAll(t => !t.IsRunning);
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<FrameTask>.Shared.Return(snapshot);
+        }
+        _tasks.RemoveAll(NotRunning);
     }
+
+    private static readonly Predicate<FrameTask> NotRunning = t => !t.IsRunning;
 
     /// <summary>Resumes the tasks waiting for the end of the frame.</summary>
     internal void ResumeEndOfFrame()
     {
+        int waiting = 0;
+        foreach (var t in _tasks)
+        {
+            if (t.IsRunning && t.WaitsEndOfFrame) waiting++;
+        }
+        if (waiting == 0) return;
         var snapshot = _tasks.Where(t => t.IsRunning && t.WaitsEndOfFrame).ToArray();
         foreach (var task in snapshot)
         {
             task.WaitsEndOfFrame = false;
             Resume(task);
         }
-        _tasks.RemoveAll(t => !t.IsRunning);
+        _tasks.RemoveAll(NotRunning);
     }
 
     private void Resume(FrameTask task)

@@ -24,29 +24,32 @@ public sealed class CanvasGroup : SceneComponent
         float alpha = 1f;
         for (var x = t; x is not null; x = x.Parent)
         {
-            foreach (var g in x.SceneObject.GetComponents<CanvasGroup>())
+            var components = x.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (g.Enabled) alpha *= g._alpha;
+                if (components[i] is CanvasGroup { IsDestroyed: false, Enabled: true } g) alpha *= g._alpha;
             }
         }
         return alpha;
     }
 
     /// <summary>False when an enabled group on or above the transform is not interactable.</summary>
-    public static bool InteractableAt(Transform t) => All(t, g => g.Interactable);
+    public static bool InteractableAt(Transform t) => !AnyAbove(t, blocking: false);
 
     /// <summary>False when an enabled group on or above the transform lets the pointer through.</summary>
-    public static bool BlocksRaycastsAt(Transform t) => All(t, g => g.BlocksRaycasts);
+    public static bool BlocksRaycastsAt(Transform t) => !AnyAbove(t, blocking: true);
 
-    private static bool All(Transform t, Func<CanvasGroup, bool> test)
+    // Asked for every widget in every frame: a plain walk, no delegates or iterators.
+    private static bool AnyAbove(Transform t, bool blocking)
     {
         for (var x = t; x is not null; x = x.Parent)
         {
-            foreach (var g in x.SceneObject.GetComponents<CanvasGroup>())
+            var components = x.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (g.Enabled && !test(g)) return false;
+                if (components[i] is CanvasGroup { IsDestroyed: false, Enabled: true } g && !(blocking ? g.BlocksRaycasts : g.Interactable)) return true;
             }
         }
-        return true;
+        return false;
     }
 }

@@ -18,7 +18,16 @@ public sealed class EventSystem : SceneComponent, ITrackedComponent
     public float DragThreshold { get; set; } = 10f;
 
     /// <summary>The acting event system of a world, or null.</summary>
-    public static EventSystem? Current(World world) => world.Tracked<EventSystem>().FirstOrDefault();
+    public static EventSystem? Current(World world)
+    {
+        // Asked several times a frame: the set's own enumerator, not a boxed one.
+        if (world.Tracked<EventSystem>() is TrackedSet<EventSystem> set)
+        {
+            foreach (var system in set) return system;
+            return null;
+        }
+        return world.Tracked<EventSystem>().FirstOrDefault();
+    }
 
     /// <summary>True when that finger is on the screen over a raycast-target widget this frame.</summary>
     public static bool IsPointerOverUI(World world, int fingerId) => UiPointers.For(world).IsOverUI(fingerId);
@@ -32,17 +41,29 @@ public sealed class EventSystem : SceneComponent, ITrackedComponent
         _states.Clear();
     }
 
+    // Kept between frames: the pointer walk runs in every frame.
+    private readonly HashSet<int> _seen = new();
+    private readonly List<int> _gone = new();
+
     protected internal override void OnFrame()
     {
         if (Current(World) != this) return;
         var samples = UiPointers.For(World).Current;
-        var seen = new HashSet<int>();
-        foreach (var sample in samples)
+        var seen = _seen;
+        seen.Clear();
+        for (int i = 0; i < samples.Count; i++)
         {
+            var sample = samples[i];
             seen.Add(sample.Id);
             Process(sample);
         }
-        foreach (var id in _states.Keys.Where(k => !seen.Contains(k)).ToArray())
+        if (_states.Count == seen.Count) return;
+        _gone.Clear();
+        foreach (var id in _states.Keys)
+        {
+            if (!seen.Contains(id)) _gone.Add(id);
+        }
+        foreach (var id in _gone)
         {
             Finish(_states[id], canceled: true);
             _states.Remove(id);

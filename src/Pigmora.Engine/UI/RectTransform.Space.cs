@@ -11,33 +11,52 @@ public sealed partial class RectTransform
     /// </summary>
     public Vector3[] GetWorldCorners()
     {
-        var r = Rect;
-        return new[]
-        {
-            Transform.TransformPoint(new Vector3(r.X, r.Y, 0)),
-            Transform.TransformPoint(new Vector3(r.X, r.YMax, 0)),
-            Transform.TransformPoint(new Vector3(r.XMax, r.YMax, 0)),
-            Transform.TransformPoint(new Vector3(r.XMax, r.Y, 0)),
-        };
+        var corners = new Vector3[4];
+        GetWorldCorners(corners);
+        return corners;
     }
 
-    /// <summary>The four corners in screen pixels (same order as <see cref="GetWorldCorners"/>).</summary>
+    /// <summary>Writes the four world corners (in the order of <see cref="GetWorldCorners()"/>) into <paramref name="into"/>.</summary>
+    internal void GetWorldCorners(Span<Vector3> into)
+    {
+        var r = Rect;
+        var m = Transform.LocalToWorld;
+        into[0] = Vector3.Transform(new Vector3(r.X, r.Y, 0), m);
+        into[1] = Vector3.Transform(new Vector3(r.X, r.YMax, 0), m);
+        into[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m);
+        into[3] = Vector3.Transform(new Vector3(r.XMax, r.Y, 0), m);
+    }
+
+    /// <summary>The four corners in screen pixels (same order as <see cref="GetWorldCorners()"/>).</summary>
     public Vector2[] GetScreenCorners() => GetScreenCorners(Canvas);
 
     internal Vector2[] GetScreenCorners(Canvas? canvas)
     {
-        var world = GetWorldCorners();
         var screen = new Vector2[4];
-        for (int i = 0; i < 4; i++) screen[i] = canvas?.WorldToScreen(world[i]) ?? new Vector2(world[i].X, world[i].Y);
+        Span<Vector3> world = stackalloc Vector3[4];
+        GetWorldCorners(world);
+        ToScreen(canvas, world, screen);
         return screen;
+    }
+
+    internal static void ToScreen(Canvas? canvas, ReadOnlySpan<Vector3> world, Span<Vector2> screen)
+    {
+        for (int i = 0; i < 4; i++) screen[i] = canvas?.WorldToScreen(world[i]) ?? new Vector2(world[i].X, world[i].Y);
     }
 
     /// <summary>The screen-space bounding box of the rectangle.</summary>
     public Rect ScreenRect => ScreenRectIn(Canvas);
 
-    internal Rect ScreenRectIn(Canvas? canvas) => BoundsOf(GetScreenCorners(canvas));
+    internal Rect ScreenRectIn(Canvas? canvas)
+    {
+        Span<Vector3> world = stackalloc Vector3[4];
+        Span<Vector2> screen = stackalloc Vector2[4];
+        GetWorldCorners(world);
+        ToScreen(canvas, world, screen);
+        return BoundsOf(screen);
+    }
 
-    internal static Rect BoundsOf(Vector2[] c)
+    internal static Rect BoundsOf(ReadOnlySpan<Vector2> c)
     {
         var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
         var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));

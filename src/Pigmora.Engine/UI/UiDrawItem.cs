@@ -11,41 +11,41 @@ namespace Pigmora.Engine.UI;
 public sealed class UiDrawItem
 {
     /// <summary>The widget (an <see cref="Image"/> or a <see cref="Text"/>).</summary>
-    public required Graphic Source { get; init; }
-    public required Vector3[] WorldCorners { get; init; }
-    public required Vector2[] ScreenCorners { get; init; }
+    public required Graphic Source { get; set; }
+    public required Vector3[] WorldCorners { get; set; }
+    public required Vector2[] ScreenCorners { get; set; }
 
     /// <summary>Colour to draw (tint and group alpha applied).</summary>
-    public required Vector4 Color { get; init; }
+    public required Vector4 Color { get; set; }
 
     /// <summary>Screen rectangle to clip to (scroll views), or null.</summary>
-    public Rect? Clip { get; init; }
+    public Rect? Clip { get; set; }
 
     /// <summary>Canvas units to screen pixels for this widget (for font sizes and borders).</summary>
-    public float PixelsPerUnit { get; init; } = 1f;
+    public float PixelsPerUnit { get; set; } = 1f;
 
-    public Sprite? Sprite { get; init; }
+    public Sprite? Sprite { get; set; }
 
     /// <summary>The widget's material, when it has one.</summary>
-    public Rendering.Material? Material { get; init; }
-    public ImageType ImageType { get; init; }
-    public FillMethod FillMethod { get; init; }
-    public float FillAmount { get; init; } = 1f;
-    public FillOrigin FillOrigin { get; init; }
-    public bool FillClockwise { get; init; } = true;
+    public Rendering.Material? Material { get; set; }
+    public ImageType ImageType { get; set; }
+    public FillMethod FillMethod { get; set; }
+    public float FillAmount { get; set; } = 1f;
+    public FillOrigin FillOrigin { get; set; }
+    public bool FillClockwise { get; set; } = true;
 
     /// <summary>Draw the sprite at its own aspect, centred inside the corners.</summary>
-    public bool PreserveAspect { get; init; }
+    public bool PreserveAspect { get; set; }
 
     /// <summary>The wrapped lines of a text, top to bottom (null for an image).</summary>
-    public IReadOnlyList<string>? Lines { get; init; }
+    public IReadOnlyList<string>? Lines { get; set; }
 
     /// <summary>Font size in screen pixels.</summary>
-    public float FontSize { get; init; }
+    public float FontSize { get; set; }
 
     /// <summary>Distance between baselines in screen pixels.</summary>
-    public float LineHeight { get; init; }
+    public float LineHeight { get; set; }
 
-    public TextAnchor Alignment { get; init; }
-    public bool Bold { get; init; }
+    public TextAnchor Alignment { get; set; }
+    public bool Bold { get; set; }
 }

@@ -21,7 +21,7 @@ public sealed class UiPointers
     private readonly InputPointerSource _fromInput;
 
     /// <summary>The pointers of a world (made on first use).</summary>
-    public static UiPointers For(World world) => world.Services.GetOrAdd(() => new UiPointers(world));
+    public static UiPointers For(World world) => world.Services.GetOrAdd(world, static w => new UiPointers(w));
 
     /// <summary>Where the pointers come from (default: a source registered in the world's services, else the world's touches).</summary>
     public IPointerSource? Source { get; set; }
@@ -54,8 +54,10 @@ public sealed class UiPointers
     /// <summary>The sample of a finger this frame, or null when that finger is not on the screen.</summary>
     public PointerSample? Find(int fingerId)
     {
-        foreach (var s in Current)
+        var current = Current;
+        for (int i = 0; i < current.Count; i++)
         {
+            var s = current[i];
             if (s.Id == fingerId && s.Phase != PointerPhase.Hover) return s;
         }
         return null;

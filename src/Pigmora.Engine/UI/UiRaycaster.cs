@@ -13,12 +13,43 @@ public static class UiRaycaster
     /// <summary>The root canvases of the world in hit order (topmost first).</summary>
     public static List<Canvas> CanvasesTopFirst(World world)
     {
-        return world.Tracked<Canvas>()
-            .Where(c => c.IsRoot && !c.IsDestroyed)
-            .OrderBy(c => c.RenderMode == CanvasRenderMode.Overlay ? 0 : 1)
-            .ThenByDescending(c => c.SortingOrder)
-            .ThenBy(c => c.RenderMode == CanvasRenderMode.Overlay ? 0 : c.PlaneDistance)
-            .ToList();
+        var list = new List<Canvas>();
+        CanvasesTopFirst(world, list);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the root canvases in hit order.</summary>
+    internal static void CanvasesTopFirst(World world, List<Canvas> into)
+    {
+        into.Clear();
+        var tracked = world.Tracked<Canvas>();
+        if (tracked is TrackedSet<Canvas> set)
+        {
+            foreach (var c in set) Insert(into, c);
+        }
+        else
+        {
+            foreach (var c in tracked) Insert(into, c);
+        }
+    }
+
+    // A stable insertion: canvases that compare equal keep the order in which they were met.
+    private static void Insert(List<Canvas> into, Canvas canvas)
+    {
+        if (!canvas.IsRoot || canvas.IsDestroyed) return;
+        int at = into.Count;
+        while (at > 0 && Above(canvas, into[at - 1])) at--;
+        into.Insert(at, canvas);
+    }
+
+    /// <summary>Overlays above camera-space canvases, then higher sorting orders, then nearer planes.</summary>
+    private static bool Above(Canvas a, Canvas b)
+    {
+        int kindA = a.RenderMode == CanvasRenderMode.Overlay ? 0 : 1, kindB = b.RenderMode == CanvasRenderMode.Overlay ? 0 : 1;
+        if (kindA != kindB) return kindA < kindB;
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder > b.SortingOrder;
+        float planeA = kindA == 0 ? 0 : a.PlaneDistance, planeB = kindB == 0 ? 0 : b.PlaneDistance;
+        return planeA < planeB;
     }
 
     /// <summary>The active, enabled widgets of a canvas in draw order (back to front).</summary>
@@ -28,8 +59,15 @@ public static class UiRaycaster
     internal static List<UiEntry> Entries(Canvas canvas)
     {
         var list = new List<UiEntry>();
-        Collect(canvas.Transform, canvas, null, 1f, true, list);
+        Entries(canvas, list);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the widgets of a canvas in draw order.</summary>
+    internal static void Entries(Canvas canvas, List<UiEntry> into)
+    {
+        into.Clear();
+        Collect(canvas.Transform, canvas, null, 1f, true, into);
     }
 
     private static void Collect(Transform t, Canvas canvas, Rect? clip, float alpha, bool blocks, List<UiEntry> into)
@@ -37,8 +75,10 @@ public static class UiRaycaster
         var obj = t.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         RectMask? mask = null;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed || !c.Enabled) continue;
             if (c is CanvasGroup group)
             {
@@ -50,9 +90,9 @@ public static class UiRaycaster
                 mask = m;
             }
         }
-        foreach (var c in obj.Components)
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Graphic g && g.Enabled && !g.IsDestroyed) into.Add(new UiEntry(g, clip, alpha, blocks));
+            if (components[i] is Graphic g && g.Enabled && !g.IsDestroyed) into.Add(new UiEntry(g, clip, alpha, blocks));
         }
         if (mask is not null)
         {

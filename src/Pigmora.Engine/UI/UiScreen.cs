@@ -15,7 +15,7 @@ public sealed class UiScreen
     private UiScreen(World world) => _world = world;
 
     /// <summary>The screen information of a world (made on first use).</summary>
-    public static UiScreen For(World world) => world.Services.GetOrAdd(() => new UiScreen(world));
+    public static UiScreen For(World world) => world.Services.GetOrAdd(world, static w => new UiScreen(w));
 
     /// <summary>The safe area in pixels; setting null returns to the whole screen.</summary>
     public Rect? SafeAreaOverride

@@ -42,6 +42,10 @@ public sealed class UiProgressBar : SceneComponent
     public float m_currunt_sec;
     public ModelDescription? m_mode_dec;
 
+    private int _shownMin = -1, _shownSec = -1;
+    private float _takenMin = -1f, _takenSec = -1f;
+    private string? _takenText;
+
     private static string Num(float v) => v.ToString(CultureInfo.InvariantCulture);
 
     public void _OnUiStateChange(_UiStateChanged m_ui_state)
@@ -92,6 +96,7 @@ public sealed class UiProgressBar : SceneComponent
         m_two_star_time = m_total_time - timers.m_three_star_time.TotalSeconds;
         Log.Write("TWO STAR TIME " + Num(m_two_star_time));
         if (m_timer_text != null) m_timer_text.Value = m_min.ToString(CultureInfo.InvariantCulture);
+        _shownMin = _shownSec = -1;
         PlaceMarkers();
     }
 
@@ -121,7 +126,12 @@ public sealed class UiProgressBar : SceneComponent
                 m_min = 0;
                 m_sec = 0;
             }
-            if (m_timer_text != null) m_timer_text.Value = m_min.ToString("00", CultureInfo.InvariantCulture) + ":" + m_sec.ToString("00", CultureInfo.InvariantCulture);
+            // The texts change once a second: made only then, so a painting frame allocates nothing.
+            if (m_timer_text != null && (m_min != _shownMin || m_sec != _shownSec))
+            {
+                m_timer_text.Value = m_min.ToString("00", CultureInfo.InvariantCulture) + ":" + m_sec.ToString("00", CultureInfo.InvariantCulture);
+                (_shownMin, _shownSec) = (m_min, m_sec);
+            }
             _ProgressBarFillerViaTime();
         }
         if (m_total_timer_start)
@@ -129,9 +139,13 @@ public sealed class UiProgressBar : SceneComponent
             m_currunt_matching_timing += dt;
             m_currunt_min = MathF.Floor(m_currunt_matching_timing / 60f);
             m_currunt_sec = MathF.Floor(m_currunt_matching_timing % 60f);
-            var text = Num(m_currunt_min) + ":" + Num(m_currunt_sec);
-            if (m_data?.m_time_holder != null) m_data.m_time_holder.m_taken_time_for_model_to_complete = text;
-            if (m_total_time_for_test != null) m_total_time_for_test.Value = text;
+            if (m_currunt_min != _takenMin || m_currunt_sec != _takenSec || _takenText is null)
+            {
+                _takenText = Num(m_currunt_min) + ":" + Num(m_currunt_sec);
+                (_takenMin, _takenSec) = (m_currunt_min, m_currunt_sec);
+            }
+            if (m_data?.m_time_holder != null) m_data.m_time_holder.m_taken_time_for_model_to_complete = _takenText;
+            if (m_total_time_for_test != null) m_total_time_for_test.Value = _takenText;
         }
     }
 

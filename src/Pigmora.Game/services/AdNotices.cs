@@ -16,7 +16,13 @@ internal sealed class AdNotices
         _now += Math.Max(0f, realSeconds);
         while (true)
         {
-            int index = _pending.FindIndex(p => p.due <= _now);
+            int index = -1;
+            for (int i = 0; i < _pending.Count; i++)
+            {
+                if (_pending[i].due > _now) continue;
+                index = i;
+                break;
+            }
             if (index < 0) return;
             var notice = _pending[index].notice;
             _pending.RemoveAt(index);
