@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pigmora.Engine.Core;
 
 namespace Pigmora.Engine.Physics;
 
