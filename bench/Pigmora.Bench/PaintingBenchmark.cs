@@ -2,29 +2,30 @@ using System.Diagnostics;
 using System.Numerics;
 using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Physics;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.Testing;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
-using Pigmora.Game.Progress;
 using Pigmora.Game.Scenes;
+using Pigmora.Game.Screens;
 
 namespace Pigmora.Bench;
 
 /// <summary>
-/// The set-up task of the showcase model of more than 1,000 parts (the built "Island" of the scenery
-/// package; a 1,000-cube wall when the content is not built), with half of it saved as painted in
-/// the SQLite store, against
-/// the same part loop without the preference reads and collider builds; and one paint, from the tap
-/// to the stored record, as a share of a 60 Hz frame.
+/// The set-up task of the shipped "Island" of the scenery package (1,127 parts), with half of it
+/// saved as painted in the SQLite store, against the plain way to do the same work: for every part
+/// read its key from the same store, give it its own customized material and the white one, add
+/// its collider, number its colour through a dictionary and file it in the part lists. Also one
+/// paint, from the tap to the stored record, as a share of a 60 Hz frame. The benchmark refuses to
+/// run without the built content. Target: ratio at most 1.5.
 /// </summary>
 public sealed class PaintingBenchmark : IBenchmark
 {
-    private const int Columns = 40;
-    private const int Rows = 25;
-    private const int Colours = 10;
+    private const string PackageName = "scenary";
+    private const string ModelName = "Island";
     private const int Rounds = 15;
     private const double FrameNs = 1e9 / 60.0;
 
@@ -39,44 +40,57 @@ public sealed class PaintingBenchmark : IBenchmark
         try
         {
             using var store = new SqlitePreferenceStore(Path.Combine(folder, SqlitePreferenceStore.FileName));
-            using var host = new HeadlessHost(prefs: store);
-            host.Log.Capture = false;
-            host.Log.Enabled = false;
+            using var host = Host(store, folder);
             var assets = GameAssets.Of(host.World);
-            var wall = Wall(out _);
-            var template = Showcase(host) ?? wall;
-            var description = template.GetComponent<ObjectToBePaint>()!.m_model_decription!;
-            var parts = template.GetComponent<ObjectToBePaint>()!.m_my_parts_data;
+            var template = Showcase(host);
+            var model = template.GetComponent<ObjectToBePaint>()!;
+            var description = model.m_model_decription!;
+            var parts = model.m_my_parts_data;
             using (store.BeginBatch())
             {
                 for (var i = 0; i < parts.Count; i += 2)
                     store.SetString(description.ModelName + "_" + parts[i].SceneObject.Name + "_m_paint_mode", "{\"m_list_number\":" + i + ",\"m_color_code\":\"I am Saved\"}");
             }
             assets.GameState.m_game_state = _GameStates.m_game;
+            assets.GameState.m_game_mode = _GameMode.m_paint_mode;
 
             var work = new List<double>();
             var baseline = new List<double>();
+            int oursPainted = 0, plainPainted = 0;
             for (var round = 0; round < Rounds + 1; round++)
             {
-                var full = Time(host.World, template, assets, m => Drain(m._SetupParts()));
-                var bare = Time(host.World, template, assets, m => BareLoop(m, assets));
-                if (round == 0) continue; // warm-up
-                work.Add(full);
-                baseline.Add(bare);
+                // Alternate which goes first so that drift in the machine's speed reaches both alike.
+                bool oursFirst = round % 2 == 0;
+                for (int side = 0; side < 2; side++)
+                {
+                    if ((side == 0) == oursFirst)
+                    {
+                        var ns = Time(host.World, template, assets, m => Drain(m._SetupParts()), out oursPainted);
+                        if (round > 0) work.Add(ns);
+                    }
+                    else
+                    {
+                        var ns = Time(host.World, template, assets, m => PlainSetup(m, assets, store), out plainPainted);
+                        if (round > 0) baseline.Add(ns);
+                    }
+                }
             }
+            if (oursPainted != plainPainted || oursPainted != (parts.Count + 1) / 2)
+                throw new InvalidOperationException($"the set-up found {oursPainted} painted parts, the plain loop {plainPainted}");
             var setup = Median(work);
             var loop = Median(baseline);
-            var (paint, idle) = PaintCost(store, wall);
+            var (paint, idle) = PaintCost(store, folder, template);
             var share = (paint - idle) / FrameNs;
 
-            output.WriteLine(FormattableString.Invariant($"set-up task, {template.Name}, {parts.Count} parts: {setup / 1e6:0.00} ms (median of {Rounds})"));
-            output.WriteLine(FormattableString.Invariant($"bare part loop: {loop / 1e6:0.00} ms"));
-            output.WriteLine(FormattableString.Invariant($"one paint, tap to stored record: {(paint - idle) / 1e3:0.0} µs over two idle frames ({idle / 1e3:0.0} µs) = {share:0.0000} of a 60 Hz frame"));
-            output.WriteLine(BenchTiming.RatioLine(Name, setup, loop, "the part loop without preference reads and collider builds",
-                FormattableString.Invariant($"set-up {setup / 1e6:0.00} ms, loop {loop / 1e6:0.00} ms, paint {share:0.0000} of a frame")));
+            output.WriteLine(FormattableString.Invariant($"set-up task, {template.Name}, {parts.Count} parts, {oursPainted} saved as painted: {setup / 1e6:0.00} ms (median of {Rounds})"));
+            output.WriteLine(FormattableString.Invariant($"plain part loop doing the same work: {loop / 1e6:0.00} ms"));
+            output.WriteLine(FormattableString.Invariant($"one paint, tap to stored record: {(paint - idle) / 1e3:0.0} µs over two idle frames ({idle / 1e3:0.0} µs) = {share:P2} of a 60 Hz frame, most of it the durable write"));
+            output.WriteLine(BenchTiming.RatioLine(Name, setup, loop, "a plain part loop reading the keys, adding the colliders and numbering the colours",
+                FormattableString.Invariant($"set-up {setup / 1e6:0.00} ms, plain {loop / 1e6:0.00} ms, target <= 1.5; paint {share:P2} of a frame")));
         }
         finally
         {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             try
             {
                 Directory.Delete(folder, recursive: true);
@@ -87,54 +101,40 @@ public sealed class PaintingBenchmark : IBenchmark
         }
     }
 
-    /// <summary>The built showcase model, or null when the content was not built beside the benchmark.</summary>
-    private static SceneObject? Showcase(HeadlessHost host)
+    /// <summary>A headless game whose every folder is the benchmark's own: nothing reaches the home folder.</summary>
+    private static HeadlessHost Host(IPreferenceStore store, string folder)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "content-server", "server", "AssetBundles", "Android", "scenary");
-        var package = File.Exists(path) ? ContentPackage.Open(path, out _) : null;
-        return package == null ? null : PaintableModel.Load(package, "Island", host.Log);
+        var host = new HeadlessHost(prefs: store);
+        host.Log.Capture = false;
+        host.Log.Enabled = false;
+        host.World.Services.Set(new DataFolders(folder, folder, folder, host.Log));
+        return host;
     }
 
-    /// <summary>A wall of 1,000 cubes in ten colours, facing the camera.</summary>
-    private static SceneObject Wall(out ModelDescription description)
+    /// <summary>The shipped model; the benchmark means nothing without it.</summary>
+    private static SceneObject Showcase(HeadlessHost host)
     {
-        var root = new SceneObject("BenchWall");
-        var mesh = Cube(0.04f);
-        var materials = Enumerable.Range(0, Colours).Select(c => new Material("Colour" + c) { Color = new Vector4(c / 10f, 0.5f, 1f - c / 10f, 1f) }).ToArray();
-        for (var i = 0; i < Columns * Rows; i++)
-        {
-            var part = root.AddChild("Cube_" + i);
-            part.Transform.LocalPosition = new Vector3((i % Columns - Columns / 2f) * 0.1f, (i / Columns - Rows / 2f) * 0.1f + 1.5f, 0f);
-            part.AddComponent(new MeshRenderer { Mesh = mesh, Material = materials[i % Columns * Colours / Columns] });
-        }
-        description = new ModelDescription { Name = "BenchWall", m_local_details = { m_model_name = "BenchWall" } };
-        PaintableModel.Prepare(root, description);
-        return root;
+        var path = Path.Combine(AppContext.BaseDirectory, "content-server", "server", "AssetBundles", "Android", PackageName);
+        if (!File.Exists(path))
+            throw new InvalidOperationException($"the content package {path} is missing: build the solution (the content builder makes it) before running this benchmark");
+        var package = ContentPackage.Open(path, out var problem)
+            ?? throw new InvalidOperationException($"the content package {path} does not open: {problem}");
+        return PaintableModel.Load(package, ModelName, host.Log)
+            ?? throw new InvalidOperationException($"the package {PackageName} has no model {ModelName}");
     }
 
-    private static Mesh Cube(float h)
-    {
-        var v = new List<Vector3>();
-        for (var i = 0; i < 8; i++) v.Add(new Vector3((i & 1) == 0 ? -h : h, (i & 2) == 0 ? -h : h, (i & 4) == 0 ? -h : h));
-        int[] faces = [0, 2, 3, 0, 3, 1, 4, 5, 7, 4, 7, 6, 0, 1, 5, 0, 5, 4, 2, 6, 7, 2, 7, 3, 0, 4, 6, 0, 6, 2, 1, 3, 7, 1, 7, 5];
-        // Both windings, so the cube answers rays from any side.
-        var both = faces.Concat(faces.Chunk(3).SelectMany(t => new[] { t[0], t[2], t[1] })).ToArray();
-        var mesh = new Mesh("Cube") { Vertices = v.ToArray(), Indices = both };
-        mesh.RecalculateBounds();
-        mesh.RecalculateNormals();
-        return mesh;
-    }
-
-    private static double Time(World world, SceneObject template, GameAssets assets, Action<ObjectToBePaint> run)
+    private static double Time(World world, SceneObject template, GameAssets assets, Action<ObjectToBePaint> run, out int painted)
     {
         var instance = world.Instantiate(template);
         var model = instance.GetComponent<ObjectToBePaint>()!;
         model._SetupSharedRecords(assets.Model);
         model.m_countt = model.m_my_parts_data.Count;
+        model.m_total_number_of_colored_objects = 0;
         assets.Parts._ResetLists();
         var watch = Stopwatch.StartNew();
         run(model);
         var ns = watch.Elapsed.TotalNanoseconds;
+        painted = model.m_total_number_of_colored_objects;
         instance.Destroy();
         world.Step(1f / 60f);
         return ns;
@@ -147,35 +147,59 @@ public sealed class PaintingBenchmark : IBenchmark
         }
     }
 
-    /// <summary>The set-up loop's own work: part records, colour numbers and the part lists.</summary>
-    private static void BareLoop(ObjectToBePaint model, GameAssets assets)
+    /// <summary>The same work done plainly: one read, one collider and one dictionary look-up a part.</summary>
+    private static void PlainSetup(ObjectToBePaint model, GameAssets assets, IPreferenceStore store)
     {
-        var names = model.m_matrial_name;
-        for (var i = 0; i < model.m_countt; i++)
+        var prefix = model.m_model_decription!.ModelName + "_";
+        var white = assets.SelectedColour.m_material_store?.m_default_material;
+        var numbers = new Dictionary<string, int>(StringComparer.Ordinal);
+        var parts = model.m_my_parts_data;
+        int painted = 0;
+        using (store.BeginBatch())
         {
-            var part = model.m_my_parts_data[i];
-            part._SetupMyData(i, model.m_model_decription, assets.ObjectEvents, assets.SelectedColour, assets.GameState);
-            var name = part.m_color_data.m_currunt_matrial?.Name ?? "";
-            var number = names.IndexOf(name);
-            if (number < 0)
+            for (var i = 0; i < parts.Count; i++)
             {
-                names.Add(name);
-                number = names.Count - 1;
+                var part = parts[i];
+                var obj = part.SceneObject;
+                var renderer = obj.GetComponent<MeshRenderer>()!;
+                var own = part.m_color_data.m_currunt_matrial;
+                part.m_color_data.m_customized_material = new Material((own?.Name ?? "Part") + " custom", "Standard");
+                part.m_color_data.m_default_material = white;
+                bool saved = store.GetString(prefix + obj.Name + "_m_paint_mode").Length > 0;
+                part.m_iam_painted = saved;
+                if (white is not null) renderer.Material = white;
+                var collider = obj.GetComponent<MeshCollider>() ?? obj.AddComponent<MeshCollider>();
+                collider.SharedMesh ??= renderer.Mesh;
+                var name = own?.Name ?? "";
+                if (!numbers.TryGetValue(name, out var number))
+                {
+                    number = numbers.Count;
+                    numbers[name] = number;
+                }
+                part.m_color_data.m_color_id = number;
+                assets.Parts.m_material_holder_for_all_colors.Add(part);
+                if (saved)
+                {
+                    painted++;
+                    assets.Parts.m_material_holder_complete_parts.Add(part);
+                }
+                else
+                {
+                    assets.Parts.m_material_holder.Add(part);
+                }
             }
-            part.m_color_data.m_color_id = number;
-            assets.Parts.m_material_holder_for_all_colors.Add(part);
-            assets.Parts.m_material_holder.Add(part);
         }
+        model.m_total_number_of_colored_objects = painted;
     }
 
     /// <summary>Median of the two frames of a tap that paints a part, and of two idle frames.</summary>
-    private static (double Paint, double Idle) PaintCost(IPreferenceStore store, SceneObject template)
+    private static (double Paint, double Idle) PaintCost(IPreferenceStore store, string folder, SceneObject template)
     {
-        using var host = new HeadlessHost(prefs: store);
-        host.Log.Enabled = false;
+        using var host = Host(store, folder);
         var assets = GameAssets.Of(host.World);
         MainScene.Register(host.World);
         assets.Prefab.m_stored_prefab_data.m_prefab = template;
+        assets.Prefab.m_stored_prefab_data.m_game_mode = _GameMode.m_paint_mode;
         host.Load(MainScene.Name);
         host.RunSeconds(0.5f);
         // A restart from nothing, as the in-game interface does it.
@@ -184,27 +208,26 @@ public sealed class PaintingBenchmark : IBenchmark
         assets.UiState._Raise(_UiStateChanged.m_preview_complete);
         assets.GameStateChange._Raise(_IntGameCodes.m_prievew_complete_store_saved_data);
         host.Step(3);
-        var model = host.World.FindFirst<ObjectToBePaint>()!;
-        var camera = Camera.Main(host.World)!;
         var paints = new List<double>();
         var idles = new List<double>();
         var injector = new InputInjector(host);
-        foreach (var part in model.m_my_parts_data.Where(p => MathF.Abs(p.Transform.Position.X) < 1f && p.Transform.Position.Y > 1.2f && p.Transform.Position.Y < 2f).Take(40))
+        var model = host.World.FindFirst<ObjectToBePaint>()!;
+        foreach (var part in model.m_my_parts_data)
         {
+            if (paints.Count == 40) break;
+            if (part.m_iam_painted || ScreenPoints.OfPart(host.World, part) is not { } at) continue;
             assets.SelectedColour.m_color_data = part.m_color_data;
             assets.Input.m_input_enable = true;
-            if (part.m_iam_painted) continue;
             var painted = assets.Model.m_complete_parts_cout;
-            var s = camera.WorldToScreenPoint(part.Transform.Position);
             var watch = Stopwatch.StartNew();
-            injector.Tap(new Vector2(s.X, s.Y));
+            injector.Tap(at);
             paints.Add(watch.Elapsed.TotalNanoseconds);
-            if (assets.Model.m_complete_parts_cout == painted) throw new InvalidOperationException("the tap painted nothing at " + s);
-            painted = assets.Model.m_complete_parts_cout;
+            if (assets.Model.m_complete_parts_cout == painted) throw new InvalidOperationException("the tap painted nothing at " + at);
             watch.Restart();
             host.Step(2);
             idles.Add(watch.Elapsed.TotalNanoseconds);
         }
+        if (paints.Count < 10) throw new InvalidOperationException("too few parts of the model could be tapped");
         return (Median(paints), Median(idles));
     }
 

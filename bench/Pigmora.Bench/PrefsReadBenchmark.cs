@@ -1,16 +1,20 @@
+using Microsoft.Data.Sqlite;
 using Pigmora.Engine.Storage;
 
 namespace Pigmora.Bench;
 
 /// <summary>
-/// Reading 2,000 keys from the preference store (served by its cache) against reading them from a
-/// plain dictionary. Target: ratio at most 3.
+/// What a player waits for when a model opens: opening a preference store of 10,000 keys and
+/// reading one model's keys (its part records and its saved progress), through the store, against
+/// the plain way with raw SQLite: open the same file with the same journal settings and read those
+/// keys by one range query over the model's name. Target: ratio at most 3.
 /// </summary>
 public sealed class PrefsReadBenchmark : IBenchmark
 {
-    private const int KeyCount = 2000;
-    private const int PassesPerRound = 50;
-    private const int Rounds = 21;
+    private const int KeyCount = 10000;
+    private const int Models = 40;
+    private const int Pairs = 41;
+    private const string Model = "Model17";
 
     /// <inheritdoc />
     public string Name => "prefs-read";
@@ -22,47 +26,63 @@ public sealed class PrefsReadBenchmark : IBenchmark
         Directory.CreateDirectory(folder);
         try
         {
-            var keys = Enumerable.Range(0, KeyCount).Select(i => $"Model{i % 40}_Part_{i:D4}_m_paint_mode").ToArray();
-            var plain = new Dictionary<string, int>(StringComparer.Ordinal);
-            using var store = new SqlitePreferenceStore(Path.Combine(folder, SqlitePreferenceStore.FileName));
+            var path = Path.Combine(folder, SqlitePreferenceStore.FileName);
+            var modelKeys = new List<string>();
+            using (var store = new SqlitePreferenceStore(path))
             using (store.BeginBatch())
             {
-                for (var i = 0; i < keys.Length; i++)
+                for (var i = 0; i < KeyCount; i++)
                 {
-                    store.SetInt(keys[i], i);
-                    plain[keys[i]] = i;
+                    var model = "Model" + i % Models;
+                    var key = $"{model}_Part_{i / Models:D4}_m_paint_mode";
+                    store.SetString(key, "{\"m_list_number\":" + i / Models + ",\"m_color_code\":\"I am Saved\"}");
+                    if (model == Model) modelKeys.Add(key);
                 }
+                for (var m = 0; m < Models; m++) store.SetString("Model" + m + "m_paint_modesaved_data", "{\"m_ingame_data\":{\"m_object_progress_state\":1,\"m_remaining_time_in_second\":20,\"m_star_count\":0}}");
+                modelKeys.Add(Model + "m_paint_modesaved_data");
             }
 
-            long storeSum = 0, plainSum = 0;
-            var (work, baseline) = BenchTiming.Compare(
-                passes =>
+            long ours = 0, plain = 0;
+            var (work, baseline) = BenchTiming.ComparePaired(
+                () =>
                 {
-                    for (var p = 0; p < passes; p++)
-                    {
-                        foreach (var key in keys) storeSum += store.GetInt(key);
-                    }
+                    using var store = new SqlitePreferenceStore(path);
+                    foreach (var key in modelKeys) ours += store.GetString(key).Length;
                 },
-                passes =>
-                {
-                    for (var p = 0; p < passes; p++)
-                    {
-                        foreach (var key in keys) plainSum += plain.TryGetValue(key, out var v) ? v : 0;
-                    }
-                },
-                PassesPerRound,
-                Rounds);
-            if (storeSum != plainSum) throw new InvalidOperationException("the store and the dictionary read different values");
+                () => plain += RawReads(path, Model),
+                Pairs);
+            if (ours != plain) throw new InvalidOperationException("the store and raw SQLite read different values");
 
-            // Per pass of 2,000 keys.
-            output.WriteLine(FormattableString.Invariant($"store: {work / 1000:0.0} µs per {KeyCount} keys (median of {Rounds} rounds)"));
-            output.WriteLine(FormattableString.Invariant($"dictionary: {baseline / 1000:0.0} µs per {KeyCount} keys"));
-            output.WriteLine(BenchTiming.RatioLine(Name, work, baseline, "a plain dictionary",
-                FormattableString.Invariant($"store {work / 1000:0.0} µs, dictionary {baseline / 1000:0.0} µs per {KeyCount} reads, target <= 3")));
+            output.WriteLine(FormattableString.Invariant($"store: open {KeyCount} keys and read {modelKeys.Count} of one model in {work / 1e6:0.00} ms (median of {Pairs})"));
+            output.WriteLine(FormattableString.Invariant($"raw SQLite: open and read the same keys in {baseline / 1e6:0.00} ms"));
+            output.WriteLine(BenchTiming.RatioLine(Name, work, baseline, "raw SQLite opening the file and reading the model's keys",
+                FormattableString.Invariant($"store {work / 1e6:0.00} ms, raw {baseline / 1e6:0.00} ms for {modelKeys.Count} keys of a {KeyCount}-key store, target <= 3")));
         }
         finally
         {
+            SqliteConnection.ClearAllPools();
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>The plain way: one connection, the same journal settings, one range query over the model's keys.</summary>
+    private static long RawReads(string path, string model)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        using (var pragma = connection.CreateCommand())
+        {
+            pragma.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL";
+            pragma.ExecuteNonQuery();
+        }
+        using var read = connection.CreateCommand();
+        // Every key of a model starts with its name; the next character after "_" or "m" bounds the range.
+        read.CommandText = "SELECT value FROM prefs WHERE key >= $from AND key < $to AND type = 'string'";
+        read.Parameters.AddWithValue("$from", model + "_");
+        read.Parameters.AddWithValue("$to", model + "n");
+        long length = 0;
+        using var reader = read.ExecuteReader();
+        while (reader.Read()) length += reader.GetString(0).Length;
+        return length;
     }
 }

@@ -51,14 +51,14 @@ public sealed class PartLookTests : IDisposable
     [Fact]
     public void AModelTooBigForOneMeshIsSplitAndDrawnWhole()
     {
-        // 3,000 boxes of 24 vertices pass the 65,535 vertices one mesh can index.
+        // 3,000 boxes of 24 vertices fill five merged meshes of at most 16,384 vertices.
         _game.Environment["PIGMORA_Demo__Parts"] = "3000";
         var file = Path.Combine(_game.Folder, "parts.png");
         var result = _game.Run(_display.Require(), "--scene", DemoScenes.Parts, "--frames", "3", "--screenshot", file);
         Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.Contains("merged groups 1, merged builds 1, draw calls 2", result.Output);
+        Assert.Contains("merged groups 1, merged builds 1, draw calls 5", result.Output);
         var image = PngImage.Load(file);
-        // The parts are laid from the bottom of the ball up: the top, seen from the camera above, is in the second mesh.
+        // The meshes hold parts lying together: the middle and the top of the ball are in different ones.
         int Parts(int y0, int y1)
         {
             int n = 0;
@@ -67,8 +67,8 @@ public sealed class PartLookTests : IDisposable
                     if (image.At(x, y) is var c && c.Y + 60 < Math.Max(c.X, c.Z)) n++;
             return n;
         }
-        Assert.True(Parts(450, 510) > 500, "the middle of the model (first mesh) is missing");
-        Assert.True(Parts(185, 215) > 250, "the top of the model (second mesh) is missing");
+        Assert.True(Parts(450, 510) > 500, "the middle of the model is missing");
+        Assert.True(Parts(185, 215) > 250, "the top of the model is missing");
     }
 
     private (PngImage, string) Run(int frames)

@@ -12,6 +12,12 @@ namespace Pigmora.Desktop.Rendering;
 /// </summary>
 internal sealed class PartGroup : IDisposable
 {
+    /// <summary>
+    /// Vertices of one merged mesh at most: well under what 16-bit indices reach, so that a camera
+    /// close to a big model leaves most of its meshes out of the view, at a few draws more.
+    /// </summary>
+    public const int ChunkVertices = 16384;
+
     /// <summary>Fewer renderers than this under one parent are drawn one by one.</summary>
     public const int MinimumParts = 4;
 
@@ -107,14 +113,14 @@ internal sealed class PartGroup : IDisposable
             _slots.Add(slot);
             index[renderer] = slot;
             var mesh = renderer.Mesh;
-            bool drawable = merge && mesh is not null && !LitPipeline.IsUnlit(renderer.Material) && mesh.Vertices.Length is > 0 and <= ushort.MaxValue
+            bool drawable = merge && mesh is not null && !LitPipeline.IsUnlit(renderer.Material) && mesh.Vertices.Length is > 0 and <= ChunkVertices
                 && mesh.Indices.Length >= 3 && mesh.Indices.All(i => (uint)i < (uint)mesh.Vertices.Length);
             if (!drawable)
             {
                 if (seen && !listed) singles.Add(renderer);
                 continue;
             }
-            if (vertices + mesh!.Vertices.Length > ushort.MaxValue)
+            if (vertices + mesh!.Vertices.Length > ChunkVertices)
             {
                 Build(batch, vertices, triangles);
                 batch.Clear();
