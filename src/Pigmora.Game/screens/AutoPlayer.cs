@@ -163,9 +163,12 @@ public sealed partial class AutoPlayer : SceneComponent
         Finish(0);
     }
 
-    private IEnumerator Tap(Vector2 at)
+    private IEnumerator Tap(Vector2 at) => TapAt(World, at);
+
+    /// <summary>A tap at a screen point through the raw input, held over a frame so it is seen.</summary>
+    internal static IEnumerator TapAt(World world, Vector2 at)
     {
-        var raw = World.Input.Raw;
+        var raw = world.Input.Raw;
         raw.MouseMove(at);
         raw.MouseButton(MouseButton.Left, true);
         yield return Wait.Frame;

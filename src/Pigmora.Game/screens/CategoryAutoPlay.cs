@@ -2,7 +2,6 @@ using System.Collections;
 using System.Diagnostics;
 using System.Numerics;
 using Pigmora.Engine.Core;
-using Pigmora.Engine.Input;
 using Pigmora.Engine.Tasks;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Catalogue;
@@ -138,12 +137,7 @@ public sealed class CategoryAutoPlay : SceneComponent
     private IEnumerator TapWidget(SceneObject? widget)
     {
         if (widget == null || ScreenPoints.OfWidget(widget) is not Vector2 at) yield break;
-        var raw = World.Input.Raw;
-        raw.MouseMove(at);
-        raw.MouseButton(MouseButton.Left, true);
-        yield return Wait.Frame;
-        raw.MouseButton(MouseButton.Left, false);
-        yield return Wait.Frame;
+        yield return AutoPlayer.TapAt(World, at);
     }
 
     private void Fail(string reason)
