@@ -43,7 +43,9 @@ public sealed class HubWindowTests : IDisposable
     {
         var file = Path.Combine(_game.Folder, "back.png");
         var data = Path.Combine(_game.Folder, "data");
-        var result = _game.Run(_display.Require(), "--autoplay", "--category", "creature", "--frames", "3000", "--screenshot", file, "--data-dir", data);
+        // A short completion advert keeps the whole trip well inside the harness's minute.
+        _game.Environment["PIGMORA_Ads__InterstitialSeconds"] = "1";
+        var result = _game.Run(_display.Require(), "--autoplay", "--category", "creature", "--frames", "2100", "--screenshot", file, "--data-dir", data);
         Assert.True(result.ExitCode == 0 && File.Exists(file), result.ToString());
         Assert.Contains("Autoplay: downloading creature", result.Output);
         Assert.Contains("Autoplay: the completion panel is open", result.Output);

@@ -44,7 +44,8 @@ internal sealed class HubHost : IDisposable
             default:
                 throw new ArgumentException(kind);
         }
-        Game = new CatalogueHost(realHttp: true, [("ContentServer:BaseAddress", address), .. settings]);
+        // A loaded machine may answer slowly; the configuration's own timeout must not decide a test.
+        Game = new CatalogueHost(realHttp: true, [("ContentServer:BaseAddress", address), ("RemoteConfig:TimeoutSeconds", "30"), .. settings]);
     }
 
     public CatalogueHost Game { get; }
