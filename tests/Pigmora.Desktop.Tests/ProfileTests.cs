@@ -4,6 +4,7 @@ using Pigmora.Desktop.Tests.Support;
 namespace Pigmora.Desktop.Tests;
 
 /// <summary>One game per profile, and the data folder the command line names is the one used.</summary>
+[Collection(Faults.FaultCollection.Name)]
 public sealed class ProfileTests : IDisposable
 {
     private readonly DesktopProcess _game = new();

@@ -5,6 +5,7 @@ using Pigmora.Engine.Storage;
 namespace Pigmora.Desktop.Tests.Faults;
 
 /// <summary>Whatever the store holds, the game starts and a model can be played to its end.</summary>
+[Collection(FaultCollection.Name)]
 public sealed class BadStoreTests : IDisposable
 {
     private readonly DesktopProcess _game = new();

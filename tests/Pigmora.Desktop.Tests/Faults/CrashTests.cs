@@ -9,6 +9,7 @@ namespace Pigmora.Desktop.Tests.Faults;
 /// the writes of the completion among them. After every kill the stored progress agrees with
 /// itself, the next run goes on from it, and the model can still be completed.
 /// </summary>
+[Collection(FaultCollection.Name)]
 public sealed class CrashTests : IDisposable
 {
     private const string Model = "Apple";
