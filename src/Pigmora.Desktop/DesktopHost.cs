@@ -12,14 +12,15 @@ namespace Pigmora.Desktop;
 
 /// <summary>
 /// The window and its frame loop: a portrait, resizable window with vsync; F11 toggles full
-/// screen; minimising pauses the game; closing the window (or Ctrl+C, or a termination request)
+/// screen; minimising the window or leaving it for another pauses the game; closing the window (or Ctrl+C, or a termination request)
 /// quits it cleanly.
 /// </summary>
 internal sealed class DesktopHost
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
     private readonly World _world;
-    private bool _minimised;
+    private bool _away;
+    private bool _unfocused;
 
     public DesktopHost(World world) => _world = world;
 
@@ -100,7 +101,7 @@ internal sealed class DesktopHost
         Started?.Invoke();
         while (!Raylib.WindowShouldClose() && !_world.QuitRequested && !signals.Requested)
         {
-            if (HandleMinimised()) continue;
+            if (HandleAway()) continue;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             width = Raylib.GetRenderWidth();
             height = Raylib.GetRenderHeight();
@@ -125,14 +126,25 @@ internal sealed class DesktopHost
         return status;
     }
 
-    /// <summary>While minimised the game is paused and no frames are stepped.</summary>
-    private bool HandleMinimised()
+    /// <summary>
+    /// While minimised or unfocused the game is paused: a player who has gone to another window is
+    /// not playing, so the countdown stands still. Minimised, no frames are stepped either.
+    /// </summary>
+    private bool HandleAway()
     {
         bool minimised = Raylib.IsWindowMinimized();
-        if (minimised != _minimised)
+        bool unfocused = !minimised && !Raylib.IsWindowFocused();
+        if (unfocused != _unfocused)
         {
-            _minimised = minimised;
-            _world.Pause(minimised);
+            _unfocused = unfocused;
+            // Keys and buttons held when the focus went are never seen released.
+            if (unfocused) _world.Input.Raw.FocusLost();
+            _world.Log.Write(unfocused ? "Window lost the focus: the game is paused" : "Window has the focus again");
+        }
+        if ((minimised || unfocused) != _away)
+        {
+            _away = minimised || unfocused;
+            _world.Pause(_away);
         }
         if (!minimised) return false;
         Raylib.WaitTime(0.05);

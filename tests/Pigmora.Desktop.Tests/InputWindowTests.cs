@@ -69,6 +69,38 @@ public sealed partial class InputWindowTests : IDisposable
         Assert.Contains("Input probe: application quit", result.Output);
     }
 
+    [Fact]
+    public async Task LeavingTheWindowForAnotherPausesTheGameAndComingBackResumesIt()
+    {
+        var display = _display.Require();
+        using var ready = new ManualResetEventSlim();
+        using var away = new ManualResetEventSlim();
+        using var back = new ManualResetEventSlim();
+        void OnLine(string line)
+        {
+            if (line.Contains("Input probe ready")) ready.Set();
+            if (line.Contains("Window lost the focus: the game is paused")) away.Set();
+            if (line.Contains("Window has the focus again")) back.Set();
+        }
+        var run = Task.Run(() => _game.Run(display, OnLine, "--scene", DemoScenes.Input, "--frames", "100000"));
+        var started = await Task.WhenAny(run, Task.Run(() => ready.Wait(TimeSpan.FromSeconds(30))));
+        Assert.True(started != run && ready.IsSet, started == run ? (await run).ToString() : "the scene did not start");
+        Assert.False(away.IsSet, "the window started without the focus");
+
+        using (var x = new XTest(display))
+        {
+            var window = x.TakeFocus();
+            Assert.True(away.Wait(TimeSpan.FromSeconds(20)), "the game never saw the focus go");
+            x.GiveFocus(window);
+            Assert.True(back.Wait(TimeSpan.FromSeconds(20)), "the game never saw the focus come back");
+        }
+        Assert.Equal(0, Kill(_game.ProcessId, 15));
+        var result = await run;
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("Input probe: application paused", result.Output);
+        Assert.Contains("Input probe: application resumed", result.Output);
+    }
+
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
     private static extern int Kill(int pid, int signal);
 

@@ -60,6 +60,7 @@ public sealed class UiProgressBar : SceneComponent
                 m_customized_bar?.SetActive(customized);
                 m_progress_bar?.SetActive(!customized);
                 if (!customized) m_start_timer = m_total_timer_start = true;
+                if (!customized && World.Settings.GetBool(AidSettings.Zen)) HideCountdown();
                 break;
             case _UiStateChanged.m_game_resume:
                 m_start_timer = m_total_timer_start = true;
@@ -100,6 +101,14 @@ public sealed class UiProgressBar : SceneComponent
         PlaceMarkers();
     }
 
+    /// <summary>Zen: the countdown runs and counts for the stars as always, but is not shown.</summary>
+    private void HideCountdown()
+    {
+        m_timer_text?.SceneObject.SetActive(false);
+        m_filler?.SceneObject.SetActive(false);
+        foreach (var rect in m_star_rects) rect.SceneObject.SetActive(false);
+    }
+
     private void PlaceMarkers()
     {
         if (m_star_rects.Count == 0) return;
@@ -113,6 +122,8 @@ public sealed class UiProgressBar : SceneComponent
 
     protected override void OnFrame()
     {
+        // A paused game (the window minimised or left for another) is not being played.
+        if (World.Paused) return;
         var dt = World.Time.Delta;
         if (m_start_timer)
         {

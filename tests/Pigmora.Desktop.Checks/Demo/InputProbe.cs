@@ -6,7 +6,7 @@ namespace Pigmora.Desktop.Checks;
 /// <summary>
 /// The input scene's script: writes the left-button presses (with the pointer position, origin
 /// bottom-left) and the H key to the log, and quits the game once it has seen both; says when the
-/// application quits.
+/// application pauses, resumes and quits.
 /// </summary>
 public sealed class InputProbe : SceneComponent
 {
@@ -15,6 +15,8 @@ public sealed class InputProbe : SceneComponent
     protected override void OnFirstFrame() => Log.Write("Input probe ready");
 
     protected override void OnApplicationQuit() => Log.Write("Input probe: application quit");
+
+    protected override void OnApplicationPause(bool paused) => Log.Write(paused ? "Input probe: application paused" : "Input probe: application resumed");
 
     protected override void OnFrame()
     {

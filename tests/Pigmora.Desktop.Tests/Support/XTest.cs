@@ -35,6 +35,17 @@ public sealed class XTest : IDisposable
         Flush(XTestFakeKeyEvent(_display, code, 0, 0));
     }
 
+    /// <summary>Takes the keyboard focus from whichever window has it, as switching to another program does; returns that window.</summary>
+    public IntPtr TakeFocus()
+    {
+        XGetInputFocus(_display, out var window, out _);
+        Flush(XSetInputFocus(_display, IntPtr.Zero, 0, 0));
+        return window;
+    }
+
+    /// <summary>Gives the keyboard focus to <paramref name="window"/>.</summary>
+    public void GiveFocus(IntPtr window) => Flush(XSetInputFocus(_display, window, 0, 0));
+
     private void Flush(int _) => XFlush(_display);
 
     public void Dispose() => XCloseDisplay(_display);
@@ -47,6 +58,12 @@ public sealed class XTest : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XFlush(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetInputFocus(IntPtr display, out IntPtr window, out int revertTo);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSetInputFocus(IntPtr display, IntPtr window, int revertTo, ulong time);
 
     [DllImport("libX11.so.6")]
     private static extern byte XKeysymToKeycode(IntPtr display, ulong keysym);

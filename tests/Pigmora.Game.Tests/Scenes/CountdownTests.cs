@@ -66,4 +66,40 @@ public class CountdownTests : IDisposable
         Assert.False(Bar.m_start_timer);
         Assert.Equal("0/" + _scene.Parts.Count, Bar.m_customized_progress!.Value);
     }
+
+    [Fact]
+    public void While_the_game_is_paused_by_the_window_the_countdown_and_the_painting_time_stand_still()
+    {
+        _scene.Open("Apple");
+        _scene.StartPainting();
+        _scene.Host.RunSeconds(5f, Tick);
+        var left = Bar.m_time_remaining;
+        var spent = Bar.m_currunt_matching_timing;
+
+        _scene.World.Pause(true);
+        _scene.Host.RunSeconds(30f, Tick);
+        Assert.Equal(left, Bar.m_time_remaining);
+        Assert.Equal(spent, Bar.m_currunt_matching_timing);
+        Assert.False(Bar.m_three_star);
+
+        _scene.World.Pause(false);
+        _scene.Host.RunSeconds(1f, Tick);
+        Assert.InRange(Bar.m_time_remaining, left - 1.05f, left - 0.95f);
+    }
+
+    [Fact]
+    public void Zen_hides_the_countdown_and_its_markers_but_the_countdown_still_counts()
+    {
+        _scene.World.Settings[AidSettings.Zen] = "true";
+        _scene.Open("Apple");
+        _scene.StartPainting();
+        _scene.Host.RunSeconds(2f, Tick);
+
+        Assert.True(Bar.m_progress_bar!.ActiveSelf);
+        Assert.True(Bar.m_progress_text!.SceneObject.ActiveInHierarchy);
+        Assert.False(Bar.m_timer_text!.SceneObject.ActiveSelf);
+        Assert.False(Bar.m_filler!.SceneObject.ActiveSelf);
+        Assert.All(Bar.m_star_rects, rect => Assert.False(rect.SceneObject.ActiveSelf));
+        Assert.InRange(_scene.Assets.Time.m_remaining_time, 87.9f, 88.1f);
+    }
 }
