@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Input;
 using Pigmora.Engine.Tasks;
 using Pigmora.Game.Core;
 using Pigmora.Engine.UI;
@@ -129,6 +130,7 @@ public sealed class ColorBarManager : SceneComponent
         // The swatch that finished is the one leaving; the player may have picked another since.
         var finished = m_color_palates.FirstOrDefault(p => p.IsLeaving) ?? m_selected_color_data?.m_selected_color_palate;
         if (finished == null) return;
+        var finishedAt = m_color_palates.TakeWhile(p => p != finished).Count(p => !p.m_complete);
         m_color_palates.Remove(finished);
         var rect = finished.GetComponent<RectTransform>();
         if (rect != null) rect.SetParent(m_content_prent_obj.Transform, keepPlace: false);
@@ -143,7 +145,56 @@ public sealed class ColorBarManager : SceneComponent
             m_selected_color_data.m_selected_color_palate = null;
             m_selected_color_data.m_color_data = new _ColorData();
             if (m_selected_palate == finished) m_selected_palate = null;
+            if (World.Settings.GetBool(AidSettings.NextColour, true)) StartTask(SelectNextAfter(finishedAt));
         }
+    }
+
+    /// <summary>The swatches still to paint, in bar order.</summary>
+    public IReadOnlyList<ColorPalette> OpenSwatches => m_color_palates.Where(p => !p.m_complete).ToArray();
+
+    /// <summary>
+    /// Selects the colour that took the finished one's place in the bar (the first when it was the
+    /// last), once the finished swatch has let go of the input.
+    /// </summary>
+    private IEnumerator SelectNextAfter(int index)
+    {
+        yield return Wait.Frame;
+        if (m_selected_color_data?.m_selected_color_palate != null) yield break;
+        var open = OpenSwatches;
+        if (open.Count == 0) yield break;
+        Select(open[index >= 0 && index < open.Count ? index : 0]);
+    }
+
+    private void Select(ColorPalette swatch)
+    {
+        SnapTo(swatch.GetComponent<RectTransform>());
+        swatch._ColoSelected();
+    }
+
+    protected override void OnFrame()
+    {
+        // Most frames press no key: they look at nothing else and allocate nothing.
+        var input = World.Input;
+        var pressed = -1;
+        for (var digit = 0; digit < 10 && pressed < 0; digit++)
+        {
+            // 1 is the first swatch and 0 the tenth, as on the keyboard's row.
+            if (input.GetKeyDown(Key.Digit0 + digit)) pressed = digit == 0 ? 9 : digit - 1;
+        }
+        var tab = pressed < 0 && input.GetKeyDown(Key.Tab);
+        if ((pressed < 0 && !tab) || input.ControlHeld || !PaintMode || !World.Settings.GetBool(AidSettings.PaletteKeys, true)) return;
+        var open = OpenSwatches;
+        if (open.Count == 0) return;
+        if (!tab)
+        {
+            if (pressed < open.Count) Select(open[pressed]);
+            return;
+        }
+        var step = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
+        var current = m_selected_color_data?.m_selected_color_palate;
+        var at = current == null ? -1 : open.ToList().IndexOf(current);
+        var next = at < 0 ? (step > 0 ? 0 : open.Count - 1) : (at + step + open.Count) % open.Count;
+        Select(open[next]);
     }
 
     private IEnumerator _WaitAndShowHintColorPalat()

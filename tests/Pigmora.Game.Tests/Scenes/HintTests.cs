@@ -89,6 +89,8 @@ public class HintTests : IDisposable
     public void A_hint_without_a_selection_blinks_the_first_unpainted_part_and_selects_its_swatch()
     {
         _scene.Prefs.SetInt("m_hint_count", 5);
+        // A finished colour then leaves nothing selected.
+        _scene.World.Settings[AidSettings.NextColour] = "false";
         _scene.Open("Balloon");
         _scene.StartPainting();
         var firstColour = _scene.ActiveSwatches[0].m_color_data.m_color_id;

@@ -54,7 +54,8 @@ public class PaintingFlowTests : IDisposable
         Assert.DoesNotContain(first, _scene.ActiveSwatches);
         Assert.Same(first, _scene.SwatchesInBar[^1]);
         Assert.True(first.m_complete_image!.ActiveSelf);
-        Assert.Equal(_ColorData.NoColor, _scene.Assets.SelectedColour.m_color_data.m_color_id);
+        // The colour that took its place is selected for the player.
+        Assert.Equal(_scene.ActiveSwatches[0].m_color_data.m_color_id, _scene.Assets.SelectedColour.m_color_data.m_color_id);
         Assert.Contains(26, _scene.Raised("sound"));
 
         // 6. The other colours; the last paint completes the model: 22, 15, 8 in that order.

@@ -1,3 +1,5 @@
+using Pigmora.Engine.Input;
+using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
@@ -21,6 +23,7 @@ public class PaletteTests : IDisposable
     [Fact]
     public void A_finished_swatch_rises_flies_off_and_returns_done_at_the_end_of_the_bar()
     {
+        _scene.World.Settings[AidSettings.NextColour] = "false";
         var blue = Swatch(2);
         _scene.Select(2);
         var parts = _scene.Parts.Where(p => p.m_color_data.m_color_id == 2).ToList();
@@ -83,5 +86,64 @@ public class PaletteTests : IDisposable
     {
         Assert.Equal(ColorPalette.NumberGrey, Swatch(3).m_number!.Color);
         Assert.NotEqual(ColorPalette.NumberGrey, Swatch(0).m_number!.Color);
+    }
+
+    private int Selected => _scene.Assets.SelectedColour.m_color_data.m_color_id;
+
+    [Fact]
+    public void Number_keys_pick_the_swatches_in_bar_order_and_Tab_steps_along_them_both_ways()
+    {
+        var order = _scene.ActiveSwatches.Select(s => s.m_color_data.m_color_id).ToArray();
+        Assert.Equal(4, order.Length);
+
+        _scene.Host.Key(Key.Digit2);
+        Assert.Equal(order[1], Selected);
+        Assert.True(_scene.ActiveSwatches[1].m_outline_filler_image!.SceneObject.ActiveSelf);
+        _scene.Host.Key(Key.Digit9); // no ninth swatch: the selection stays
+        Assert.Equal(order[1], Selected);
+        _scene.Host.Key(Key.Tab);
+        Assert.Equal(order[2], Selected);
+        _scene.Host.Key(Key.Digit4);
+        _scene.Host.Key(Key.Tab); // past the last comes the first
+        Assert.Equal(order[0], Selected);
+
+        var raw = _scene.World.Input.Raw;
+        raw.Key(Key.LeftShift, true);
+        _scene.Host.Key(Key.Tab);
+        Assert.Equal(order[3], Selected);
+        _scene.Host.Key(Key.Tab);
+        raw.Key(Key.LeftShift, false);
+        Assert.Equal(order[2], Selected);
+
+        _scene.World.Settings[AidSettings.PaletteKeys] = "false";
+        _scene.Host.Key(Key.Digit1);
+        Assert.Equal(order[2], Selected);
+    }
+
+    [Fact]
+    public void Finishing_a_colour_selects_the_one_that_takes_its_place_and_the_last_wraps_to_the_first()
+    {
+        var order = _scene.ActiveSwatches.Select(s => s.m_color_data.m_color_id).ToArray();
+        _scene.Select(order[2]);
+        Assert.Empty(_scene.PaintColour(order[2]));
+        _scene.Host.RunSeconds(1f);
+        Assert.Equal(order[3], Selected);
+        Assert.True(_scene.ActiveSwatches[2].m_outline_filler_image!.SceneObject.ActiveSelf);
+
+        Assert.Empty(_scene.PaintColour(order[3]));
+        _scene.Host.RunSeconds(1f);
+        Assert.Equal(order[0], Selected);
+    }
+
+    [Fact]
+    public void A_colour_the_player_picked_while_the_last_one_left_is_kept()
+    {
+        var order = _scene.ActiveSwatches.Select(s => s.m_color_data.m_color_id).ToArray();
+        _scene.Select(order[2]);
+        Assert.Empty(_scene.PaintColour(order[2]));
+        _scene.Host.RunSeconds(0.05f); // before the finished swatch takes the input for its flight
+        _scene.Host.Key(Key.Digit1);
+        _scene.Host.RunSeconds(0.5f);
+        Assert.Equal(order[0], Selected);
     }
 }
