@@ -9,6 +9,9 @@ public static class AidSettings
     /// <summary>Hides the countdown and its star markers; the countdown still runs. Off by default.</summary>
     public const string Zen = "Aids:Zen";
 
+    /// <summary>Each swatch shows its colour's number beside its count of parts left. On by default.</summary>
+    public const string Numbers = "Aids:Numbers";
+
     /// <summary>Keys 1 to 9 and 0 pick the first ten swatches, Tab and Shift+Tab step along the bar. On by default.</summary>
     public const string PaletteKeys = "Aids:PaletteKeys";
 

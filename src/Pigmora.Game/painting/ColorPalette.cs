@@ -20,6 +20,8 @@ public sealed class ColorPalette : SceneComponent
     public _ColorData m_color_data = new();
     public Vector4 m_my_selected_color = Vector4.One;
     public Text? m_number;
+    /// <summary>The colour's own number (its id counted from 1), small beside the count.</summary>
+    public Text? m_colour_number;
     public SceneObject? m_complete_image;
     public int m_filler_count;
     public int m_total_number_of_color_used;
@@ -70,7 +72,16 @@ public sealed class ColorPalette : SceneComponent
         m_filler_count = 1;
         ShowNumber();
         if (m_number != null) m_number.Color = NumberColourOn(colour);
+        if (m_colour_number != null)
+        {
+            m_colour_number.Value = ColourNumber(m_color_data.m_color_id);
+            m_colour_number.Color = NumberColourOn(colour);
+            m_colour_number.SceneObject.SetActive(World.Settings.GetBool(AidSettings.Numbers, true));
+        }
     }
+
+    /// <summary>The number a colour is known by: its id counted from 1.</summary>
+    public static string ColourNumber(int colorId) => (colorId + 1).ToString(CultureInfo.InvariantCulture);
 
     private static bool IsWhite(Vector4 c) => c.X >= 0.999f && c.Y >= 0.999f && c.Z >= 0.999f;
 
@@ -139,6 +150,7 @@ public sealed class ColorPalette : SceneComponent
         yield return Wait.Seconds(0.2f);
         if (m_input_data != null) m_input_data.m_painting_please_wait = true;
         m_number?.SceneObject.SetActive(false);
+        m_colour_number?.SceneObject.SetActive(false);
         _OnSelecDiffrentColorPalate();
         var rect = GetComponent<RectTransform>();
         if (rect != null)
@@ -172,6 +184,7 @@ public sealed class ColorPalette : SceneComponent
         m_complete = true;
         if (m_orignal_color_image != null) m_orignal_color_image.Color = m_color;
         m_number?.SceneObject.SetActive(false);
+        m_colour_number?.SceneObject.SetActive(false);
         _OnSelecDiffrentColorPalate();
         m_complete_image?.SetActive(true);
     }

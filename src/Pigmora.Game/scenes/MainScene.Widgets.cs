@@ -119,7 +119,8 @@ public static partial class MainScene
 
     /// <summary>
     /// The swatch template: a colour disc with a thin rim, the ring and its shadow (shown while
-    /// selected), the number and the done mark (a green tick badge).
+    /// selected), the count of parts left with the colour's own number small above it, and the
+    /// done mark (a green tick badge).
     /// </summary>
     private static SceneObject SwatchTemplate(GameAssets a)
     {
@@ -147,6 +148,7 @@ public static partial class MainScene
             m_outline_filler_image = ring,
             m_shadow_of_filler = shadow,
             m_number = Label(swatch.Transform, "Number", Vector2.Zero, "0", 52f, L.SwatchSize),
+            m_colour_number = Label(swatch.Transform, "ColourNumber", new Vector2(0f, 44f), "", 28f, new Vector2(60f, 34f)),
             m_complete_image = done.SceneObject,
             m_selected_color_data = a.SelectedColour,
             m_input_data = a.Input,

@@ -146,4 +146,32 @@ public class PaletteTests : IDisposable
         _scene.Host.RunSeconds(0.5f);
         Assert.Equal(order[0], Selected);
     }
+
+    [Fact]
+    public void Each_swatch_shows_its_colours_own_number_beside_its_count_until_the_colour_is_done()
+    {
+        Assert.All(_scene.ActiveSwatches, swatch =>
+        {
+            Assert.Equal((swatch.m_color_data.m_color_id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), swatch.m_colour_number!.Value);
+            Assert.True(swatch.m_colour_number.SceneObject.ActiveInHierarchy);
+        });
+        Assert.Equal(["1", "2", "3", "4"], _scene.ActiveSwatches.Select(s => s.m_colour_number!.Value).Order());
+
+        var blue = Swatch(2);
+        _scene.Select(2);
+        Assert.Empty(_scene.PaintColour(2));
+        _scene.Host.RunSeconds(1f);
+        Assert.False(blue.m_colour_number!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Swatch_numbers_can_be_switched_off()
+    {
+        using var scene = new PaintScene();
+        scene.World.Settings[AidSettings.Numbers] = "false";
+        scene.Open(Fixtures.Row("Two", "R", "G"));
+        scene.StartPainting();
+        Assert.All(scene.ActiveSwatches, swatch => Assert.False(swatch.m_colour_number!.SceneObject.ActiveSelf));
+        Assert.All(scene.ActiveSwatches, swatch => Assert.True(swatch.m_number!.SceneObject.ActiveInHierarchy));
+    }
 }
