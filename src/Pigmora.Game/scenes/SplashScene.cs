@@ -24,11 +24,14 @@ public static class SplashScene
         scene.Add(AudioManagerObject.Create(world));
         scene.Create("EventSystem").AddComponent<EventSystem>();
 
+        // The sky is the camera's background, so the kite's string and tail are drawn on it.
+        SplashKite.AddPixelCamera(scene, ShellWidgets.Sky);
         var canvas = Ui.Canvas("Canvas");
         scene.Add(canvas.SceneObject);
-        var sky = Ui.Image(canvas.Transform, "Sky", color: ShellWidgets.Sky);
-        sky.RectTransform.Stretch();
-        ShellWidgets.DriftingClouds(sky.RectTransform, 7, seed: 3);
+        var sky = Ui.Rect(canvas.Transform, "Sky");
+        sky.Stretch();
+        ShellWidgets.DriftingClouds(sky, 7, seed: 3);
+        SplashKite.Add(scene, sky);
 
         var area = Ui.Rect(canvas.Transform, "SafeArea");
         area.Stretch();
