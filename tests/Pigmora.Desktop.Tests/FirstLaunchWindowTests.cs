@@ -52,8 +52,8 @@ public sealed partial class FirstLaunchWindowTests : IDisposable
                     if (lines.TryTake(out var line, 100) && line.Contains(after, StringComparison.Ordinal)) break;
                 }
                 Assert.True(!run.IsCompleted && window is not null, $"never saw \"{after}\"\n" + (run.IsCompleted ? (await run).ToString() : ""));
-                // A few frames for the screen to settle (popups pop in over 0.2 s).
-                Thread.Sleep(600);
+                // Time for the screen to settle (popups pop in over 0.2 s), also on a busy machine.
+                Thread.Sleep(1500);
                 float s = window!.Value.W / 540f;
                 x.MoveTo(window.Value.X + (int)(click.X * s), window.Value.Y + (int)(click.Y * s));
                 Thread.Sleep(150);
