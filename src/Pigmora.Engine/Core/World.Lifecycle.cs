@@ -65,7 +65,11 @@ public sealed partial class World
         if (!c.Created)
         {
             c.Created = true;
-            Invoke(c, x => x.OnCreated(), nameof(SceneComponent.OnCreated));
+            Invoke(c, x =>
+            {
+                Wiring.Check(x);
+                x.OnCreated();
+            }, nameof(SceneComponent.OnCreated));
         }
         if (c.Live || !c.Enabled || c.IsDestroyed || !c.Owner.ActiveInHierarchy || c.Owner.World != this) return;
         c.Live = true;

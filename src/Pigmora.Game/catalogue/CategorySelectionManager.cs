@@ -34,7 +34,7 @@ public sealed partial class CategorySelectionManager : SceneComponent
     public List<CategoryScrollContent> m_scroll_content = new();
     public List<SceneObject> m_obj = new();
     public List<Image> m_backgrounds = new();
-    public PrefabSelectionData? m_prefab_selection_Data;
+    [Wired] public PrefabSelectionData? m_prefab_selection_Data;
     public SelectionData? m_selection_data;
     public GameStateData? m_game_state_data;
     public AvailableBundles? m_available_bundle;

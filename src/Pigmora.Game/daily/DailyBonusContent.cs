@@ -48,7 +48,7 @@ public sealed partial class DailyBonusContent : SceneComponent
     public bool m_don_t_unload;
 
     /// <summary>The data folder the day packages live in (set by the scene).</summary>
-    public DataFolders? m_folders;
+    [Wired] public DataFolders? m_folders;
 
     /// <summary>The day package being opened off the main thread, once loading has started.</summary>
     public ContentPackageLoad? Opening { get; private set; }

@@ -23,7 +23,7 @@ public sealed partial class DailyBonusManager : SceneComponent
     public Transform? m_prent_object;
     public Button? m_default;
     public Button? m_customized;
-    public GiftContainer? m_gift_container;
+    [Wired] public GiftContainer? m_gift_container;
     public PrefabSelectionData? m_prefab_Selection;
     public SelectionData? m_selection_data;
     public CurrutObjectData? m_currunt_data;
@@ -35,7 +35,7 @@ public sealed partial class DailyBonusManager : SceneComponent
     public bool m_running;
 
     /// <summary>The local clock the calendar follows (set by the scene).</summary>
-    public GameCalendar? m_clock;
+    [Wired] public GameCalendar? m_clock;
 
     /// <summary>The daily bonus model shown on this screen.</summary>
     public SceneObject? m_shown_bonus_object;

@@ -19,7 +19,7 @@ using ViewCamera = Pigmora.Engine.Rendering.Camera;
 public sealed partial class IntroductionManager : SceneComponent
 {
     public List<_IntroObjectHolder> m_intro_objects = new();
-    public IntroDuctionValues? m_intro_value;
+    [Wired] public IntroDuctionValues? m_intro_value;
     public int m_start_no;
     public List<SceneObject> m_confetti_effects = new();
     public List<IntroMatrialHolders> m_mat_holder_for_zoom = new();

@@ -29,9 +29,9 @@ public sealed class ProgressPopup : SceneComponent
     public Button? m_back_button;
     public Button? m_restart_button;
     public Button? m_continue_button;
-    public PrefabSelectionData? m_prefab_selection_data;
+    [Wired] public PrefabSelectionData? m_prefab_selection_data;
     public CurrutObjectData? m_currut_obj_data;
-    public LastSceneSavedData? m_last_scene_data;
+    [Wired] public LastSceneSavedData? m_last_scene_data;
     public GameEventNumber? m_popup_event;
     public SceneObject? m_temp_object;
     public ModelDescription? m_model_description;

@@ -18,7 +18,7 @@ public sealed class AudioManager : SceneComponent
     public SceneObject? m_loop_sound_prefab;
     public float m_sound_value;
     public float m_music_value;
-    public AudioHolder? m_audio_holder;
+    [Wired] public AudioHolder? m_audio_holder;
     public AudioSource? m_loop_audio_source;
 
     protected override void OnCreated()

@@ -9,8 +9,8 @@ namespace Pigmora.Game.Shell;
 /// <summary>The screen fade between scenes: the fade channel's 31 clears the screen in 1 s, 30 covers it in 0.5 s.</summary>
 public sealed class FadeinController : SceneComponent
 {
-    public SceneObject? m_canvas_group;
-    public Image? m_fade_image;
+    [Wired] public SceneObject? m_canvas_group;
+    [Wired] public Image? m_fade_image;
     public Vector4 m_white = Vector4.One;
 
     private Tween? _fade;

@@ -11,9 +11,9 @@ public sealed partial class SettingPanel
 {
     public const string WipeSetting = "Developer:DeleteKeyWipesData";
 
-    public SceneObject? m_wipe_confirm;
-    public Button? m_wipe_yes;
-    public Button? m_wipe_no;
+    [Wired] public SceneObject? m_wipe_confirm;
+    [Wired] public Button? m_wipe_yes;
+    [Wired] public Button? m_wipe_no;
 
     /// <summary>Asks before wiping: shown by the Delete key when the developer setting is on.</summary>
     public void _AskToWipe()

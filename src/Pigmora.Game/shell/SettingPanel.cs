@@ -15,21 +15,21 @@ namespace Pigmora.Game.Shell;
 /// </summary>
 public sealed partial class SettingPanel : SceneComponent
 {
-    public Button? m_setting_button;
-    public Button? m_close_setting_button;
-    public Button? m_sound_button;
-    public Button? m_music_button;
-    public Button? m_tutorial_button;
-    public Button? m_ios_tutorial;
-    public Slider? m_sound_slider;
-    public Slider? m_music_slider;
-    public SceneObject? m_android;
-    public SceneObject? m_ios;
-    public SceneObject? m_popup_canvas;
-    public SceneObject? m_setting_popup;
+    [Wired] public Button? m_setting_button;
+    [Wired] public Button? m_close_setting_button;
+    [Wired] public Button? m_sound_button;
+    [Wired] public Button? m_music_button;
+    [Wired] public Button? m_tutorial_button;
+    [Wired] public Button? m_ios_tutorial;
+    [Wired] public Slider? m_sound_slider;
+    [Wired] public Slider? m_music_slider;
+    [Wired] public SceneObject? m_android;
+    [Wired] public SceneObject? m_ios;
+    [Wired] public SceneObject? m_popup_canvas;
+    [Wired] public SceneObject? m_setting_popup;
     public float m_sound_float_value;
     public float m_music_float_value;
-    public SpriteContainer? m_sprite_container;
+    [Wired] public SpriteContainer? m_sprite_container;
     public GameEventNumber? m_audio_effect;
     public GameEventNumber? m_ad;
     public bool m_running;

@@ -9,9 +9,9 @@ namespace Pigmora.Game.Shell;
 /// <summary>The start screen: one play button that makes the video splash due and opens the category screen.</summary>
 public sealed class SplashScreen : SceneComponent
 {
-    public Button? m_play_button;
+    [Wired] public Button? m_play_button;
     public GameEventNumber? m_audio_event;
-    public PrefabSelectionData? m_data;
+    [Wired] public PrefabSelectionData? m_data;
     public bool m_running;
 
     protected override void OnCreated()

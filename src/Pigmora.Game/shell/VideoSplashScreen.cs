@@ -14,25 +14,25 @@ namespace Pigmora.Game.Shell;
 /// </summary>
 public sealed partial class VideoSplashScreen : SceneComponent
 {
-    public VideoPlayer? m_video_player;
-    public SceneObject? m_video_player_obj;
-    public SceneObject? m_image_bg;
-    public SceneObject? m_privacy_policy;
-    public SceneObject? m_no_internet;
-    public SceneObject? m_play_button;
-    public SceneObject? m_loading_icon;
-    public RectTransform? m_warning_header;
-    public Text? m_warning_text;
-    public SceneObject? m_update_popup;
-    public Button? m_update;
-    public Button? m_later;
-    public Button? m_confirm;
-    public Button? m_play_video;
-    public Button? m_retry_on_no_internet;
-    public Button? m_tick;
-    public SceneObject? m_true_sign;
+    [Wired] public VideoPlayer? m_video_player;
+    [Wired] public SceneObject? m_video_player_obj;
+    [Wired] public SceneObject? m_image_bg;
+    [Wired] public SceneObject? m_privacy_policy;
+    [Wired] public SceneObject? m_no_internet;
+    [Wired] public SceneObject? m_play_button;
+    [Wired] public SceneObject? m_loading_icon;
+    [Wired] public RectTransform? m_warning_header;
+    [Wired] public Text? m_warning_text;
+    [Wired] public SceneObject? m_update_popup;
+    [Wired] public Button? m_update;
+    [Wired] public Button? m_later;
+    [Wired] public Button? m_confirm;
+    [Wired] public Button? m_play_video;
+    [Wired] public Button? m_retry_on_no_internet;
+    [Wired] public Button? m_tick;
+    [Wired] public SceneObject? m_true_sign;
     public GameEventNumber? m_audio_effect;
-    public PrefabSelectionData? m_data;
+    [Wired] public PrefabSelectionData? m_data;
     public bool m_enable;
     public bool m_animating;
 
