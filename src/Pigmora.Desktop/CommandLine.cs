@@ -21,9 +21,11 @@ public sealed class CommandLine
           --now YYYY-MM-DDTHH:MM  start the game clock at this local time (it runs on from there)
           --frames N              draw N frames, then exit
           --screenshot FILE       with --frames: save the last frame as a PNG file
-          --width W --height H    window size in pixels (default 540 x 960)
+          --width W --height H    window size in pixels (default: fits the screen; 540 x 960 with --frames)
           --headless              run the same game without a window
           --autoplay              let the game play itself
+          --verbose               show every log line on the console (default: warnings and errors)
+          --full-speed            draw as fast as possible, also while the window is in the background
           --contact-sheet FILE    draw every built model with its name into one PNG grid, then exit
           --help                  show this text
         """;
@@ -42,6 +44,8 @@ public sealed class CommandLine
     public int? Height { get; private set; }
     public bool Headless { get; private set; }
     public bool Autoplay { get; private set; }
+    public bool Verbose { get; private set; }
+    public bool FullSpeed { get; private set; }
     public string? ContactSheet { get; private set; }
     public bool Help { get; private set; }
 
@@ -97,6 +101,8 @@ public sealed class CommandLine
                 case "--height": line.Height = PositiveInt(line, arg, Next()); break;
                 case "--headless": line.Headless = true; break;
                 case "--autoplay": line.Autoplay = true; break;
+                case "--verbose": line.Verbose = true; break;
+                case "--full-speed": line.FullSpeed = true; break;
                 case "--help" or "-h": line.Help = true; break;
                 default: line.Error = $"unknown option '{arg}'"; break;
             }
@@ -117,6 +123,8 @@ public sealed class CommandLine
         if (Mode is not null) settings["Mode"] = Mode;
         if (Autoplay) settings["Autoplay"] = "true";
         if (Now is not null) settings[NowSetting] = Now.Value.ToString(NowFormat, CultureInfo.InvariantCulture);
+        if (Verbose) settings["Log:Verbose"] = "true";
+        if (FullSpeed) settings["Window:FullSpeed"] = "true";
         if (ContactSheet is not null)
         {
             settings["ContactSheet"] = ContactSheet;

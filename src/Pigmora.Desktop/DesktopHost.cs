@@ -3,6 +3,7 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
 using Pigmora.Desktop.Input;
 using Pigmora.Desktop.Platform;
+using Pigmora.Desktop.Window;
 using Pigmora.Engine.Audio;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.UI;
@@ -11,9 +12,10 @@ using Raylib_cs;
 namespace Pigmora.Desktop;
 
 /// <summary>
-/// The window and its frame loop: a portrait, resizable window with vsync; F11 toggles full
-/// screen; minimising the window or leaving it for another pauses the game; closing the window (or Ctrl+C, or a termination request)
-/// quits it cleanly.
+/// The window and its frame loop: a portrait, resizable window that opens at the size and place
+/// of the last launch (or the largest 9:16 size that fits the screen), draws at the frame cap and
+/// idles in the background; F11 toggles full screen; minimising the window or leaving it for
+/// another pauses the game; closing the window (or Ctrl+C, or a termination request) quits it cleanly.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -21,6 +23,8 @@ internal sealed class DesktopHost
     private readonly World _world;
     private bool _away;
     private bool _unfocused;
+    private WindowMemory? _memory;
+    private FramePacer _pacer = new(FramePacer.DefaultCap, false);
 
     public DesktopHost(World world) => _world = world;
 
@@ -51,9 +55,15 @@ internal sealed class DesktopHost
         using (var renderer = new SceneRenderer(_world, fonts))
         using (DesktopServices.RegisterWindowed(_world))
         {
+            Logging.NativeLogRouting.ReportSoundDriverMessages();
             _world.Services.Set<IFontMetrics>(new RaylibFontMetrics(fonts));
             status = Loop(renderer, fonts);
-            if (_world.Settings.GetBool("Debug:RenderStats")) Console.WriteLine(renderer.Stats);
+            RememberPlace();
+            if (_world.Settings.GetBool("Debug:RenderStats"))
+            {
+                Console.WriteLine(renderer.Stats);
+                Console.WriteLine(_pacer);
+            }
             _world.Quit();
         }
         Raylib.CloseWindow();
@@ -62,10 +72,16 @@ internal sealed class DesktopHost
 
     private bool OpenWindow()
     {
-        int width = Math.Clamp(_world.Settings.GetInt("Window:Width", DefaultWidth), 160, 8192);
-        int height = Math.Clamp(_world.Settings.GetInt("Window:Height", DefaultHeight), 160, 8192);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        var settings = _world.Settings;
+        bool scripted = FrameLimit > 0;
+        // Scripted runs and a size given in the settings open exactly as asked, so their frames repeat.
+        bool placed = !scripted && settings["Window:Width"] is null && settings["Window:Height"] is null;
+        int width = Math.Clamp(settings.GetInt("Window:Width", DefaultWidth), 160, 8192);
+        int height = Math.Clamp(settings.GetInt("Window:Height", DefaultHeight), 160, 8192);
+        _pacer = new FramePacer(settings.GetInt("Window:FrameCap", FramePacer.DefaultCap), scripted || settings.GetBool("Window:FullSpeed"));
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
+        if (placed) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Pigmora 3D");
         if (!Raylib.IsWindowReady())
         {
@@ -73,12 +89,39 @@ internal sealed class DesktopHost
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back button
+        WindowIcon.Apply(_world.Log);
+        var system = WindowSystem.Open(out var problem);
+        if (!ClickQueue.Install(system, out var hookProblem)) _world.Log.Warning($"Clicks shorter than a frame may be missed: {problem ?? hookProblem}");
+        if (placed) Place(system);
         if (_world.Settings.GetBool("Debug:RenderStats"))
         {
             var at = Raylib.GetWindowPosition();
             Console.WriteLine(FormattableString.Invariant($"window: position {at.X:0},{at.Y:0} size {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
         }
         return true;
+    }
+
+    /// <summary>Sizes and places the hidden window for this screen, then shows it.</summary>
+    private void Place(WindowSystem? system)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var area = system?.WorkArea() is { } work
+            ? new WindowRect(work.X, work.Y, work.Width, work.Height)
+            : new WindowRect((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (_world.Services.Get<Pigmora.Engine.Storage.DataFolders>() is { } folders) _memory = new WindowMemory(folders.PersistentData, _world.Log);
+        var rect = WindowPlacement.Choose(area, _memory?.Load());
+        Raylib.SetWindowSize(rect.Width, rect.Height);
+        Raylib.SetWindowPosition(rect.X, rect.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    /// <summary>Remembers the window's size and place for the next launch (not while full screen or minimised).</summary>
+    private void RememberPlace()
+    {
+        if (_memory is null || Raylib.IsWindowMinimized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen()) return;
+        var at = Raylib.GetWindowPosition();
+        _memory.Save(new WindowRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
     }
 
     /// <summary>Steps and draws frames until the window closes, the game quits or the frame limit is reached.</summary>
@@ -99,9 +142,12 @@ internal sealed class DesktopHost
         _world.Drawing += DrawFrame;
         using var signals = new StopSignals();
         Started?.Invoke();
+        int rate = -1;
         while (!Raylib.WindowShouldClose() && !_world.QuitRequested && !signals.Requested)
         {
             if (HandleAway()) continue;
+            bool focused = Raylib.IsWindowFocused();
+            if (_pacer.RateFor(focused) != rate) Raylib.SetTargetFPS(rate = _pacer.RateFor(focused));
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             width = Raylib.GetRenderWidth();
             height = Raylib.GetRenderHeight();
@@ -120,6 +166,7 @@ internal sealed class DesktopHost
             audio?.Update();
             share?.Draw(width, height);
             Raylib.EndDrawing();
+            _pacer.Drew(focused);
             if (FrameLimit > 0 && ++frame >= FrameLimit) break;
         }
         _world.Drawing -= DrawFrame;

@@ -1,3 +1,4 @@
+using Pigmora.Desktop.Logging;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Storage;
@@ -8,6 +9,9 @@ public static class Program
 {
     /// <summary>The exit code of a launch refused because another game holds the profile.</summary>
     public const int AlreadyRunning = 4;
+
+    /// <summary>The setting (and --verbose) that shows every log line on the console, not only warnings and errors.</summary>
+    public const string VerboseSetting = "Log:Verbose";
 
     public static int Main(string[] args) => Run(args);
 
@@ -37,7 +41,8 @@ public static class Program
 
         var settings = LoadSettings(line);
         var log = new DebugLog();
-        log.Written += l => (l.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(l.Text);
+        var console = new ConsoleLog(Console.Out, Console.Error, settings.GetBool(VerboseSetting));
+        log.Written += console.Write;
         var folders = FoldersOf(settings, log);
         // Two games on one profile would overwrite each other's lists and stars.
         using var profile = ProfileLock.TryAcquire(folders.PersistentData, log);
@@ -46,6 +51,10 @@ public static class Program
             Console.Error.WriteLine($"Pigmora 3D: the game is already running on the profile {folders.PersistentData}");
             return AlreadyRunning;
         }
+        // After the lock: a refused second launch must not roll over the running game's log.
+        using var logFile = RotatingLogFile.Open(folders.TemporaryCache, Console.Error);
+        if (logFile is not null) log.Written += logFile.Write;
+        if (!line.Headless) NativeLogRouting.Install(log);
         using var world = new GameRun(settings, log, folders, headless: line.Headless, moreScenes);
 
         if (line.Headless) return new HeadlessRunner(world.World) { FrameLimit = line.Frames ?? 0, Unpaced = line.Autoplay }.Run(world.Start);

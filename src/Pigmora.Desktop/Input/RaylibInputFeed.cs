@@ -10,7 +10,9 @@ namespace Pigmora.Desktop.Input;
 /// <summary>
 /// Reads raylib's mouse and keyboard once per frame and writes what changed into the engine's
 /// raw input feed: pointer positions with the origin at the bottom-left, buttons, wheel notches,
-/// keys and typed characters. Turning the mouse into touches is the engine's job.
+/// keys and typed characters. Buttons and the wheel come from the <see cref="ClickQueue"/> when it
+/// is installed (every event kept), else from the state at the end of the frame. Turning the mouse
+/// into touches is the engine's job.
 /// </summary>
 internal sealed class RaylibInputFeed
 {
@@ -25,6 +27,7 @@ internal sealed class RaylibInputFeed
     private readonly RawInputQueue _raw;
     private readonly StringBuilder _typed = new();
     private readonly HashSet<KeyboardKey> _tapped = new();
+    private readonly List<(int Button, bool Down)> _clicks = new();
     private Vector2 _lastPosition = new(float.NaN);
     private bool _focused = true;
 
@@ -43,9 +46,24 @@ internal sealed class RaylibInputFeed
             _raw.MouseMove(position);
             _lastPosition = position;
         }
-        foreach (var (button, rl) in Buttons) _raw.MouseButtonState(button, Raylib.IsMouseButtonDown(rl));
-        float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0f) _raw.Wheel(wheel);
+        if (ClickQueue.Installed)
+        {
+            // Every press and release as it happened: the feed spreads a click inside one frame over two.
+            _clicks.Clear();
+            ClickQueue.TakeButtons(_clicks);
+            foreach (var (button, down) in _clicks)
+            {
+                if ((uint)button < (uint)Buttons.Length) _raw.MouseButton(Buttons[button].Button, down);
+            }
+            float notches = ClickQueue.TakeWheel();
+            if (notches != 0f) _raw.Wheel(notches);
+        }
+        else
+        {
+            foreach (var (button, rl) in Buttons) _raw.MouseButtonState(button, Raylib.IsMouseButtonDown(rl));
+            float wheel = Raylib.GetMouseWheelMove();
+            if (wheel != 0f) _raw.Wheel(wheel);
+        }
 
         // A key tapped between two polls is only in raylib's queue of pressed keys: it goes in as
         // a press and a release, which the feed spreads over two frames.

@@ -60,6 +60,12 @@ public sealed partial class InputState
     /// </summary>
     public bool TouchSupported { get; set; } = true;
 
+    /// <summary>
+    /// Whether wheel notches are also turned into a pinch of two emulated fingers (the default).
+    /// A scene that zooms on the wheel itself switches this off while it runs.
+    /// </summary>
+    public bool WheelAsPinch { get; set; } = true;
+
     /// <summary>Fingers reported this frame, including those that ended in it.</summary>
     public int TouchCount => _touches.Count;
 
@@ -92,7 +98,7 @@ public sealed partial class InputState
             _emulator.Update(new MouseFrame(MousePosition,
                 GetMouseButtonDown(MouseButton.Left), GetMouseButtonUp(MouseButton.Left), GetMouseButton(MouseButton.Left),
                 GetMouseButtonDown(MouseButton.Right), GetMouseButtonUp(MouseButton.Right), GetMouseButton(MouseButton.Right),
-                _scroll), dt);
+                WheelAsPinch ? _scroll : 0f), dt);
         }
 
         _touches.Clear();

@@ -11,7 +11,7 @@ using ViewCamera = Pigmora.Engine.Rendering.Camera;
 /// Pinch zoom of the game camera: opening the pinch moves toward the point between the fingers,
 /// closing it backs out along the line of sight, never farther than the framed view.
 /// </summary>
-public sealed class ZoomCamera : SceneComponent
+public sealed partial class ZoomCamera : SceneComponent
 {
     /// <summary>Pixels of change in finger distance between two frames below which a pinch is ignored.</summary>
     public const float DeadZone = 10f;
@@ -45,8 +45,13 @@ public sealed class ZoomCamera : SceneComponent
 
     protected override void OnFrame()
     {
-        if (m_target == null || m_input?.m_game_started != true || m_main_cam == null) return;
+        if (m_target == null || m_input?.m_game_started != true || m_main_cam == null)
+        {
+            _wheelLeft = 0f;
+            return;
+        }
         if (World.Input.IsMobilePlatform) HandleFingers(m_input);
+        HandleWheel();
     }
 
     private void HandleFingers(InputData input)

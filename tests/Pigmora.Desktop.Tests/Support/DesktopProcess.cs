@@ -31,6 +31,9 @@ public sealed class DesktopProcess : IDisposable
     /// <summary>More environment variables for the game (settings with the PIGMORA_ prefix).</summary>
     public Dictionary<string, string> Environment { get; } = new();
 
+    /// <summary>Environment variables the run must not have (such as the verbose log or the null sound device).</summary>
+    public HashSet<string> WithoutEnvironment { get; } = new();
+
     public record Result(int ExitCode, string Output, string Error)
     {
         public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Error}";
@@ -106,6 +109,8 @@ public sealed class DesktopProcess : IDisposable
         else start.Environment["DISPLAY"] = display;
         start.Environment["PIGMORA_CacheDir"] = Path.Combine(Folder, "cache");
         start.Environment["PIGMORA_Debug__RenderStats"] = "true";
+        // The tests read the game's own log lines on the console.
+        start.Environment["PIGMORA_Log__Verbose"] = "true";
         start.Environment["PIGMORA_Demo__CapturePath"] = Path.Combine(Folder, "capture.png");
         start.Environment["PIGMORA_PicturesDir"] = Path.Combine(Folder, "pictures");
         // No sound card here: a null ALSA device keeps the audio quiet.
@@ -113,6 +118,7 @@ public sealed class DesktopProcess : IDisposable
         File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         start.Environment["ALSA_CONFIG_PATH"] = alsa;
         foreach (var (name, value) in Environment) start.Environment[name] = value;
+        foreach (var name in WithoutEnvironment) start.Environment.Remove(name);
         return start;
     }
 

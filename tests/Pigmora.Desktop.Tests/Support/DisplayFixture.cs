@@ -18,13 +18,21 @@ public sealed class DisplayFixture : IDisposable
             Display = current;
             return;
         }
+        (_xvfb, Display, Problem) = StartXvfb("1280x1024x24");
+    }
+
+    /// <summary>
+    /// Starts a private Xvfb with one screen of <paramref name="screen"/> (such as "1366x768x24") on
+    /// a free display number; the caller stops the process.
+    /// </summary>
+    public static (Process? Server, string? Display, string? Problem) StartXvfb(string screen)
+    {
         var xvfb = FindOnPath("Xvfb");
         if (xvfb is null)
         {
-            Problem = "Xvfb is not installed and no DISPLAY is set: install it (apt-get install xvfb libgl1-mesa-dri) or run under a display.";
-            return;
+            return (null, null, "Xvfb is not installed and no DISPLAY is set: install it (apt-get install xvfb libgl1-mesa-dri) or run under a display.");
         }
-        for (int number = 90 + Environment.ProcessId % 50; number < 400 && _xvfb is null; number++)
+        for (int number = 90 + Environment.ProcessId % 50 + Random.Shared.Next(200); number < 600; number++)
         {
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
             var start = new ProcessStartInfo(xvfb)
@@ -33,7 +41,7 @@ public sealed class DisplayFixture : IDisposable
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             };
-            foreach (var a in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { $":{number}", "-screen", "0", screen, "-nolisten", "tcp" }) start.ArgumentList.Add(a);
             var process = Process.Start(start)!;
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
@@ -44,18 +52,11 @@ public sealed class DisplayFixture : IDisposable
             {
                 Thread.Sleep(20);
             }
-            if (!process.HasExited && File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                _xvfb = process;
-                Display = $":{number}";
-            }
-            else
-            {
-                if (!process.HasExited) process.Kill();
-                process.Dispose();
-            }
+            if (!process.HasExited && File.Exists($"/tmp/.X11-unix/X{number}")) return (process, $":{number}", null);
+            if (!process.HasExited) process.Kill();
+            process.Dispose();
         }
-        if (_xvfb is null) Problem = "Xvfb could not be started on any free display number.";
+        return (null, null, "Xvfb could not be started on any free display number.");
     }
 
     /// <summary>The display to use, or null when there is none.</summary>

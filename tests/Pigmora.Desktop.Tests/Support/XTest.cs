@@ -26,6 +26,19 @@ public sealed class XTest : IDisposable
         Flush(XTestFakeButtonEvent(_display, (uint)button, 0, 0));
     }
 
+    /// <summary>Presses and releases a button in one go, as a fast click or a touchpad tap does.</summary>
+    public void QuickClick(int button = 1)
+    {
+        XTestFakeButtonEvent(_display, (uint)button, 1, 0);
+        Flush(XTestFakeButtonEvent(_display, (uint)button, 0, 0));
+    }
+
+    /// <summary>One wheel notch away from the user (up, <paramref name="up"/>) or toward the user.</summary>
+    public void WheelNotch(bool up) => QuickClick(up ? 4 : 5);
+
+    /// <summary>Takes the keyboard focus from every window, as switching to another program does.</summary>
+    public void FocusNothing() => Flush(XSetInputFocus(_display, 0, 0, 0));
+
     /// <summary>Presses and releases the key of an X key symbol (a lower-case letter's code).</summary>
     public void Tap(ulong keysym)
     {
@@ -55,6 +68,9 @@ public sealed class XTest : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSetInputFocus(IntPtr display, ulong window, int revertTo, ulong time);
 
     [DllImport("libX11.so.6")]
     private static extern int XFlush(IntPtr display);
