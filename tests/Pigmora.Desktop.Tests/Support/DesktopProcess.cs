@@ -23,7 +23,8 @@ public sealed class DesktopProcess : IDisposable
     public string Folder { get; }
 
     /// <summary>How long a run may take before it is killed; long scripted plays raise it.</summary>
-    public TimeSpan Limit { get; set; } = TimeSpan.FromSeconds(60);
+    // Generous: a software-rendered window on a busy machine can take minutes where it takes seconds alone.
+    public TimeSpan Limit { get; set; } = TimeSpan.FromSeconds(180);
 
     /// <summary>The process id of the latest run (to send it signals).</summary>
     public int ProcessId { get; private set; }
