@@ -9,7 +9,7 @@ internal sealed unsafe class LitPipeline : IDisposable
 {
     public static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.45f, -0.8f, 0.55f));
 
-    private readonly int _unlit, _normalOffset, _eyePosition, _lightDirection, _lightColor, _ambientColor, _receiveMode, _lightMatrix, _shadowsOn;
+    private readonly int _unlit, _normalOffset, _eyePosition, _lightDirection, _lightColor, _ambientColor, _receiveMode, _lightMatrix, _shadowsOn, _lookMode, _time;
     private RlMaterial _material;
 
     public LitPipeline()
@@ -24,6 +24,8 @@ internal sealed unsafe class LitPipeline : IDisposable
         _receiveMode = Raylib.GetShaderLocation(Shader, "receiveMode");
         _lightMatrix = Raylib.GetShaderLocation(Shader, "lightMatrix");
         _shadowsOn = Raylib.GetShaderLocation(Shader, "shadowsOn");
+        _lookMode = Raylib.GetShaderLocation(Shader, "lookMode");
+        _time = Raylib.GetShaderLocation(Shader, "time");
         // The shadow map rides in the material's height slot, which raylib binds on every draw.
         Shader.Locs[(int)ShaderLocationIndex.MapHeight] = Raylib.GetShaderLocation(Shader, "shadowMap");
         _material = Raylib.LoadMaterialDefault();
@@ -59,6 +61,15 @@ internal sealed unsafe class LitPipeline : IDisposable
 
     /// <summary>True draws the colour as it is, without light or shadow (the "Unlit" shader).</summary>
     public void SetUnlit(bool unlit) => Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+
+    /// <summary>The look of a part drawn alone (its merged vertices carry it otherwise): 1 for the highlight.</summary>
+    public void SetLook(Pigmora.Engine.Rendering.Material? material) => Raylib.SetShaderValue(Shader, _lookMode, LookOf(material), ShaderUniformDataType.Float);
+
+    /// <summary>The clock of animated looks (the highlight's pulse), in seconds.</summary>
+    public void SetTime(double seconds) => Raylib.SetShaderValue(Shader, _time, (float)(seconds % 3600.0), ShaderUniformDataType.Float);
+
+    /// <summary>The look value of a material: 1 for the "Highlight" shader, 0 for plain lit surfaces.</summary>
+    public static float LookOf(Pigmora.Engine.Rendering.Material? material) => material?.Shader == "Highlight" ? 1f : 0f;
 
     /// <summary>Materials drawn by the lit pass without lighting.</summary>
     public static bool IsUnlit(Pigmora.Engine.Rendering.Material? material) => material?.Shader == "Unlit";

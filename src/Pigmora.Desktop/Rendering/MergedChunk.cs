@@ -49,15 +49,15 @@ internal sealed class MergedChunk : IDisposable
         _colorMax = Math.Max(_colorMax, start + count);
     }
 
-    /// <summary>Writes a part's receive-shadows flag (the first texture coordinate).</summary>
-    public void WriteShadowFlag(int start, int count, bool receive)
+    /// <summary>Writes a part's receive-shadows flag and its look (the two texture coordinates).</summary>
+    public void WriteFlags(int start, int count, bool receive, float look)
     {
         var uv = _mesh.TexCoordsAs<float>();
         float flag = receive ? 1f : 0f;
         for (int i = start; i < start + count; i++)
         {
             uv[i * 2] = flag;
-            uv[i * 2 + 1] = 0f;
+            uv[i * 2 + 1] = look;
         }
         _flagMin = Math.Min(_flagMin, start);
         _flagMax = Math.Max(_flagMax, start + count);

@@ -224,14 +224,16 @@ internal sealed class PartGroup : IDisposable
         var color = material?.Color ?? Vector4.One;
         if (!visible) color.W = 0f;
         slot.Chunk!.WriteColors(slot.VertexStart, slot.VertexCount, color, slot.Mesh!.Colors);
-        if (slot.ReceiveShadows != slot.Renderer.ReceiveShadows || slot.MaterialVersion < 0)
+        float look = LitPipeline.LookOf(material);
+        if (slot.ReceiveShadows != slot.Renderer.ReceiveShadows || slot.MaterialVersion < 0 || slot.Look != look)
         {
-            slot.Chunk.WriteShadowFlag(slot.VertexStart, slot.VertexCount, slot.Renderer.ReceiveShadows);
+            slot.Chunk.WriteFlags(slot.VertexStart, slot.VertexCount, slot.Renderer.ReceiveShadows, look);
         }
         slot.Visible = visible;
         slot.Material = material;
         slot.MaterialVersion = material?.Version ?? 0;
         slot.ReceiveShadows = slot.Renderer.ReceiveShadows;
+        slot.Look = look;
     }
 
     private bool _boundsStarted;

@@ -37,6 +37,7 @@ internal sealed class PartSlot
     public Material? Material { get; set; }
     public int MaterialVersion { get; set; } = -1;
     public bool ReceiveShadows { get; set; }
+    public float Look { get; set; }
 
     // The placement and geometry baked into the merged vertices.
     public Mesh? Mesh { get; }

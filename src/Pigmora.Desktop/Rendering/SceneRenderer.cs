@@ -182,6 +182,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Matrix4x4.Invert(view.WorldToView, out var eye);
         _lit.SetEye(eye.Translation);
+        _lit.SetTime(World.Time.RealTimeSinceStartup);
         _lit.SetReceiveMode(2);
         _lit.SetColor(Color.White);
         _lit.SetUnlit(false);
@@ -213,11 +214,13 @@ internal sealed class SceneRenderer : IDisposable
             bool unlit = LitPipeline.IsUnlit(r.Material);
             _lit.SetReceiveMode(r.ReceiveShadows && !unlit ? 1 : 0);
             _lit.SetUnlit(unlit);
+            _lit.SetLook(r.Material);
             _lit.SetColor(ColorBytes.ToColor(r.Material!.Color));
             Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             DrawCalls++;
         }
         _lit.SetUnlit(false);
+        _lit.SetLook(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         _effects.Draw3D(view, camera.Mask);

@@ -7,7 +7,11 @@ internal static class Shaders
     /// The lit shader: a soft directional light (wrapped so the dark side is not black), ambient
     /// light, the colour from the material times the vertex colour. Vertex alpha near 0 hides a
     /// vertex's triangles (a merged part that is switched off). The first texture coordinate
-    /// carries 1 for surfaces that receive shadows.
+    /// carries 1 for surfaces that receive shadows, the second the part's look: 0 plain, 1 the
+    /// highlight of the selected colour (slow stripes and a soft pulse between a light tint of the
+    /// colour and the colour, deepened for light colours so it stands off white parts, and kept
+    /// bright in shade so thin parts read; further looks, such as patterns, can take the next
+    /// values). Drawn alone, a part takes both from the uniforms instead.
     /// </summary>
     public const string LitVertex = """
         #version 330
@@ -20,10 +24,12 @@ internal static class Shaders
         uniform mat4 matNormal;
         uniform mat4 lightMatrix;
         uniform float receiveMode;
+        uniform float lookMode;
         uniform float normalOffset;
         out vec3 fragNormal;
         out vec4 fragColor;
         out float fragReceive;
+        out float fragLook;
         out vec4 fragLight;
         out vec3 fragWorld;
         void main()
@@ -33,6 +39,7 @@ internal static class Shaders
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragColor = vertexColor;
             fragReceive = receiveMode > 1.5 ? vertexTexCoord.x : receiveMode;
+            fragLook = receiveMode > 1.5 ? vertexTexCoord.y : lookMode;
             // Looked up a little off the surface, so a surface does not shadow itself.
             fragLight = lightMatrix * vec4(world.xyz + fragNormal * normalOffset, 1.0);
             // A switched-off part (alpha 0) is moved out of the view: its triangles are clipped
@@ -46,9 +53,11 @@ internal static class Shaders
         in vec3 fragNormal;
         in vec4 fragColor;
         in float fragReceive;
+        in float fragLook;
         in vec4 fragLight;
         in vec3 fragWorld;
         uniform vec4 colDiffuse;
+        uniform float time;
         uniform vec3 eyePosition;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -75,9 +84,26 @@ internal static class Shaders
             return lit;
         }
 
+        // The selected colour's highlight: slow diagonal stripes between a light tint of the colour
+        // and the colour itself, breathing about once every two seconds. Light colours are deepened,
+        // and white or grey ones turn slate, so the highlight never looks like a white part in shade.
+        vec3 highlight(vec3 c)
+        {
+            float luma = dot(c, vec3(0.299, 0.587, 0.114));
+            float chroma = max(c.r, max(c.g, c.b)) - min(c.r, min(c.g, c.b));
+            vec3 deep = luma > 0.62 ? c * (0.62 / luma) : c;
+            if (chroma < 0.12 && luma > 0.5) deep = vec3(0.33, 0.45, 0.80);
+            vec3 tint = mix(deep, vec3(1.0), 0.55);
+            float pulse = 0.5 + 0.5 * sin(time * 3.2);
+            float stripe = step(0.5, fract((gl_FragCoord.x + gl_FragCoord.y) / 22.0 - time * 0.25));
+            return mix(tint, deep, 0.3 + 0.35 * pulse + 0.35 * stripe);
+        }
+
         void main()
         {
             vec4 base = colDiffuse * fragColor;
+            float marked = fragLook > 0.5 ? 1.0 : 0.0;
+            if (marked > 0.5) base.rgb = highlight(base.rgb);
             vec3 n = normalize(fragNormal);
             // Both faces are drawn: light the side that faces the eye.
             if (dot(n, eyePosition - fragWorld) < 0.0) n = -n;
@@ -86,7 +112,7 @@ internal static class Shaders
             // In shadow a surface keeps the part of its light that wraps round the dark side.
             float direct = mix(wrap * 0.45, wrap, lightVisible(facing));
             vec3 lit = base.rgb * (ambientColor + lightColor * direct);
-            finalColor = vec4(mix(lit, base.rgb, unlit), base.a);
+            finalColor = vec4(mix(lit, base.rgb, max(unlit, marked * 0.5)), base.a);
         }
         """;
 

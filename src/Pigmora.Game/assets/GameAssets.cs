@@ -2,6 +2,7 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
 using Pigmora.Game.Core;
+using Pigmora.Game.Painting;
 using Pigmora.Game.Progress;
 
 namespace Pigmora.Game.Assets;
@@ -117,7 +118,8 @@ public sealed class GameAssets
         ObjectEvents.m_undo_event = UndoRecord;
 
         Materials.m_default_material ??= new Material("Unpainted") { Color = new Vector4(1f, 1f, 1f, 1f) };
-        Materials.m_highlight_material ??= new Material("Highlight") { Color = new Vector4(0.62f, 0.62f, 0.66f, 1f) };
+        Materials.m_highlight_material ??= HighlightLook.NewMaterial();
+        Materials.m_not_this_colour_material ??= new Material("NotThisColour") { Color = new Vector4(0.55f, 0.56f, 0.62f, 1f) };
         SelectedColour.m_material_store = Materials;
         SelectedColour.m_color_data = new _ColorData();
 

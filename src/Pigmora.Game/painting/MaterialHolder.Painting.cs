@@ -116,7 +116,9 @@ public sealed partial class MaterialHolder
                 m_i_am_highlighted = true;
                 m_currunt_material = ShownMaterial;
             }
-            Show(m_selected_color_data?.m_material_store?.m_highlight_material);
+            var highlight = m_selected_color_data?.m_material_store?.m_highlight_material;
+            HighlightLook.Take(highlight, m_color_data.m_currunt_matrial);
+            Show(highlight);
             return;
         }
         if (m_i_am_highlighted)

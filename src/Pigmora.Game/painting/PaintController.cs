@@ -131,8 +131,13 @@ public sealed class PaintController : SceneComponent
             var part = hit.SceneObject.GetComponent<I_DoColor>();
             if (part == null || !part._CheckIfIamSameColor()) continue;
             part._DoColor();
-            break;
+            return;
         }
+        // Nothing of the selected colour there: the part under the finger (or, for a thin part just
+        // missed, the nearest one the box touched) says it is another colour.
+        var under = World.Physics.Raycast(m_ray, Reach, out var first) ? first.SceneObject.GetComponent<MaterialHolder>() : null;
+        under ??= m_hits.OrderBy(h => h.Distance).Select(h => h.SceneObject.GetComponent<MaterialHolder>()).FirstOrDefault(p => p != null);
+        if (under != null && under.IsOtherColourThanSelected()) under._ShowNotThisColour();
     }
 
     private IEnumerator ReleaseAfterOneFrame()

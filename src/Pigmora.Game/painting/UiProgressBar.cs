@@ -48,6 +48,13 @@ public sealed class UiProgressBar : SceneComponent
 
     private static string Num(float v) => v.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// Elapsed painting time as a clock reads it: whole minutes, a colon, two-digit seconds ("1:02").
+    /// Unpadded seconds ("1:2") read as a wrong time, so the seconds always take two digits.
+    /// </summary>
+    public static string ElapsedText(float minutes, float seconds) =>
+        ((int)minutes).ToString(CultureInfo.InvariantCulture) + ":" + ((int)seconds).ToString("00", CultureInfo.InvariantCulture);
+
     public void _OnUiStateChange(_UiStateChanged m_ui_state)
     {
         switch (m_ui_state)
@@ -152,7 +159,7 @@ public sealed class UiProgressBar : SceneComponent
             m_currunt_sec = MathF.Floor(m_currunt_matching_timing % 60f);
             if (m_currunt_min != _takenMin || m_currunt_sec != _takenSec || _takenText is null)
             {
-                _takenText = Num(m_currunt_min) + ":" + Num(m_currunt_sec);
+                _takenText = ElapsedText(m_currunt_min, m_currunt_sec);
                 (_takenMin, _takenSec) = (m_currunt_min, m_currunt_sec);
             }
             if (m_data?.m_time_holder != null) m_data.m_time_holder.m_taken_time_for_model_to_complete = _takenText;

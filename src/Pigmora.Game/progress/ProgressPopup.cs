@@ -100,7 +100,7 @@ public sealed class ProgressPopup : SceneComponent
         ShowcaseFraming.CentreInHolder(m_prent_object, _previewPlace, model);
         var name = m_model_description?.m_local_details.m_model_name;
         stored.m_prefab_name = string.IsNullOrEmpty(name) ? model.Name : name;
-        if (m_model_name != null) m_model_name.Value = stored.m_prefab_name;
+        if (m_model_name != null) m_model_name.Value = DisplayNames.Of(stored.m_prefab_name);
         ShowStars(PaintModeStars(m_model_description));
     }
 

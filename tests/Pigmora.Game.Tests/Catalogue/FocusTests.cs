@@ -35,6 +35,11 @@ public sealed class FocusTests
         Assert.Equal("Sailboat", g.Find<Text>("ModelName").Value);
         Assert.Equal([0f, 0f, 0f], StarScales(g));
         Assert.Equal(3, g.RaisesOn("state").Count(c => c == "44"));
+
+        // Stored names stay as they are; the screen shows their words.
+        for (int i = 0; i < 3; i++) g.SwipeToNext();
+        Assert.Equal("HotAirBalloon", g.Assets.Prefab.m_stored_prefab_data.m_prefab_name);
+        Assert.Equal("Hot Air Balloon", g.Find<Text>("ModelName").Value);
     }
 
     [Fact]

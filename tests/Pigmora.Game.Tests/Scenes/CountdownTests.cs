@@ -103,3 +103,15 @@ public class CountdownTests : IDisposable
         Assert.InRange(_scene.Assets.Time.m_remaining_time, 87.9f, 88.1f);
     }
 }
+
+public sealed class ElapsedTextTests
+{
+    [Theory]
+    [InlineData(0f, 2f, "0:02")]
+    [InlineData(1f, 2f, "1:02")]
+    [InlineData(0f, 5f, "0:05")]
+    [InlineData(1f, 37f, "1:37")]
+    [InlineData(12f, 0f, "12:00")]
+    public void Elapsed_time_shows_two_digit_seconds(float minutes, float seconds, string shown)
+        => Assert.Equal(shown, Pigmora.Game.Painting.UiProgressBar.ElapsedText(minutes, seconds));
+}

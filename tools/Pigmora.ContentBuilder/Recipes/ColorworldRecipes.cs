@@ -39,13 +39,14 @@ public static class ColorworldRecipes
 
     private static ModelGeometry Sailboat() => new ModelBuilder("Sailboat")
         .Color("Wood", "#8D5A3B").Color("Sail", "#FAFAFA").Color("Stripe", "#E53935").Color("Water", "#29B6F6").Color("Flag", "#FDD835")
-        .Part("Hull", "Wood", SpherePatch(V(0.45f, 0.45f, 1.15f), 90, 180, 0, 360, 20, 6), V(0, 0.42f, 0))
-        .Part("Deck", "Wood", Box(V(0.8f, 0.06f, 2.2f)), V(0, 0.42f, 0))
-        .Part("HullStripe", "Stripe", Box(V(0.82f, 0.08f, 1.6f)), V(0, 0.3f, 0.2f))
+        // Lengthwise across the view, so the sails face the player from the start.
+        .Part("Hull", "Wood", SpherePatch(V(1.15f, 0.45f, 0.45f), 90, 180, 0, 360, 20, 6), V(0, 0.42f, 0))
+        .Part("Deck", "Wood", Box(V(2.2f, 0.06f, 0.8f)), V(0, 0.42f, 0))
+        .Part("HullStripe", "Stripe", Box(V(1.6f, 0.08f, 0.82f)), V(0.2f, 0.3f, 0))
         .Part("Mast", "Wood", Cylinder(0.05f, 2.2f, 10), V(0, 1.5f, 0))
-        .Part("Sail", "Sail", Extrude([new(0, 0), new(0, 1.8f), new(1.1f, 0)], 0.04f), V(0.06f, 0.55f, 0.2f), V(0, 90, 0))
-        .Part("Sail", "Stripe", Extrude([new(0, 0), new(0, 1.2f), new(-0.8f, 0)], 0.04f), V(0.06f, 0.6f, -0.1f), V(0, 90, 0))
-        .Part("Flag", "Flag", Box(V(0.05f, 0.2f, 0.35f)), V(0, 2.5f, 0.18f))
+        .Part("Sail", "Sail", Extrude([new(0, 0), new(0, 1.8f), new(1.1f, 0)], 0.04f), V(0.2f, 0.55f, 0.06f), V(0, 180, 0))
+        .Part("Sail", "Stripe", Extrude([new(0, 0), new(0, 1.2f), new(-0.8f, 0)], 0.04f), V(-0.1f, 0.6f, -0.06f), V(0, 180, 0))
+        .Part("Flag", "Flag", Box(V(0.35f, 0.2f, 0.05f)), V(0.18f, 2.5f, 0))
         .Part("Wave", "Water", Torus(1.5f, 0.08f, 32, 8), V(0, 0.05f, 0))
         .Part("Wave", "Water", Torus(1.9f, 0.07f, 32, 8), V(0, 0.0f, 0))
         .Build();
