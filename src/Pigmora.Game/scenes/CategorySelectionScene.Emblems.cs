@@ -11,7 +11,7 @@ public static partial class CategorySelectionScene
     private static readonly Vector4 Dark = new(0.15f, 0.12f, 0.22f, 0.9f);
 
     // Each category's picture, built from a few plain shapes on the tile's icon.
-    private static void Emblem(Transform icon, HubCategory category)
+    internal static void Emblem(Transform icon, HubCategory category)
     {
         var e = Ui.Rect(icon, "Emblem", new Vector2(360f, 300f), new Vector2(0f, 50f));
         var t = e.Transform;

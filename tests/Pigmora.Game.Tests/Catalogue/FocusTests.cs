@@ -38,7 +38,7 @@ public sealed class FocusTests
 
         // Stored names stay as they are; the screen shows their words.
         for (int i = 0; i < 3; i++) g.SwipeToNext();
-        Assert.Equal("HotAirBalloon", g.Assets.Prefab.m_stored_prefab_data.m_prefab_name);
+        Assert.Equal("HotAirBalloon", g.Assets.Prefab.m_stored_prefab_data.m_prefab!.Name);
         Assert.Equal("Hot Air Balloon", g.Find<Text>("ModelName").Value);
     }
 
