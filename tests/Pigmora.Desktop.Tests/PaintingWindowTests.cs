@@ -29,7 +29,10 @@ public sealed partial class PaintingWindowTests : IDisposable
         int.Parse(m.Groups[5].Value), int.Parse(m.Groups[6].Value))).ToList();
 
     /// <summary>Plays Sailboat in a window until <paramref name="play"/> is done with the probe's parts and swatches.</summary>
-    private async Task<DesktopProcess.Result> Play(Action<XTest, (int X, int Y), string> play)
+    private async Task<DesktopProcess.Result> Play(Action<XTest, (int X, int Y), string> play) => await Play((x, w, seen, _) => play(x, w, seen));
+
+    /// <summary>As above; <paramref name="play"/> can also read what the game has written so far.</summary>
+    private async Task<DesktopProcess.Result> Play(Action<XTest, (int X, int Y), string, Func<string>> play)
     {
         var display = _display.Require();
         var output = new System.Text.StringBuilder();
@@ -47,9 +50,11 @@ public sealed partial class PaintingWindowTests : IDisposable
         Assert.True(started != run && ready.IsSet, started == run ? (await run).ToString() : "the game scene did not get ready");
         using (var x = new XTest(display))
         {
-            string seen;
-            lock (output) seen = output.ToString();
-            play(x, window!.Value, seen);
+            string Now()
+            {
+                lock (output) return output.ToString();
+            }
+            play(x, window!.Value, Now(), Now);
         }
         Thread.Sleep(600);
         Assert.Equal(0, Kill(_game.ProcessId, 15));
@@ -95,22 +100,23 @@ public sealed partial class PaintingWindowTests : IDisposable
     [Fact]
     public async Task AWheelNotchMovesTheCameraOneStepAndNoMore()
     {
-        var result = await Play((x, window, _) =>
+        var settled = new List<float>();
+        float LastDistance(string output) => float.Parse(DistanceLine().Matches(output).Last().Groups[1].Value, CultureInfo.InvariantCulture);
+        var result = await Play((x, window, _, now) =>
         {
             x.MoveTo(window.X + 270, window.Y + 400);
-            Thread.Sleep(300);
-            x.WheelNotch(up: true);
-            Thread.Sleep(900);
-            x.WheelNotch(up: true);
-            Thread.Sleep(900);
-            x.WheelNotch(up: false);
-            Thread.Sleep(900);
+            Thread.Sleep(500);
+            settled.Add(LastDistance(now()));
+            foreach (bool up in new[] { true, true, false })
+            {
+                x.WheelNotch(up);
+                Thread.Sleep(1000);
+                settled.Add(LastDistance(now()));
+            }
         });
-        var distances = DistanceLine().Matches(result.Output).Select(m => float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
-        Assert.True(distances.Count >= 4, result.Output);
-        var d = distances.TakeLast(4).ToArray();
+        var d = settled.ToArray();
         float step = d[0] - d[1];
-        Assert.True(step > 0.2f && step < d[0] * 0.15f, $"one notch moved the camera from {d[0]} to {d[1]}");
+        Assert.True(step > 0.2f && step < d[0] * 0.15f, $"one notch moved the camera from {d[0]} to {d[1]}\n{result.Output}");
         Assert.Equal(step, d[1] - d[2], 2);
         Assert.Equal(step, d[3] - d[2], 2);
     }

@@ -24,8 +24,8 @@ public static class BuildingRecipes
 
     private static ModelGeometry Cottage()
     {
-        var b = new ModelBuilder("Cottage").Color("Wall", "#FFF3E0").Color("Roof", "#C62828").Color("Door", "#6D4C41")
-            .Color("Window", "#81D4FA").Color("Frame", "#FFFFFF").Color("Grass", "#7CB342").Color("Chimney", "#8D6E63");
+        var b = new ModelBuilder("Cottage").Color("Wall", "#FFF3E0").Color("Roof", "#C62828").Color("Door", "#6E483C")
+            .Color("Window", "#81D4FA").Color("Frame", "#C6C6C6").Color("Grass", "#7CB342").Color("Chimney", "#8D6E63");
         b.Part("Lawn", "Grass", Box(V(4, 0.1f, 3.4f)), V(0, -0.05f, 0));
         b.Part("Wall", "Wall", Box(V(3, 1.8f, 2.2f)), V(0, 0.9f, 0));
         b.Part("Roof", "Roof", Wedge(V(3.3f, 1.1f, 1.25f)), V(0, 2.35f, -0.62f), V(0, 180, 0));
@@ -70,8 +70,8 @@ public static class BuildingRecipes
 
     private static ModelGeometry Windmill()
     {
-        var b = new ModelBuilder("Windmill").Color("Wall", "#F5F5F5").Color("Roof", "#8D6E63").Color("Sail", "#FFF8E1")
-            .Color("Frame", "#6D4C41").Color("Door", "#5D4037").Color("Grass", "#8BC34A").Color("Window", "#4FC3F7");
+        var b = new ModelBuilder("Windmill").Color("Wall", "#F5F5F5").Color("Roof", "#8D6E63").Color("Sail", "#D5CEB4")
+            .Color("Frame", "#30150A").Color("Door", "#5D4037").Color("Grass", "#8BC34A").Color("Window", "#4FC3F7");
         b.Part("Hill", "Grass", SpherePatch(V(2.5f, 0.5f, 2.5f), 0, 90, 0, 360, 24, 6), V(0, 0, 0));
         b.Part("Tower", "Wall", Frustum(1.0f, 0.7f, 3.0f, 20), V(0, 1.9f, 0));
         b.Part("Cap", "Roof", Cone(0.9f, 1.0f, 20), V(0, 3.9f, 0));
@@ -92,7 +92,7 @@ public static class BuildingRecipes
     private static ModelGeometry Barn()
     {
         var b = new ModelBuilder("Barn").Color("Red", "#C62828").Color("White", "#FAFAFA").Color("Roof", "#455A64")
-            .Color("Hay", "#FDD835").Color("Grass", "#7CB342").Color("Door", "#8D1C1C");
+            .Color("Hay", "#FDD835").Color("Grass", "#7CB342").Color("Door", "#822521");
         b.Part("Field", "Grass", Box(V(5, 0.1f, 4)), V(0, -0.05f, 0));
         b.Part("Barn", "Red", Box(V(2.6f, 1.8f, 2.4f)), V(0, 0.9f, 0));
         b.Part("Roof", "Roof", Wedge(V(2.8f, 1.0f, 1.35f)), V(0, 2.3f, -0.67f), V(0, 180, 0));
@@ -126,7 +126,7 @@ public static class BuildingRecipes
 
     private static ModelGeometry Temple()
     {
-        var b = new ModelBuilder("Temple").Color("Marble", "#F5F5F5").Color("Stone", "#D7CCC8").Color("Roof", "#A1887F").Color("Gold", "#FFC107");
+        var b = new ModelBuilder("Temple").Color("Marble", "#F5F5F5").Color("Stone", "#CDBDB5").Color("Roof", "#A1887F").Color("Gold", "#FFC107");
         b.Part("Base", "Stone", Box(V(4.4f, 0.2f, 2.8f)), V(0, 0.1f, 0));
         b.Part("Base", "Marble", Box(V(4.0f, 0.2f, 2.4f)), V(0, 0.3f, 0));
         b.Row("Column", "Marble", Cylinder(0.15f, 2.0f, 14), V(-1.7f, 1.4f, -1.0f), V(0.68f, 0, 0), 6);
@@ -140,7 +140,7 @@ public static class BuildingRecipes
 
     private static ModelGeometry Igloo()
     {
-        var b = new ModelBuilder("Igloo").Color("Snow", "#FAFAFA").Color("Ice", "#B3E5FC").Color("Blue", "#81D4FA").Color("Dark", "#37474F");
+        var b = new ModelBuilder("Igloo").Color("Snow", "#FAFAFA").Color("Ice", "#B3E5FC").Color("Blue", "#4FBAE5").Color("Dark", "#37474F");
         b.Part("Ground", "Snow", Cylinder(2.6f, 0.1f, 28), V(0, -0.05f, 0));
         for (var row = 0; row < 5; row++)
         {
@@ -160,7 +160,7 @@ public static class BuildingRecipes
     private static ModelGeometry Tower()
     {
         var b = new ModelBuilder("Tower").Color("Stone", "#BCAAA4").Color("Band", "#8D6E63").Color("Roof", "#1565C0")
-            .Color("Window", "#FFE082").Color("Door", "#4E342E").Color("Flag", "#FDD835");
+            .Color("Window", "#FFE082").Color("Door", "#4E342E").Color("Flag", "#CFAF00");
         b.Tiers("Storey", ["Stone", "Band"], [0.8f, 0.82f, 0.8f, 0.82f, 0.8f, 0.82f, 0.8f], 0.55f, V(0, 0, 0));
         b.Row("Window", "Window", Box(V(0.2f, 0.3f, 0.05f)), V(0, 0.85f, -0.8f), V(0, 0.55f, 0), 6);
         b.Row("Window", "Window", Box(V(0.05f, 0.3f, 0.2f)), V(0.8f, 1.4f, 0), V(0, 1.1f, 0), 3);

@@ -23,7 +23,7 @@ public static class ColorworldRecipes
     ];
 
     private static ModelGeometry Apple() => new ModelBuilder("Apple")
-        .Color("Red", "#D7263D").Color("DarkRed", "#9E1B2C").Color("Brown", "#6B4226").Color("LeafGreen", "#4CAF50")
+        .Color("Red", "#D7263D").Color("DarkRed", "#91282F").Color("Brown", "#6B4226").Color("LeafGreen", "#4CAF50")
         .Segments("Skin", ["Red", "DarkRed"], V(1f, 0.9f, 1f), V(0, 0, 0), 8)
         .Part("Stem", "Brown", Cylinder(0.05f, 0.4f, 8), V(0, 1f, 0), V(0, 0, 10))
         .Part("Leaf", "LeafGreen", Ellipsoid(V(0.3f, 0.04f, 0.14f)), V(0.25f, 1.05f, 0), V(0, 0, 20))
@@ -96,7 +96,7 @@ public static class ColorworldRecipes
     private static ModelGeometry Tree()
     {
         var b = new ModelBuilder("Tree")
-            .Color("Trunk", "#795548").Color("Leaves", "#43A047").Color("LightLeaves", "#7CB342").Color("Apple", "#E53935").Color("Grass", "#9CCC65");
+            .Color("Trunk", "#795548").Color("Leaves", "#43A047").Color("LightLeaves", "#437B00").Color("Apple", "#E53935").Color("Grass", "#9CCC65");
         b.Part("Ground", "Grass", Cylinder(1.6f, 0.15f, 24), V(0, -0.07f, 0));
         b.Part("Trunk", "Trunk", Frustum(0.35f, 0.25f, 1.6f, 12), V(0, 0.8f, 0));
         b.Part("Crown", "Leaves", Sphere(1.0f, 16, 10), V(0, 2.2f, 0));

@@ -107,7 +107,7 @@ public static class CreatureRecipes
     private static ModelGeometry Turtle()
     {
         var b = new ModelBuilder("Turtle")
-            .Color("Shell", "#558B2F").Color("ShellLight", "#9CCC65").Color("Skin", "#AED581").Color("Dark", "#1B5E20").Color("Sand", "#FFE082");
+            .Color("Shell", "#558B2F").Color("ShellLight", "#9CCC65").Color("Skin", "#E0FFB7").Color("Dark", "#1B5E20").Color("Sand", "#FFE082");
         b.Part("Sand", "Sand", Cylinder(1.8f, 0.1f, 28), V(0, -0.05f, 0));
         b.Tiles("Shell", (ring, slice) => (ring + slice) % 2 == 0 ? "Shell" : "ShellLight", V(1.1f, 0.7f, 1.3f), V(0, 0.35f, 0), 3, 10, 0, 90);
         b.Part("Rim", "Dark", Torus(1.15f, 0.08f, 28, 6), V(0, 0.35f, 0), scale: V(1, 1, 1.15f));

@@ -30,7 +30,7 @@ public static class DayGiftRecipes
 
     private static ModelGeometry SnowGlobe()
     {
-        var b = new ModelBuilder("SnowGlobe").Color("Glass", "#E1F5FE").Color("Base", "#8D6E63").Color("Snow", "#FFFFFF").Color("Tree", "#2E7D32").Color("Gold", "#FFC107");
+        var b = new ModelBuilder("SnowGlobe").Color("Glass", "#BDD3DE").Color("Base", "#8D6E63").Color("Snow", "#FFFFFF").Color("Tree", "#2E7D32").Color("Gold", "#FFC107");
         b.Part("Base", "Base", Frustum(1.0f, 0.8f, 0.5f, 24), V(0, 0.25f, 0));
         b.Part("Trim", "Gold", Torus(0.82f, 0.05f, 24, 6), V(0, 0.5f, 0));
         b.Part("Ground", "Snow", Cylinder(0.78f, 0.1f, 24), V(0, 0.55f, 0));
@@ -65,7 +65,7 @@ public static class DayGiftRecipes
     }
 
     private static ModelGeometry Trophy() => new ModelBuilder("Trophy")
-        .Color("Gold", "#FFC107").Color("DarkGold", "#FFA000").Color("Base", "#5D4037").Color("Plate", "#ECEFF1")
+        .Color("Gold", "#FFC91B").Color("DarkGold", "#FFA000").Color("Base", "#5D4037").Color("Plate", "#ECEFF1")
         .Part("Base", "Base", Box(V(1.2f, 0.4f, 1.2f)), V(0, 0.2f, 0))
         .Part("Plate", "Plate", Box(V(0.7f, 0.2f, 0.05f)), V(0, 0.2f, -0.62f))
         .Part("Foot", "DarkGold", Frustum(0.45f, 0.3f, 0.2f, 20), V(0, 0.5f, 0))
@@ -91,7 +91,7 @@ public static class DayGiftRecipes
     }
 
     private static ModelGeometry Lantern() => new ModelBuilder("Lantern")
-        .Color("Paper", "#E53935").Color("Gold", "#FFC107").Color("Tassel", "#FDD835").Color("Glow", "#FFF59D")
+        .Color("Paper", "#E53935").Color("Gold", "#FFC107").Color("Tassel", "#BC9F14").Color("Glow", "#FFF59D")
         .Bands("Paper", ["Paper", "Glow", "Paper", "Glow", "Paper"], V(0.9f, 0.8f, 0.9f), V(0, 1.5f, 0), [15, 50, 75, 105, 130, 165])
         .Part("Cap", "Gold", Cylinder(0.35f, 0.15f, 16), V(0, 2.3f, 0))
         .Part("Cap", "Gold", Cylinder(0.35f, 0.15f, 16), V(0, 0.7f, 0))
@@ -150,7 +150,7 @@ public static class DayGiftRecipes
 
     private static ModelGeometry Lollipop()
     {
-        var b = new ModelBuilder("Lollipop").Color("Pink", "#EC407A").Color("White", "#FFFFFF").Color("Stick", "#FFF3E0").Color("Bow", "#42A5F5");
+        var b = new ModelBuilder("Lollipop").Color("Pink", "#EC407A").Color("White", "#FFFFFF").Color("Stick", "#DED1BC").Color("Bow", "#42A5F5");
         for (var i = 0; i < 5; i++) b.Part("Swirl", i % 2 == 0 ? "Pink" : "White", Torus(0.15f + i * 0.2f, 0.1f, 28, 8), V(0, 2.2f, 0), V(90, 0, 0));
         b.Part("Centre", "Pink", Sphere(0.15f), V(0, 2.2f, 0));
         b.Part("Stick", "Stick", Cylinder(0.06f, 2.0f, 8), V(0, 0.6f, 0));
@@ -203,7 +203,7 @@ public static class DayGiftRecipes
 
     private static ModelGeometry Clover()
     {
-        var b = new ModelBuilder("Clover").Color("Leaf", "#43A047").Color("LightLeaf", "#81C784").Color("Stem", "#2E7D32").Color("Gold", "#FFC107");
+        var b = new ModelBuilder("Clover").Color("Leaf", "#43A047").Color("LightLeaf", "#81C784").Color("Stem", "#2B7A30").Color("Gold", "#FFC107");
         for (var i = 0; i < 4; i++)
         {
             var a = i * 90f;
@@ -261,7 +261,7 @@ public static class DayGiftRecipes
     }
 
     private static ModelGeometry Acorn() => new ModelBuilder("Acorn")
-        .Color("Nut", "#C68642").Color("Cap", "#6D4C41").Color("Stem", "#4E342E").Color("Leaf", "#F57C00")
+        .Color("Nut", "#C68642").Color("Cap", "#6D4C41").Color("Stem", "#3D251F").Color("Leaf", "#E05E00")
         .Segments("Nut", ["Nut"], V(0.75f, 1.0f, 0.75f), V(0, 1.0f, 0), 6, 60, 180)
         .Segments("Cap", ["Cap"], V(0.85f, 0.6f, 0.85f), V(0, 1.45f, 0), 6, 0, 100)
         .Part("Stem", "Stem", Cylinder(0.07f, 0.35f, 8), V(0, 2.15f, 0))
@@ -296,7 +296,7 @@ public static class DayGiftRecipes
 
     private static ModelGeometry Carrot()
     {
-        var b = new ModelBuilder("Carrot").Color("Orange", "#FB8C00").Color("Light", "#FFB74D").Color("Top", "#43A047");
+        var b = new ModelBuilder("Carrot").Color("Orange", "#FB8C00").Color("Light", "#FFBC52").Color("Top", "#43A047");
         var r = 0.5f;
         for (var i = 0; i < 6; i++)
         {
@@ -356,7 +356,7 @@ public static class DayGiftRecipes
 
     private static ModelGeometry Snowflake()
     {
-        var b = new ModelBuilder("Snowflake").Color("Ice", "#E1F5FE").Color("Blue", "#81D4FA").Color("Deep", "#29B6F6");
+        var b = new ModelBuilder("Snowflake").Color("Ice", "#E1F5FE").Color("Blue", "#7CE1FF").Color("Deep", "#29B6F6");
         b.Part("Hub", "Deep", Cylinder(0.3f, 0.15f, 6), V(0, 2, 0), V(90, 0, 0));
         for (var i = 0; i < 6; i++)
         {

@@ -25,7 +25,7 @@ public static class FoodRecipes
     private static ModelGeometry Burger()
     {
         var b = new ModelBuilder("Burger").Color("Bun", "#E0A050").Color("Patty", "#6D4C41").Color("Cheese", "#FFCA28")
-            .Color("Lettuce", "#7CB342").Color("Tomato", "#E53935").Color("Seed", "#FFF8E1").Color("Plate", "#ECEFF1");
+            .Color("Lettuce", "#7CB342").Color("Tomato", "#E53935").Color("Seed", "#D8D0B7").Color("Plate", "#ECEFF1");
         b.Part("Plate", "Plate", Cylinder(1.6f, 0.08f, 28), V(0, 0.04f, 0));
         b.Part("BottomBun", "Bun", RoundedBox(V(1.9f, 0.4f, 1.9f), 0.18f), V(0, 0.3f, 0), scale: V(1, 1, 1));
         b.Part("Patty", "Patty", Cylinder(1.0f, 0.3f, 24), V(0, 0.65f, 0));
@@ -103,7 +103,7 @@ public static class FoodRecipes
     private static ModelGeometry Sushi()
     {
         var b = new ModelBuilder("Sushi").Color("Rice", "#FAFAFA").Color("Salmon", "#FF8A65").Color("Nori", "#263238")
-            .Color("Board", "#D7A86E").Color("Avocado", "#9CCC65").Color("Roe", "#FF7043");
+            .Color("Board", "#D7A86E").Color("Avocado", "#9CCC65").Color("Roe", "#ED4D1D");
         b.Part("Board", "Board", RoundedBox(V(3.4f, 0.2f, 1.6f), 0.05f), V(0, 0.1f, 0));
         b.Part("Leg", "Board", Box(V(0.2f, 0.15f, 1.4f)), V(-1.3f, -0.07f, 0)).Part("Leg", "Board", Box(V(0.2f, 0.15f, 1.4f)), V(1.3f, -0.07f, 0));
         b.Part("Rice", "Rice", RoundedBox(V(0.9f, 0.4f, 0.5f), 0.15f), V(-0.9f, 0.4f, 0));

@@ -33,9 +33,18 @@ public static class GiftRecipes
     ];
 
     /// <summary>A wrapped present: box, lid, ribbons and a bow; <paramref name="tiers"/> stacks smaller boxes on top.</summary>
+    private static string Deeper(string colour)
+    {
+        if (!Pigmora.Engine.Storage.HtmlColor.TryParse(colour, out var c)) return colour;
+        var d = c * 0.7f;
+        return "#" + ((int)(d.X * 255f)).ToString("X2") + ((int)(d.Y * 255f)).ToString("X2") + ((int)(d.Z * 255f)).ToString("X2");
+    }
+
     public static ModelGeometry Present(string name, string paper, string ribbon, int tiers)
     {
-        var b = new ModelBuilder(name).Color("Paper", paper).Color("Ribbon", ribbon).Color("Lid", paper).Color("Tag", "#FFFFFF");
+        // The lid is a deeper shade of the paper and the tag stands off the ribbon, so no two colours look alike.
+        var tag = ribbon == "#FFFFFF" ? "#FFB300" : "#FFFFFF";
+        var b = new ModelBuilder(name).Color("Paper", paper).Color("Ribbon", ribbon).Color("Lid", Deeper(paper)).Color("Tag", tag);
         var y = 0f;
         for (var t = 0; t < tiers; t++)
         {

@@ -35,7 +35,7 @@ public static class LowPolyRecipes
     }
 
     private static ModelGeometry Fox() => new ModelBuilder("Fox")
-        .Color("Orange", "#EF6C00").Color("Amber", "#FB8C00").Color("White", "#FAFAFA").Color("Dark", "#3E2723")
+        .Color("Orange", "#EF6C00").Color("Amber", "#FF9C1F").Color("White", "#FAFAFA").Color("Dark", "#3E2723")
         .GemSegments("Body", ["Orange", "Amber"], V(0.55f, 0.5f, 1.0f), V(0, 1.2f, 0), 6)
         .GemSegments("Head", ["Orange", "Amber"], V(0.4f, 0.38f, 0.45f), V(0, 1.85f, -0.95f), 5)
         .Part("Snout", "White", Faceted(Cone(0.22f, 0.5f, 5)), V(0, 1.75f, -1.45f), V(-90, 0, 0))
@@ -63,7 +63,7 @@ public static class LowPolyRecipes
         .Build();
 
     private static ModelGeometry Whale() => new ModelBuilder("Whale")
-        .Color("Blue", "#1565C0").Color("Steel", "#1E88E5").Color("Belly", "#E3F2FD").Color("Spout", "#B3E5FC").Color("Dark", "#0D1B2A")
+        .Color("Blue", "#1565C0").Color("Steel", "#1E88E5").Color("Belly", "#E3F2FD").Color("Spout", "#95D0EA").Color("Dark", "#0D1B2A")
         .GemSegments("Body", ["Blue", "Steel"], V(1.0f, 0.9f, 1.8f), V(0, 1.2f, 0), 8, rings: 5)
         .Part("Belly", "Belly", Gem(V(0.7f, 0.4f, 1.4f), 6, 3), V(0, 0.55f, -0.2f))
         .Part("Fluke", "Blue", Faceted(Wedge(V(1.6f, 0.15f, 0.7f))), V(0, 1.3f, 2.1f), V(0, 0, 0))
@@ -74,7 +74,7 @@ public static class LowPolyRecipes
         .Build();
 
     private static ModelGeometry Eagle() => new ModelBuilder("Eagle")
-        .Color("Brown", "#5D4037").Color("Feather", "#795548").Color("White", "#FAFAFA").Color("Beak", "#FFB300").Color("Rock", "#90A4AE")
+        .Color("Brown", "#5D4037").Color("Feather", "#896456").Color("White", "#FAFAFA").Color("Beak", "#FFB300").Color("Rock", "#90A4AE")
         .Part("Rock", "Rock", Gem(V(1.2f, 0.4f, 1.0f), 7, 3), V(0, 0.3f, 0))
         .GemSegments("Body", ["Brown", "Feather"], V(0.45f, 0.75f, 0.45f), V(0, 1.5f, 0), 6)
         .GemSegments("Head", ["White"], S(0.32f), V(0, 2.4f, -0.1f), 5)
@@ -88,7 +88,7 @@ public static class LowPolyRecipes
         .Build();
 
     private static ModelGeometry Bear() => new ModelBuilder("Bear")
-        .Color("Brown", "#6D4C41").Color("Dark", "#4E342E").Color("Muzzle", "#BCAAA4").Color("Nose", "#212121")
+        .Color("Brown", "#6D4C41").Color("Dark", "#3D221C").Color("Muzzle", "#BCAAA4").Color("Nose", "#212121")
         .GemSegments("Body", ["Brown", "Dark"], V(0.8f, 0.75f, 1.2f), V(0, 1.3f, 0), 8)
         .GemSegments("Head", ["Brown", "Dark"], V(0.5f, 0.45f, 0.5f), V(0, 1.9f, -1.25f), 6)
         .Part("Muzzle", "Muzzle", Gem(V(0.25f, 0.2f, 0.25f), 5, 3), V(0, 1.8f, -1.7f))
@@ -114,7 +114,7 @@ public static class LowPolyRecipes
         .Build();
 
     private static ModelGeometry Horse() => new ModelBuilder("Horse")
-        .Color("Chestnut", "#8D6E63").Color("Dark", "#5D4037").Color("Mane", "#3E2723").Color("Blaze", "#FAFAFA").Color("Hoof", "#212121")
+        .Color("Chestnut", "#8D6E63").Color("Dark", "#5D4037").Color("Mane", "#2C130E").Color("Blaze", "#FAFAFA").Color("Hoof", "#212121")
         .GemSegments("Body", ["Chestnut", "Dark"], V(0.55f, 0.6f, 1.2f), V(0, 1.7f, 0), 8)
         .Part("Neck", "Chestnut", Faceted(Frustum(0.32f, 0.22f, 1.0f, 6)), V(0, 2.4f, -1.0f), V(-35, 0, 0))
         .GemSegments("Head", ["Chestnut", "Dark"], V(0.22f, 0.25f, 0.55f), V(0, 2.85f, -1.5f), 6, V(25, 0, 0))
@@ -125,7 +125,7 @@ public static class LowPolyRecipes
         .Build();
 
     private static ModelGeometry Elephant() => new ModelBuilder("Elephant")
-        .Color("Grey", "#90A4AE").Color("Slate", "#78909C").Color("Ear", "#B0BEC5").Color("Tusk", "#FFF8E1").Color("Dark", "#263238")
+        .Color("Grey", "#90A4AE").Color("Slate", "#637E8C").Color("Ear", "#C8D4DA").Color("Tusk", "#FFF8E1").Color("Dark", "#263238")
         .Tiles("Body", (ring, slice) => (ring + slice) % 2 == 0 ? "Grey" : "Slate", V(0.9f, 0.85f, 1.3f), V(0, 1.7f, 0), 5, 12, faceted: true)
         .Tiles("Head", (ring, slice) => (ring + slice) % 2 == 0 ? "Grey" : "Slate", S(0.65f), V(0, 2.3f, -1.35f), 4, 8, faceted: true)
         .Part("Ear", "Ear", Gem(V(0.05f, 0.55f, 0.45f), 5, 3), V(-0.7f, 2.3f, -1.1f), V(0, -20, 0))

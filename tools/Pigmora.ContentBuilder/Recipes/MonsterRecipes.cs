@@ -42,7 +42,7 @@ public static class MonsterRecipes
         .Build();
 
     private static ModelGeometry Cyclops() => new ModelBuilder("Cyclops")
-        .Color("Skin", "#9CCC65").Color("Belly", "#DCE775").Color("White", "#FFFFFF").Color("Iris", "#1E88E5").Color("Dark", "#212121").Color("Horn", "#FFF8E1")
+        .Color("Skin", "#9CCC65").Color("Belly", "#E6F46E").Color("White", "#FFFFFF").Color("Iris", "#1E88E5").Color("Dark", "#212121").Color("Horn", "#DDD6BC")
         .Part("Body", "Skin", Ellipsoid(V(0.9f, 1.1f, 0.8f)), V(0, 1.3f, 0))
         .Part("Belly", "Belly", Ellipsoid(V(0.6f, 0.7f, 0.2f)), V(0, 1.1f, -0.7f))
         .Part("Eye", "White", Sphere(0.45f, 18, 12), V(0, 2.0f, -0.55f))
@@ -60,7 +60,7 @@ public static class MonsterRecipes
     private static ModelGeometry Dragon()
     {
         var b = new ModelBuilder("Dragon").Color("Scale", "#43A047").Color("Belly", "#FFF176").Color("Wing", "#7B1FA2")
-            .Color("Horn", "#FFF8E1").Color("Dark", "#212121").Color("Fire", "#FF7043").Color("White", "#FFFFFF").Color("DarkScale", "#2E7D32");
+            .Color("Horn", "#DDD6BC").Color("Dark", "#212121").Color("Fire", "#FF7043").Color("White", "#FFFFFF").Color("DarkScale", "#2B7A30");
         b.Tiles("Body", (ring, slice) => ring is 1 or 2 && slice is >= 6 and <= 8 ? "Belly" : (ring + slice) % 2 == 0 ? "Scale" : "DarkScale",
             V(0.7f, 0.75f, 1.0f), V(0, 1.2f, 0), 4, 10);
         b.Part("Neck", "Scale", Cylinder(0.3f, 0.8f, 12), V(0, 1.95f, -0.7f), V(-25, 0, 0));
@@ -82,7 +82,7 @@ public static class MonsterRecipes
 
     private static ModelGeometry Ghost()
     {
-        var b = new ModelBuilder("Ghost").Color("Sheet", "#FAFAFA").Color("Shade", "#E1E1F5").Color("Dark", "#212121").Color("Cheek", "#F8BBD0");
+        var b = new ModelBuilder("Ghost").Color("Sheet", "#FAFAFA").Color("Shade", "#CDCDE4").Color("Dark", "#212121").Color("Cheek", "#F8BBD0");
         b.Part("Head", "Sheet", SpherePatch(V(0.9f, 0.9f, 0.9f), 0, 90, 0, 360, 20, 8), V(0, 2.2f, 0));
         b.Part("Body", "Sheet", Frustum(1.05f, 0.9f, 1.4f, 20), V(0, 1.5f, 0));
         b.Around("Hem", "Shade", Sphere(0.28f, 10, 6), V(0, 0.8f, 0), 0.85f, 8);
@@ -96,7 +96,7 @@ public static class MonsterRecipes
 
     private static ModelGeometry Yeti()
     {
-        var b = new ModelBuilder("Yeti").Color("Fur", "#ECEFF1").Color("Face", "#90CAF9").Color("Dark", "#263238").Color("Horn", "#BCAAA4").Color("Ice", "#B3E5FC");
+        var b = new ModelBuilder("Yeti").Color("Fur", "#ECEFF1").Color("Face", "#70B8ED").Color("Dark", "#263238").Color("Horn", "#BCAAA4").Color("Ice", "#B3E5FC");
         b.Part("Ice", "Ice", Gem(V(1.6f, 0.2f, 1.4f), 8, 2), V(0, 0, 0));
         b.Segments("Body", ["Fur"], V(1.0f, 1.2f, 0.8f), V(0, 1.5f, 0), 6);
         b.Part("Face", "Face", Ellipsoid(V(0.45f, 0.4f, 0.2f)), V(0, 2.2f, -0.65f));
@@ -112,7 +112,7 @@ public static class MonsterRecipes
     private static ModelGeometry Alien()
     {
         var b = new ModelBuilder("Alien").Color("Skin", "#76FF03").Color("Eye", "#212121").Color("Saucer", "#B0BEC5")
-            .Color("Dome", "#B3E5FC").Color("Light", "#FFEB3B").Color("Shine", "#FFFFFF");
+            .Color("Dome", "#AEE9FF").Color("Light", "#FFEB3B").Color("Shine", "#FFFFFF");
         b.Part("Saucer", "Saucer", Ellipsoid(V(1.8f, 0.3f, 1.8f)), V(0, 0.4f, 0));
         b.Around("Light", "Light", Sphere(0.1f), V(0, 0.4f, 0), 1.75f, 10);
         b.Part("Base", "Saucer", Frustum(0.6f, 0.9f, 0.3f, 20), V(0, 0.1f, 0));

@@ -44,7 +44,7 @@ public static class SceneRecipes
 
     private static ModelGeometry Campfire()
     {
-        var b = new ModelBuilder("Campfire").Color("Log", "#6D4C41").Color("Stone", "#90A4AE").Color("Flame", "#FF7043")
+        var b = new ModelBuilder("Campfire").Color("Log", "#8A6355").Color("Stone", "#90A4AE").Color("Flame", "#FF7043")
             .Color("Core", "#FFD54F").Color("Ground", "#5D4037").Color("Marshmallow", "#FFF8E1");
         b.Part("Ground", "Ground", Cylinder(2.0f, 0.1f, 28), V(0, -0.05f, 0));
         b.Around("Stone", "Stone", Gem(V(0.25f, 0.18f, 0.22f), 6, 3), V(0, 0.12f, 0), 1.0f, 10);
@@ -81,7 +81,7 @@ public static class SceneRecipes
     private static ModelGeometry Beach()
     {
         var b = new ModelBuilder("Beach").Color("Sand", "#FFE082").Color("Sea", "#29B6F6").Color("Trunk", "#8D6E63")
-            .Color("Palm", "#43A047").Color("Umbrella", "#E53935").Color("White", "#FAFAFA").Color("Ball", "#FDD835");
+            .Color("Palm", "#43A047").Color("Umbrella", "#E53935").Color("White", "#FAFAFA").Color("Ball", "#CFAF00");
         b.Part("Sand", "Sand", Box(V(5, 0.2f, 3)), V(0, 0, 0.5f));
         b.Part("Sea", "Sea", Box(V(5, 0.1f, 2)), V(0, -0.05f, -2));
         b.Part("Wave", "White", Cylinder(0.06f, 5, 8), V(0, 0.03f, -1.0f), V(0, 0, 90));

@@ -40,7 +40,7 @@ public static class ToyRecipes
         .Build();
 
     private static ModelGeometry RubberDuck() => new ModelBuilder("RubberDuck")
-        .Color("Yellow", "#FFEB3B").Color("Orange", "#FF6F00").Color("Dark", "#212121").Color("Bath", "#E1F5FE").Color("Bubble", "#FFFFFF")
+        .Color("Yellow", "#FFEB3B").Color("Orange", "#FF6F00").Color("Dark", "#212121").Color("Bath", "#E1F5FE").Color("Bubble", "#C1C1C1")
         .Part("Water", "Bath", Cylinder(1.8f, 0.1f, 28), V(0, -0.05f, 0))
         .Part("Body", "Yellow", Ellipsoid(V(0.9f, 0.6f, 1.1f)), V(0, 0.5f, 0.1f))
         .Part("Head", "Yellow", Sphere(0.5f, 18, 12), V(0, 1.35f, -0.45f))
@@ -131,7 +131,7 @@ public static class ToyRecipes
 
     private static ModelGeometry Yoyo()
     {
-        var b = new ModelBuilder("Yoyo").Color("Red", "#E53935").Color("White", "#FAFAFA").Color("Axle", "#455A64").Color("String", "#FFF3E0");
+        var b = new ModelBuilder("Yoyo").Color("Red", "#E53935").Color("White", "#FAFAFA").Color("Axle", "#455A64").Color("String", "#D8CBB6");
         foreach (var side in new[] { -1f, 1f })
         {
             b.Part("Half", "Red", Frustum(1.0f, 0.4f, 0.4f, 28), V(side * 0.25f, 1.8f, 0), V(0, 0, side * 90));
@@ -147,7 +147,7 @@ public static class ToyRecipes
     private static ModelGeometry RockingHorse()
     {
         var b = new ModelBuilder("RockingHorse").Color("Wood", "#D7A86E").Color("Mane", "#6D4C41").Color("Saddle", "#C62828")
-            .Color("Rocker", "#8D6E63").Color("Dark", "#212121");
+            .Color("Rocker", "#8C7268").Color("Dark", "#212121");
         b.Part("Body", "Wood", Ellipsoid(V(0.5f, 0.45f, 1.1f)), V(0, 1.5f, 0));
         b.Part("Neck", "Wood", Cylinder(0.25f, 0.8f, 12), V(0, 2.0f, -0.8f), V(-35, 0, 0));
         b.Part("Head", "Wood", Ellipsoid(V(0.25f, 0.28f, 0.45f)), V(0, 2.4f, -1.25f), V(20, 0, 0));
