@@ -130,7 +130,7 @@ internal sealed class DesktopHost
         int status = 0, frame = 0;
         var audio = _world.Services.Get<IAudioBackend>();
         var input = new RaylibInputFeed(_world.Input.Raw);
-        var share = _world.Services.Get<IShareSheet>() is ChoiceShareSheet sheet ? new SharePopup(sheet, fonts) : null;
+        var share = _world.Services.Get<IShareSheet>() is ChoiceShareSheet sheet ? new SharePopup(sheet, fonts, TakeShareProblem) : null;
         bool shareWasOpen = false;
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         _world.ScreenSize = new(width, height);
@@ -172,6 +172,8 @@ internal sealed class DesktopHost
         _world.Drawing -= DrawFrame;
         return status;
     }
+
+    private string? TakeShareProblem() => _world.Services.Get<DesktopShareActions>()?.TakeProblem();
 
     /// <summary>
     /// While minimised or unfocused the game is paused: a player who has gone to another window is

@@ -22,6 +22,7 @@ internal static class DesktopServices
         world.Services.Set<IHttpService>(http);
         world.Services.Set<IAnalyticsService>(new JsonLinesAnalytics(folders.PersistentData, world.Settings[JsonLinesAnalytics.AddressSetting], log, http));
         var actions = new DesktopShareActions(log);
+        world.Services.Set(actions);
         world.Services.Set<IShareSheet>(new ChoiceShareSheet(actions.Act, log));
         if (headless)
         {

@@ -19,7 +19,7 @@ internal sealed class ContactSheetScene : SceneComponent
     public const string SceneName = "ContactSheet";
     public const int Columns = 6;
     private const float Cell = 2f;
-    private const float Fill = 0.64f;
+    private const float Fill = 0.8f;
     private static readonly Vector3 ViewAngles = new(-20f, 30f, 0f);
 
     public string OutputPath = "contact-sheet.png";
@@ -131,7 +131,9 @@ internal sealed class ContactSheetScene : SceneComponent
             else bounds.Encapsulate(b);
             any = true;
         }
-        float size = any ? MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z)) : 1f;
+        // Fitted by the sphere round its box: turned and seen in perspective, a boxy model's corners
+        // reach further than its longest side, and they must stay inside the cell.
+        float size = any ? 2f * bounds.Extents.Length() : 1f;
         float fit = Cell * Fill / MathF.Max(size, 1e-3f);
         // The root turns and scales about the model's centre, which sits on the cell's centre.
         model.Transform.LocalPosition = -bounds.Center;

@@ -9,8 +9,20 @@ namespace Pigmora.Desktop.Platform;
 /// </summary>
 internal sealed class DesktopShareActions(DebugLog log)
 {
+    /// <summary>What the player should be told about the last action that could not be done, or null.</summary>
+    public string? Problem { get; private set; }
+
+    /// <summary>Hands over <see cref="Problem"/> once.</summary>
+    public string? TakeProblem()
+    {
+        var problem = Problem;
+        Problem = null;
+        return problem;
+    }
+
     public bool Act(string target, ShareRequest request)
     {
+        Problem = null;
         switch (target)
         {
             case ShareTargets.CopyPicture:
@@ -34,6 +46,10 @@ internal sealed class DesktopShareActions(DebugLog log)
         {
             return SystemOpener.Run("xclip", ["-selection", "clipboard", "-t", "image/png"], log, png);
         }
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        Problem = wayland
+            ? "The picture was not copied: install wl-clipboard (or xclip) to copy pictures"
+            : "The picture was not copied: install xclip to copy pictures";
         log.Warning("Copy picture: no clipboard program for pictures (install xclip or wl-clipboard)");
         return false;
     }

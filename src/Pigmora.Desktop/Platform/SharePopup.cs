@@ -19,14 +19,24 @@ internal sealed class SharePopup
         ("Cancel", null),
     ];
 
+    /// <summary>How long a notice about a share that could not be done stays on screen.</summary>
+    public const double NoticeSeconds = 5.0;
+
     private readonly ChoiceShareSheet _sheet;
     private readonly FontLibrary _fonts;
+    private readonly Func<string?>? _takeProblem;
+    private string? _notice;
+    private double _noticeUntil;
 
-    public SharePopup(ChoiceShareSheet sheet, FontLibrary fonts)
+    public SharePopup(ChoiceShareSheet sheet, FontLibrary fonts, Func<string?>? takeProblem = null)
     {
         _sheet = sheet;
         _fonts = fonts;
+        _takeProblem = takeProblem;
     }
+
+    /// <summary>The notice on screen about the last share, or null.</summary>
+    public string? Notice => Raylib.GetTime() < _noticeUntil ? _notice : null;
 
     /// <summary>True while the popup is up (the game gets no mouse input meanwhile).</summary>
     public bool IsOpen => _sheet.Pending is not null;
@@ -47,12 +57,18 @@ internal sealed class SharePopup
             if (!Raylib.CheckCollisionPointRec(mouse, buttons[i])) continue;
             if (Choices[i].Target is { } target) _sheet.Choose(target);
             else _sheet.Cancel();
+            if (_takeProblem?.Invoke() is { } problem)
+            {
+                _notice = problem;
+                _noticeUntil = Raylib.GetTime() + NoticeSeconds;
+            }
             return;
         }
     }
 
     public void Draw(int width, int height)
     {
+        DrawNotice(width, height);
         if (!IsOpen) return;
         Raylib.DrawRectangle(0, 0, width, height, new Color(0, 0, 0, 140));
         var buttons = Layout(width, height);
@@ -65,6 +81,18 @@ internal sealed class SharePopup
             Raylib.DrawRectangleRounded(buttons[i], 0.3f, 8, i == Choices.Length - 1 ? new Color(225, 225, 230, 255) : new Color(80, 140, 230, 255));
             Label(Choices[i].Label, buttons[i], unit * 0.45f, i == Choices.Length - 1 ? new Color(40, 40, 50, 255) : Color.White);
         }
+    }
+
+    // Dark with white text, so it reads over any panel of the game.
+    private void DrawNotice(int width, int height)
+    {
+        if (Notice is not { } notice) return;
+        float size = MathF.Max(14f, height * 0.022f);
+        var measure = Raylib.MeasureTextEx(_fonts.Font, notice, size, 0f);
+        float w = MathF.Min(width * 0.94f, measure.X + size * 2f), h = size * 2.2f;
+        var box = new Rectangle((width - w) / 2, height * 0.86f - h / 2, w, h);
+        Raylib.DrawRectangleRounded(box, 0.5f, 8, new Color(30, 30, 40, 235));
+        Label(notice, box, size, Color.White);
     }
 
     private void Label(string text, Rectangle box, float size, Color color)

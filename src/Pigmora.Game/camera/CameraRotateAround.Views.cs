@@ -63,12 +63,33 @@ public sealed partial class CameraRotateAround
         MoveCloseTo(position, outward);
     }
 
+    /// <summary>How far above the horizon a hint view of a part facing down is lifted, seen from the model's centre.</summary>
+    public const float LowestHintDegrees = 15f;
+
     private void MoveCloseTo(Vector3 point, Vector3 up)
     {
         World.Tweens.Kill(Transform);
-        Transform.Position = up * 5f;
+        Transform.Position = HintViewFrom(up) * 5f;
         Transform.TweenLookAt(point, 0.3f);
         Log.Write(Transform.Position.ToString());
+    }
+
+    /// <summary>
+    /// The direction from the model's centre to the hint view: the part's outward direction, but never
+    /// below the horizon, so the camera never looks at the model from below its base (a part facing
+    /// down, such as a boat's hull, is shown from the side and a little above).
+    /// </summary>
+    public Vector3 HintViewFrom(Vector3 up)
+    {
+        float lowest = MathF.Sin(LowestHintDegrees * MathF.PI / 180f);
+        if (!(up.LengthSquared() > 1e-8f)) up = Vector3.UnitY;
+        up = Vector3.Normalize(up);
+        if (up.Y >= 0f) return up;
+        var side = new Vector3(up.X, 0f, up.Z);
+        if (side.LengthSquared() < 1e-4f) side = new Vector3(Transform.Position.X, 0f, Transform.Position.Z);
+        if (side.LengthSquared() < 1e-4f) side = -Vector3.UnitZ;
+        side = Vector3.Normalize(side);
+        return Vector3.Normalize(side * MathF.Sqrt(1f - lowest * lowest) + Vector3.UnitY * lowest);
     }
 
     public void _ModelEventListener(int m_no)

@@ -89,10 +89,15 @@ public static partial class GameScreens
         screen.m_home = IconButton(card.Transform, "HomeButton", new Vector2(290f, -95f), "Home", T.Green, IconKind.Home);
         foreach (var b in new[] { screen.m_download, screen.m_share, screen.m_home }) b.Transform.LocalScale = Vector3.Zero;
 
-        var saved = Label(panel.Transform, "SavedNotice", "Saved to the gallery", 40f, new Vector2(600f, 70f), Vector2.Zero, T.White);
-        saved.RectTransform.SetLayout(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(10f, 160f), new Vector2(600f, 70f));
-        saved.SceneObject.SetActive(false);
-        screen.m_saved_text_rect = saved.RectTransform;
+        // A dark pill under the white words, so the notice reads over the white card and its buttons.
+        var savedPill = Ui.Image(panel.Transform, "SavedNotice", new Vector2(620f, 90f), Vector2.Zero, new Vector4(0.13f, 0.12f, 0.2f, 0.92f), icons.Rounded);
+        savedPill.Type = ImageType.Sliced;
+        savedPill.RaycastTarget = false;
+        savedPill.RectTransform.SetLayout(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(10f, 160f), new Vector2(620f, 90f));
+        var saved = Label(savedPill.Transform, "SavedText", "Saved to the gallery", 40f, new Vector2(600f, 70f), Vector2.Zero, T.White);
+        saved.RaycastTarget = false;
+        savedPill.SceneObject.SetActive(false);
+        screen.m_saved_text_rect = savedPill.RectTransform;
         for (int i = 0; i < 3; i++)
         {
             var confetti = Ui.Rect(panel.Transform, "Confetti " + i, new Vector2(10f, 10f), new Vector2((i - 1) * 300f, 500f - i * 120f));

@@ -133,6 +133,23 @@ public sealed class CameraRotateAroundTests
         Assert.True(Vector3.Dot(toPart, rig.Cam.Forward) > 0.9999f);
     }
 
+    [Theory]
+    [InlineData(0f, -1f, 0f)] // a hull's underside
+    [InlineData(0.3f, -0.95f, 0.1f)]
+    [InlineData(1f, -0.2f, 0f)] // a side facing a little down
+    public void A_hint_on_a_part_facing_down_never_looks_from_below_the_model(float x, float y, float z)
+    {
+        using var rig = new CameraRig();
+        var part = rig.Model.AddChild("Hull_01");
+        part.Transform.Position = new Vector3(x, y, z) * 0.5f;
+        rig.Rotate._ZoomOnPosition(part.Transform.Position);
+        rig.Host.RunSeconds(0.32f);
+        float lowest = MathF.Sin(Pigmora.Game.Camera.CameraRotateAround.LowestHintDegrees * MathF.PI / 180f) * 5f;
+        Assert.True(rig.Cam.Position.Y >= lowest - 1e-3f, $"camera at {rig.Cam.Position}");
+        Assert.Equal(5f, rig.Cam.Position.Length(), 3);
+        Assert.True(rig.Cam.Forward.Y <= 1e-4f, "the view looks up at the part");
+    }
+
     [Fact]
     public void Off_the_phones_a_drag_never_turns_the_camera()
     {
