@@ -16,6 +16,8 @@ public static class GameSetup
     public static void Register(World world, GameLaunchOptions options)
     {
         world.Services.Set(options);
+        // In a landscape window every screen keeps its portrait layout whole, centred over the 3D view.
+        world.Services.Set(new Pigmora.Engine.UI.CanvasLayoutPolicy { KeepReferenceShape = true });
         Progress.ProgressRepair.Run(world.Prefs, world.Log);
         GameAssets.Of(world);
         // The advert service and its overlay live for the whole run, whichever scene opens first.

@@ -121,6 +121,22 @@ public sealed partial class PaintingWindowTests : IDisposable
         Assert.Equal(step, d[3] - d[2], 2);
     }
 
+    [Fact]
+    public void ALandscapeWindowKeepsThePaletteOffTheModelInACentredColumn()
+    {
+        var result = _game.Run(_display.Require(), "--scene", "Main", "--model", "Sailboat", "--width", "1280", "--height", "720", "--frames", "150");
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var parts = Parts(result.Output);
+        var swatches = Regex.Matches(result.Output, @"Paint probe: swatch \d+ colour -?\d+ at (\d+),(\d+)")
+            .Select(m => (X: int.Parse(m.Groups[1].Value), Y: int.Parse(m.Groups[2].Value))).ToList();
+        Assert.NotEmpty(parts);
+        Assert.NotEmpty(swatches);
+        // The portrait column is 720 × 9 / 16 = 405 pixels wide, centred on the window.
+        Assert.All(swatches, s => Assert.InRange(s.X, 640 - 203, 640 + 203));
+        int lowestPart = parts.Max(p => p.Y), panelTop = swatches.Min(s => s.Y) - 40;
+        Assert.True(lowestPart < panelTop, $"a part at y {lowestPart} is under the colour panel (from y {panelTop})");
+    }
+
     [Theory]
     [InlineData("Flag")]
     [InlineData("Sail")] // the white sail: a white colour's highlight must not look like a white part in shade

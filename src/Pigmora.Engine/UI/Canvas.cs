@@ -26,6 +26,15 @@ public sealed class Canvas : SceneComponent, ITrackedComponent
     /// <summary>0 scales with the screen width, 1 with its height; values between blend them.</summary>
     public float MatchWidthOrHeight { get; set; }
 
+    /// <summary>
+    /// On a screen wider than the reference (a landscape window), a root canvas that keeps the
+    /// reference's shape lays itself out in a centred column of that shape, so a portrait layout
+    /// stays whole and the 3D view fills the sides. Null follows the world's
+    /// <see cref="CanvasLayoutPolicy"/> (off when there is none). Backdrops (sorting order below
+    /// zero) always fill the screen.
+    /// </summary>
+    public bool? KeepsReferenceShape { get; set; }
+
     /// <summary>The camera whose view a camera-space canvas fills (null: placed like an overlay).</summary>
     public Camera? WorldCamera { get; set; }
 
@@ -75,11 +84,21 @@ public sealed class Canvas : SceneComponent, ITrackedComponent
     /// <summary>False for a canvas nested in another; only root canvases place themselves.</summary>
     public bool IsRoot => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null;
 
+    /// <summary>The part of the screen a root canvas lays itself out in, in pixels (centred on the screen).</summary>
+    public Vector2 LayoutArea(Vector2 screen)
+    {
+        bool keeps = KeepsReferenceShape ?? (HasWorld && World.Services.Get<CanvasLayoutPolicy>()?.KeepReferenceShape == true);
+        if (!keeps || SortingOrder < 0 || !(ReferenceResolution.Y > 0) || !(screen.Y > 0)) return screen;
+        float column = screen.Y * ReferenceResolution.X / ReferenceResolution.Y;
+        return column < screen.X ? new Vector2(column, screen.Y) : screen;
+    }
+
     private void Place()
     {
         if (!IsRoot) return;
         var screen = Screen;
-        ScaleFactor = ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight);
+        var area = LayoutArea(screen);
+        ScaleFactor = ScaleFor(area, ReferenceResolution, MatchWidthOrHeight);
         var rect = RectTransform;
         var t = Transform;
         if (IsPerspective)
@@ -100,7 +119,7 @@ public sealed class Canvas : SceneComponent, ITrackedComponent
         }
         _placedFor = screen;
         rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.SetLayout(Vector2.Zero, Vector2.Zero, Vector2.Zero, screen / ScaleFactor);
+        rect.SetLayout(Vector2.Zero, Vector2.Zero, Vector2.Zero, area / ScaleFactor);
     }
 
     private static float HalfFov(Camera camera) => Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f;
