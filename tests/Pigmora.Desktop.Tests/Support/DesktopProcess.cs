@@ -22,8 +22,10 @@ public sealed class DesktopProcess : IDisposable
     /// <summary>A temporary folder of this run, removed on dispose.</summary>
     public string Folder { get; }
 
-    /// <summary>How long a run may take before it is killed; long scripted plays raise it.</summary>
-    // Generous: a software-rendered window on a busy machine can take minutes where it takes seconds alone.
+    /// <summary>
+    /// How long a run may take before it is killed: generous, as a software-rendered window on a busy
+    /// machine can take minutes where it takes seconds alone; long scripted plays raise it.
+    /// </summary>
     public TimeSpan Limit { get; set; } = TimeSpan.FromSeconds(180);
 
     /// <summary>The process id of the latest run (to send it signals).</summary>
