@@ -1,3 +1,4 @@
+using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Tests.Scenes;
 
@@ -38,11 +39,17 @@ public sealed class NotThisColourTests : IDisposable
         _scene.Open("Sailboat");
         _scene.StartPainting();
         var flag = _scene.Parts.First(p => p.SceneObject.Name.StartsWith("Flag", StringComparison.Ordinal));
+        var sail = _scene.Parts.First(p => p.SceneObject.Name.StartsWith("Sail", StringComparison.Ordinal));
         _scene.Select(flag.m_color_data.m_color_id);
         _scene.TapPart(flag);
         Assert.True(flag.m_iam_painted);
-        var sail = _scene.Parts.First(p => p.SceneObject.Name.StartsWith("Sail", StringComparison.Ordinal));
-        _scene.Host.Step(60); // the finished swatch leaves; nothing is selected
+        _scene.Host.Step(60);
+
+        _scene.Select(sail.m_color_data.m_color_id);
+        flag._ShowNotThisColour(); // painted: nothing to say
+        Assert.False(flag.ShowingNotThisColour);
+
+        _scene.Assets.SelectedColour.m_color_data = new _ColorData(); // nothing selected
         _scene.TapPart(sail);
         Assert.False(sail.ShowingNotThisColour);
     }
