@@ -19,7 +19,9 @@ public sealed partial class FirstLaunchWindowTests : IDisposable
     private static readonly Vector3 Panel = new(255, 250, 240);
 
     private readonly DisplayFixture _display;
-    private readonly DesktopProcess _game = new();
+    // A scripted run draws as fast as it can while the test waits in real time between its clicks,
+    // so the runs are given frames to spare on a fast machine and time to spare on a slow one.
+    private readonly DesktopProcess _game = new() { Limit = TimeSpan.FromMinutes(5) };
 
     public FirstLaunchWindowTests(DisplayFixture display)
     {
@@ -78,7 +80,7 @@ public sealed partial class FirstLaunchWindowTests : IDisposable
     [Fact]
     public async Task After_the_start_screen_and_the_intro_a_new_player_is_asked_to_accept_the_privacy_policy()
     {
-        var (image, result) = await Play(1200, ("window: position", PlayButton), ("Done", PlayButton));
+        var (image, result) = await Play(6000, ("window: position", PlayButton), ("Done", PlayButton));
         Assert.Contains("Privacy policy asked", result.Output);
         // The popup's pale panel fills the middle of the screen, with the confirm button below its box.
         Assert.True(Share(image, 120, 420, 300, 360, c => Vector3.Distance(c, Panel) < 20) > 0.5, "no privacy popup");
@@ -88,7 +90,7 @@ public sealed partial class FirstLaunchWindowTests : IDisposable
     [Fact]
     public async Task Accepting_the_privacy_policy_with_its_box_ticked_opens_the_tutorial()
     {
-        var (image, result) = await Play(2400, ("window: position", PlayButton), ("Done", PlayButton), ("Privacy policy asked", TickBox), (null, ConfirmButton));
+        var (image, result) = await Play(12000, ("window: position", PlayButton), ("Done", PlayButton), ("Privacy policy asked", TickBox), (null, ConfirmButton));
         Assert.DoesNotContain("Scene 'IntroDuction' is not registered", result.Output + result.Error);
         // The tutorial's first model stands white in the middle of its sky.
         var sky = image.At((int)(20 * image.Width / 540f), (int)(480 * image.Width / 540f));

@@ -66,7 +66,7 @@ public sealed partial class GalleryWindowTests : IDisposable
             // The in-progress panel logs each entry's number and category as it fills: the apple's is the last.
             if (window is not null && line == "0 m_colorworld") built.Set();
         }
-        var run = Task.Run(() => _game.Run(display, OnLine, "--scene", "ProgressScene", "--frames", "400", "--screenshot", file));
+        var run = Task.Run(() => _game.Run(display, OnLine, "--scene", "ProgressScene", "--frames", "1500", "--screenshot", file));
         var started = await Task.WhenAny(run, Task.Run(() => built.Wait(TimeSpan.FromSeconds(30))));
         Assert.True(started != run && built.IsSet, started == run ? (await run).ToString() : "the gallery did not come up");
         await Task.Delay(300);
