@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Pigmora.ContentBuilder.Packaging;
 using Pigmora.Engine.Content;
 
 namespace Pigmora.Content.Tests;
@@ -103,5 +104,24 @@ public sealed class PackageBoundsTests
         Assert.Null(package);
         Assert.Contains("directory is too large", error);
         Assert.True(allocated < file.Length / 4, $"{allocated:N0} bytes allocated for a {file.Length:N0}-byte file");
+    }
+
+    [Fact]
+    public void The_verify_tool_refuses_a_hostile_package_within_the_same_bounds()
+    {
+        using var files = new TestFiles();
+        var folder = Path.Combine(files.Folder, ContentLayout.ServerFolder, ContentLayout.CategoryFolders[0]);
+        Directory.CreateDirectory(folder);
+        var hostile = Zip(TestFiles.Manifest("creature", ListAsset), ("extra.bin", 30L << 20));
+        File.WriteAllBytes(Path.Combine(folder, "creature"), hostile);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var summary = ContentVerifier.Verify(files.Folder, TextWriter.Null);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Contains(summary.Problems, p => p.StartsWith(ContentLayout.CategoryFolders[0] + "/creature: ", StringComparison.Ordinal) && p.Contains("does not list", StringComparison.Ordinal));
+        Assert.Equal(0, summary.Packages);
+        // The unlisted entry unpacks to 30 MB; refusing it costs a small fraction of that.
+        Assert.True(allocated < 1 << 20, $"{allocated:N0} bytes allocated to verify a package that unpacks to 30 MB");
     }
 }
