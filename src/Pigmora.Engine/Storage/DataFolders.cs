@@ -113,6 +113,35 @@ public sealed class DataFolders
         }
     }
 
+    /// <summary>
+    /// Writes <paramref name="bytes"/> as <paramref name="fileName"/> directly inside
+    /// <paramref name="folder"/>, beside and then moved into place, so a reader never sees half a
+    /// file. The written path, or null when the name is not a plain file name or the write failed
+    /// (logged). Never throws.
+    /// </summary>
+    public string? WriteFile(string folder, string fileName, byte[] bytes)
+    {
+        if (!TryGetFilePath(folder, fileName, out var path))
+        {
+            _log?.Warning($"Not a file name, nothing written: {fileName}");
+            return null;
+        }
+        if (!EnsureFolder(folder)) return null;
+        var partial = path + ".part";
+        try
+        {
+            File.WriteAllBytes(partial, bytes);
+            File.Move(partial, path, overwrite: true);
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _log?.Warning($"File not written {path}: {e.Message}");
+            DeleteFile(partial);
+            return null;
+        }
+    }
+
     // The desktop's rules ignore a relative base folder: it would depend on where the game was started.
     private static string? Usable(string? folder) =>
         string.IsNullOrWhiteSpace(folder) || !Path.IsPathRooted(folder) ? null : folder;

@@ -46,25 +46,10 @@ public sealed partial class LevelComplete
 
     private void WriteScreenshotFile(Texture2D texture)
     {
-        var folders = World.Services.Get<DataFolders>();
-        if (folders == null || !DataFolders.TryGetFilePath(folders.TemporaryCache, ScreenshotFile, out var path))
-        {
-            Log.Write("No temporary cache folder: the screenshot is not written");
-            return;
-        }
-        try
-        {
-            folders.EnsureFolder(folders.TemporaryCache);
-            // Written beside and moved into place, so a reader never sees half a picture.
-            var partial = path + ".part";
-            File.WriteAllBytes(partial, PngEncoder.Encode(texture));
-            File.Move(partial, path, overwrite: true);
-            m_file_path = path;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write("Screenshot not written: " + e.Message);
-        }
+        var folders = World.Services.Require<DataFolders>(nameof(LevelComplete));
+        var path = folders.WriteFile(folders.TemporaryCache, ScreenshotFile, PngEncoder.Encode(texture));
+        if (path is null) Log.Write("Screenshot not written");
+        else m_file_path = path;
     }
 
     public void _ShowLevelCompleteScreen()

@@ -83,4 +83,19 @@ public sealed class DataFoldersTests : IDisposable
         Assert.False(folders.EnsureFolder(Path.Combine(blocker, "c")));
         Assert.Contains(_log.Texts, t => t.StartsWith("Folder could not be created"));
     }
+
+    [Fact]
+    public void A_written_file_lands_whole_under_its_name_and_a_name_that_leads_elsewhere_writes_nothing()
+    {
+        var folder = Path.Combine(_folder.Path, "cache");
+        var folders = new DataFolders(_folder.Path, folder, _folder.Path, _log);
+
+        var path = folders.WriteFile(folder, "shared img.png", [1, 2, 3]);
+
+        Assert.Equal(Path.Combine(folder, "shared img.png"), path);
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(path!));
+        Assert.Null(folders.WriteFile(folder, "../outside.png", [4]));
+        Assert.Equal(["shared img.png"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.False(File.Exists(Path.Combine(_folder.Path, "outside.png")));
+    }
 }
