@@ -116,7 +116,7 @@ public sealed class GalleryScrollBenchmark : IBenchmark
             var n = i % list.Length;
             var model = list[n].GetComponent<ObjectToBePaint>()!;
             var name = model.m_model_decription!.ModelName;
-            details.m_objects_list.Add(new _DetailsOfObject { m_category = Pigmora.Game.Core._CategorySelection.m_colorworld, m_list_number = n, m_prefab_name = name });
+            details.m_objects_list.Add(new _DetailsOfObject { m_category = Pigmora.Game.Records._CategorySelection.m_colorworld, m_list_number = n, m_prefab_name = name });
             if (i >= list.Length) continue;
             for (var p = 0; p < model.m_my_parts_data.Count; p += 2)
                 world.Prefs.SetString(name + "_" + model.m_my_parts_data[p].SceneObject.Name + "_m_paint_mode", "{\"m_list_number\":0,\"m_color_code\":\"I am Saved\"}");

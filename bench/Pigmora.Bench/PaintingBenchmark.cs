@@ -7,10 +7,10 @@ using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.Testing;
 using Pigmora.Game.Assets;
-using Pigmora.Game.Core;
+using Pigmora.Game.InGame;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;
-using Pigmora.Game.Screens;
 
 namespace Pigmora.Bench;
 

@@ -7,10 +7,11 @@ using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.Testing;
 using Pigmora.Game.Assets;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Progress;
+using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;
 
 namespace Pigmora.Bench;

@@ -36,6 +36,6 @@ internal sealed class HeadlessRunner
         }
         _world.Quit();
         // A self-played run reports whether the model was completed.
-        return _world.Services.Get<Pigmora.Game.Screens.AutoPlayResult>()?.ExitCode ?? 0;
+        return _world.Services.Get<Pigmora.Game.AutoPlay.AutoPlayResult>()?.ExitCode ?? 0;
     }
 }

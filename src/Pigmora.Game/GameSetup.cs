@@ -1,8 +1,8 @@
 using Pigmora.Engine.Core;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game;
 
@@ -22,7 +22,7 @@ public static class GameSetup
         GameAssets.Of(world);
         // The advert service and its overlay live for the whole run, whichever scene opens first.
         world.Add(Scenes.AdServiceObject.Create(world));
-        world.Add(Scenes.AdOverlayObject.Create(world, Screens.ScreenIcons.Of(world)));
+        world.Add(Scenes.AdOverlayObject.Create(world, InGame.ScreenIcons.Of(world)));
         world.Add(Scenes.SavingNoticeObject.Create());
         if (Scenes.PlatformServicesObject.Create(world) is { } services) world.Add(services);
         RegisterScenes(world);
@@ -34,7 +34,7 @@ public static class GameSetup
             // The scripted run starts from the hub and keeps its log.
             world.Settings[Catalogue.CategorySelectionManager.KeepLogSetting] = "true";
             var driver = new SceneObject("CategoryAutoPlay");
-            driver.AddComponent(new Screens.CategoryAutoPlay { m_category = played });
+            driver.AddComponent(new AutoPlay.CategoryAutoPlay { m_category = played });
             world.Add(driver);
             driver.KeepAcrossLoads();
         }
@@ -42,7 +42,7 @@ public static class GameSetup
         {
             // Kept for the whole run: it also ends a run whose model never comes up.
             var player = new SceneObject("AutoPlayer");
-            player.AddComponent<Screens.AutoPlayer>();
+            player.AddComponent<AutoPlay.AutoPlayer>();
             world.Add(player);
             player.KeepAcrossLoads();
         }
@@ -59,7 +59,7 @@ public static class GameSetup
         if (category == _CategorySelection.m_none)
         {
             world.Log.Error("Unknown category " + options.Category + "; the categories are colorworld and the package names");
-            Screens.ScriptedRun.Fail(world, "unknown category " + options.Category);
+            AutoPlay.ScriptedRun.Fail(world, "unknown category " + options.Category);
             return null;
         }
         GameAssets.Of(world).Prefab.m_stored_prefab_data.m_category = category;

@@ -1,7 +1,7 @@
 using Pigmora.ContentBuilder.Catalogue;
 using Pigmora.ContentBuilder.Packaging;
 using Pigmora.Engine.Storage;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Content.Tests;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Assets;
 

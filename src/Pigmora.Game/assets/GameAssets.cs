@@ -1,9 +1,11 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Progress;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Assets;
 

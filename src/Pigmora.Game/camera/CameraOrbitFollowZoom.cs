@@ -3,7 +3,8 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Tweening;
-using Pigmora.Game.Core;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Camera;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Tasks;
 using Pigmora.Engine.Tweening;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Camera;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
-using Pigmora.Game.Core;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Painting;
 
 namespace Pigmora.Game.Camera;
 

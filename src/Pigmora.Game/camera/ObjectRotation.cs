@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Tweening;
-using Pigmora.Game.Core;
+using Pigmora.Game.Holders;
 
 namespace Pigmora.Game.Camera;
 

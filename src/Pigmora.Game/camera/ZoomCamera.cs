@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
-using Pigmora.Game.Core;
+using Pigmora.Game.Holders;
 
 namespace Pigmora.Game.Camera;
 

@@ -1,6 +1,6 @@
 using Pigmora.Engine.Core;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Catalogue;
 

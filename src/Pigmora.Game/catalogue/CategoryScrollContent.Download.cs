@@ -2,8 +2,9 @@ using Pigmora.Engine.Input;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.UI;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 using Pigmora.Game.Services;
 
 namespace Pigmora.Game.Catalogue;

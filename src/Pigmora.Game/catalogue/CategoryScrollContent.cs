@@ -4,8 +4,8 @@ using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
 using Pigmora.Game.Progress;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Catalogue;
 

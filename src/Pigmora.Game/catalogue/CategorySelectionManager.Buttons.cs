@@ -1,8 +1,9 @@
 using System.Collections;
 using Pigmora.Engine.Tasks;
 using Pigmora.Engine.Tweening;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 using Pigmora.Game.Services;
+using Pigmora.Game.Shell;
 
 namespace Pigmora.Game.Catalogue;
 

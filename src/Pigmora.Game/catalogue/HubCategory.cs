@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pigmora.Engine.Storage;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Catalogue;
 

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Progress;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Catalogue;
 

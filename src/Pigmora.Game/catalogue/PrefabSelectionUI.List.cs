@@ -3,8 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using Pigmora.Engine.Physics;
 using Pigmora.Engine.Tasks;
-using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Catalogue;
 

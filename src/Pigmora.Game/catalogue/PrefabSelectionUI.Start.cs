@@ -1,7 +1,8 @@
 using System.Collections;
 using Pigmora.Engine.Tasks;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
+using Pigmora.Game.Shell;
 
 namespace Pigmora.Game.Catalogue;
 

@@ -2,10 +2,12 @@ using System.Globalization;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Progress;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Catalogue;
 

@@ -6,7 +6,8 @@ using Pigmora.Engine.Storage;
 using Pigmora.Engine.Tasks;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Content;
 

@@ -3,7 +3,8 @@ using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.Tasks;
-using Pigmora.Game.Core;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Content;
 

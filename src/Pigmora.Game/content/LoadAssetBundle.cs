@@ -1,6 +1,8 @@
 using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Content;
 

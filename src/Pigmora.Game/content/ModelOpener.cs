@@ -6,8 +6,8 @@ using Pigmora.Engine.Platform;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.Tasks;
 using Pigmora.Game.Assets;
-using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Content;
 
@@ -100,7 +100,7 @@ public sealed class ModelOpener : SceneComponent
     {
         Failure = reason;
         Log.Warning("The model " + m_model_name + " cannot be opened: " + reason);
-        Screens.ScriptedRun.Fail(World, reason);
+        AutoPlay.ScriptedRun.Fail(World, reason);
         if (!World.QuitRequested) World.Scenes.Load(_SceneNames.m_CategorySelection);
     }
 }

@@ -2,7 +2,7 @@ using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Storage;
-using Pigmora.Game.Core;
+using Pigmora.Game.Holders;
 
 namespace Pigmora.Game.Content;
 

@@ -8,8 +8,10 @@ using Pigmora.Engine.Storage;
 using Pigmora.Engine.Tasks;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
 using Pigmora.Game.Services;
 
 namespace Pigmora.Game.Daily;

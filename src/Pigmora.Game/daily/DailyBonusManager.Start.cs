@@ -5,8 +5,9 @@ using Pigmora.Engine.Tasks;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
+using Pigmora.Game.Shell;
 
 namespace Pigmora.Game.Daily;
 

@@ -2,7 +2,9 @@ using System.Globalization;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Daily;
 

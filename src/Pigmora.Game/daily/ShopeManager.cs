@@ -3,7 +3,10 @@ using System.Globalization;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Tasks;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
+using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
+using Pigmora.Game.Shell;
 
 namespace Pigmora.Game.Daily;
 

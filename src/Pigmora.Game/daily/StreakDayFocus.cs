@@ -2,7 +2,7 @@ using System.Collections;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Tasks;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Daily;
 

@@ -5,7 +5,7 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Tasks;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Camera;
-using Pigmora.Game.Core;
+using Pigmora.Game.Painting;
 
 namespace Pigmora.Game.Intro;
 

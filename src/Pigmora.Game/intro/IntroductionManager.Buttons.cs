@@ -1,4 +1,6 @@
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
+using Pigmora.Game.Shell;
+
 
 namespace Pigmora.Game.Intro;
 

@@ -6,7 +6,9 @@ using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Tasks;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Intro;
 

@@ -3,8 +3,9 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
 using Pigmora.Engine.Tasks;
-using Pigmora.Game.Core;
 using Pigmora.Engine.UI;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Painting;
 

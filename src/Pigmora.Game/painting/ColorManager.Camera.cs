@@ -1,6 +1,5 @@
 using System.Globalization;
 using Pigmora.Engine.Rendering;
-using Pigmora.Game.Core;
 
 namespace Pigmora.Game.Painting;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.Tasks;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Painting;
 

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
-using Pigmora.Game.Core;
 using Pigmora.Engine.UI;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Progress;
+using Pigmora.Game.Records;
 using Pigmora.Game.Services;
 
 namespace Pigmora.Game.Painting;

@@ -3,9 +3,11 @@ using System.Globalization;
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Tasks;
-using Pigmora.Game.Core;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
+using Pigmora.Game.Channels;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Painting;
 

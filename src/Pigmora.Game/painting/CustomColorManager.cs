@@ -3,8 +3,10 @@ using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.UI;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Painting;
 

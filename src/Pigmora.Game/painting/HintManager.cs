@@ -2,8 +2,11 @@ using System.Collections;
 using System.Globalization;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Tasks;
-using Pigmora.Game.Core;
 using Pigmora.Engine.UI;
+using Pigmora.Game.Channels;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Records;
+using Pigmora.Game.Shell;
 
 namespace Pigmora.Game.Painting;
 

@@ -1,7 +1,8 @@
 using System.Collections;
-using Pigmora.Engine.Tasks;
 using Pigmora.Engine.Storage;
-using Pigmora.Game.Core;
+using Pigmora.Engine.Tasks;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Painting;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Pigmora.Engine.Tasks;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Painting;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Tasks;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Painting;
 

@@ -2,8 +2,10 @@ using System.Collections;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Tasks;
 using Pigmora.Engine.Tweening;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Progress;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Painting;
 

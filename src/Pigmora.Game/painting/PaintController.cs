@@ -5,8 +5,9 @@ using Pigmora.Engine.Input;
 using Pigmora.Engine.Physics;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Tasks;
-using Pigmora.Game.Core;
 using Pigmora.Engine.UI;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Painting;
 

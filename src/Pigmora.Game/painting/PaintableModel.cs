@@ -2,9 +2,9 @@ using System.Text;
 using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Diagnostics;
-using Pigmora.Engine.Storage;
 using Pigmora.Engine.Rendering;
-using Pigmora.Game.Core;
+using Pigmora.Engine.Storage;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Progress;
 
 namespace Pigmora.Game.Painting;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Pigmora.Engine.Diagnostics;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Painting;
 

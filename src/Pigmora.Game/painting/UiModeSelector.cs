@@ -1,5 +1,6 @@
 using Pigmora.Engine.Core;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Painting;
 

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Pigmora.Engine.Core;
-using Pigmora.Game.Core;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Progress;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Painting;
 

@@ -6,8 +6,9 @@ using Pigmora.Engine.Tasks;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Catalogue;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Progress;
 

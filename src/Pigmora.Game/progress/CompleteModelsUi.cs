@@ -4,8 +4,12 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.Tasks;
 using Pigmora.Engine.UI;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
+using Pigmora.Game.Shell;
 
 namespace Pigmora.Game.Progress;
 

@@ -1,7 +1,7 @@
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Storage;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Progress;
 

@@ -5,8 +5,10 @@ using Pigmora.Engine.Tasks;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Catalogue;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Progress;
 

@@ -1,6 +1,6 @@
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Storage;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Progress;
 

@@ -1,7 +1,8 @@
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Storage;
-using Pigmora.Game.Core;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Progress;
 

@@ -1,8 +1,10 @@
 using Pigmora.Engine.Core;
 using Pigmora.Engine.UI;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Progress;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Screens;
+using Pigmora.Game.InGame;
 using T = Pigmora.Game.Scenes.GameScreensTheme;
 
 namespace Pigmora.Game.Scenes;

@@ -1,7 +1,7 @@
 using Pigmora.Engine.Audio;
 using Pigmora.Engine.Core;
 using Pigmora.Game.Assets;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Shell;
 
 namespace Pigmora.Game.Scenes;

@@ -4,8 +4,9 @@ using Pigmora.Engine.Physics;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Catalogue;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 using Pigmora.Game.Shell;
 
 namespace Pigmora.Game.Scenes;

@@ -4,8 +4,10 @@ using Pigmora.Engine.Input;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Catalogue;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Scenes;
 

@@ -3,7 +3,7 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Physics;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Camera;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
 
 namespace Pigmora.Game.Scenes;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
-using Pigmora.Game.Screens;
+using Pigmora.Game.InGame;
 using T = Pigmora.Game.Scenes.GameScreensTheme;
 
 namespace Pigmora.Game.Scenes;
@@ -36,7 +36,7 @@ public static partial class GameScreens
         // The hand rocks as if tapping.
         hand.SceneObject.AddComponent(new Shell.UiRotator
         {
-            m_style = Core._EffectStyle.m_left_right,
+            m_style = Records._EffectStyle.m_left_right,
             m_min = new Vector3(0f, 0f, -14f),
             m_max = new Vector3(0f, 0f, 14f),
             m_duration = 0.45f,

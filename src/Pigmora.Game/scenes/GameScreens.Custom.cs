@@ -2,9 +2,9 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
+using Pigmora.Game.InGame;
 using Pigmora.Game.Painting;
-using Pigmora.Game.Screens;
 using T = Pigmora.Game.Scenes.GameScreensTheme;
 using WheelPicker = Pigmora.Game.Painting.ColorPicker;
 

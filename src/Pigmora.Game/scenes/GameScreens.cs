@@ -3,8 +3,8 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
-using Pigmora.Game.Core;
-using Pigmora.Game.Screens;
+using Pigmora.Game.Channels;
+using Pigmora.Game.InGame;
 using T = Pigmora.Game.Scenes.GameScreensTheme;
 
 namespace Pigmora.Game.Scenes;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.UI;
+using Pigmora.Game.InGame;
 using Pigmora.Game.Intro;
-using Pigmora.Game.Screens;
 using L = Pigmora.Game.Scenes.IntroDuctionLayout;
 using M = Pigmora.Game.Scenes.MainSceneLayout;
 

@@ -7,10 +7,11 @@ using Pigmora.Engine.Storage;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Camera;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
+using Pigmora.Game.InGame;
 using Pigmora.Game.Intro;
-using Pigmora.Game.Screens;
+using Pigmora.Game.Records;
 using L = Pigmora.Game.Scenes.IntroDuctionLayout;
 
 namespace Pigmora.Game.Scenes;

@@ -2,11 +2,12 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
 using Pigmora.Engine.Rendering;
-using Pigmora.Game.Assets;
-using Pigmora.Game.Core;
 using Pigmora.Engine.UI;
+using Pigmora.Game.Assets;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Progress;
+using Pigmora.Game.Records;
 using Pigmora.Game.Services;
 using L = Pigmora.Game.Scenes.MainSceneLayout;
 

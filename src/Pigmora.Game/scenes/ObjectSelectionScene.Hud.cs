@@ -4,7 +4,7 @@ using Pigmora.Engine.Input;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Catalogue;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
 
 namespace Pigmora.Game.Scenes;
 

@@ -4,8 +4,9 @@ using Pigmora.Engine.Storage;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Catalogue;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Progress;
+using Pigmora.Game.Records;
 using ViewCamera = Pigmora.Engine.Rendering.Camera;
 using T = Pigmora.Game.Scenes.ProgressSceneTheme;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Shell;
 
 namespace Pigmora.Game.Scenes;

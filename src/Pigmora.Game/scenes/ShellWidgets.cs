@@ -94,7 +94,7 @@ internal static class ShellWidgets
         Ui.Image(ring.Transform, "Dot", new Vector2(34f, 34f), new Vector2(0f, 53f), CatalogueTheme.Paper, Sprites.Circle());
         ring.SceneObject.AddComponent(new UiRotator
         {
-            m_style = Core._EffectStyle.m_rotation_z,
+            m_style = Records._EffectStyle.m_rotation_z,
             m_max = new Vector3(0f, 0f, -360f),
             m_duration = 1.2f,
             m_final_ease = Ease.Linear,

@@ -4,8 +4,8 @@ using Pigmora.Engine.Storage;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Catalogue;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
 using Pigmora.Game.Daily;
 
 namespace Pigmora.Game.Scenes;

@@ -4,7 +4,7 @@ using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Catalogue;
 using Pigmora.Game.Daily;
-using Pigmora.Game.Screens;
+using Pigmora.Game.InGame;
 
 namespace Pigmora.Game.Scenes;
 

@@ -3,7 +3,7 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 using Pigmora.Game.Shell;
 using ViewCamera = Pigmora.Engine.Rendering.Camera;
 

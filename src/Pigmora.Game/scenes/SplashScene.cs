@@ -5,7 +5,7 @@ using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Catalogue;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 using Pigmora.Game.Shell;
 
 namespace Pigmora.Game.Scenes;

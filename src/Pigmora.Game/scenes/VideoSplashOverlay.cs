@@ -4,7 +4,8 @@ using Pigmora.Engine.Rendering;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Catalogue;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
+using Pigmora.Game.Records;
 using Pigmora.Game.Shell;
 
 namespace Pigmora.Game.Scenes;

@@ -1,6 +1,7 @@
-using Pigmora.Engine.Input;
 using Pigmora.Engine.Core;
-using Pigmora.Game.Core;
+using Pigmora.Engine.Input;
+using Pigmora.Game.Channels;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Services;
 

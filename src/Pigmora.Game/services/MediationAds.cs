@@ -1,7 +1,8 @@
-using Pigmora.Engine.Input;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Input;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Services;
 

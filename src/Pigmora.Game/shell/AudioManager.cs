@@ -1,6 +1,6 @@
 using Pigmora.Engine.Audio;
 using Pigmora.Engine.Core;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Shell;
 
@@ -26,10 +26,10 @@ public sealed class AudioManager : SceneComponent
         if (m_button_audio_source == null || m_complete_sound_source == null || m_star_sound_source == null || m_audio_holder == null || m_loop_sound_prefab == null)
             throw new InvalidOperationException("AudioManager needs its three sources, the clip holder and the music template.");
         var prefs = World.Prefs;
-        if (!prefs.HasKey(Core._SettingVariables.m_sound_value))
+        if (!prefs.HasKey(Records._SettingVariables.m_sound_value))
         {
-            prefs.SetFloat(Core._SettingVariables.m_music_value, 1f);
-            prefs.SetFloat(Core._SettingVariables.m_sound_value, 1f);
+            prefs.SetFloat(Records._SettingVariables.m_music_value, 1f);
+            prefs.SetFloat(Records._SettingVariables.m_sound_value, 1f);
         }
         var music = LoopedSound.m_instance(World) ?? World.Instantiate(m_loop_sound_prefab).GetComponent<LoopedSound>();
         m_loop_audio_source = music?.GetComponent<AudioSource>();
@@ -59,8 +59,8 @@ public sealed class AudioManager : SceneComponent
     /// <summary>Reads both volumes and applies them to the effect sources and the music.</summary>
     public void _SoundValueCheck()
     {
-        m_sound_value = World.Prefs.GetFloat(Core._SettingVariables.m_sound_value);
-        m_music_value = World.Prefs.GetFloat(Core._SettingVariables.m_music_value);
+        m_sound_value = World.Prefs.GetFloat(Records._SettingVariables.m_sound_value);
+        m_music_value = World.Prefs.GetFloat(Records._SettingVariables.m_music_value);
         foreach (var source in new[] { m_button_audio_source, m_complete_sound_source, m_star_sound_source }) source!.Volume = m_sound_value;
         if (m_loop_audio_source != null) m_loop_audio_source.Volume = m_music_value == 0f ? 0f : MusicShare * m_music_value;
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Shell;
 

@@ -1,5 +1,5 @@
 using Pigmora.Engine.Core;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Shell;
 

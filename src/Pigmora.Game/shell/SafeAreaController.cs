@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Shell;
 

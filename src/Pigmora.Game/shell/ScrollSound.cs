@@ -1,6 +1,7 @@
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Physics;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Shell;
 

@@ -5,7 +5,8 @@ using Pigmora.Engine.Platform;
 using Pigmora.Engine.Tasks;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Catalogue;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Shell;
 

@@ -3,7 +3,9 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Tasks;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Shell;
 

@@ -5,8 +5,8 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
 using Pigmora.Engine.Tasks;
 using Pigmora.Game.Assets;
+using Pigmora.Game.InGame;
 using Pigmora.Game.Painting;
-using Pigmora.Game.Screens;
 
 namespace Pigmora.Desktop.Checks;
 

@@ -2,7 +2,7 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.Testing;
 using Pigmora.Game.Assets;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Scenes;
 using Pigmora.Game.Services;
 

@@ -1,5 +1,5 @@
+using Pigmora.Game.InGame;
 using Pigmora.Game.Scenes;
-using Pigmora.Game.Screens;
 using Pigmora.Game.Services;
 using Pigmora.Game.Tests.Screens;
 

@@ -1,5 +1,5 @@
 using Pigmora.Engine.Input;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 using Pigmora.Game.Services;
 
 namespace Pigmora.Game.Tests.Ads;

@@ -1,8 +1,9 @@
 using Pigmora.Engine.UI;
+using Pigmora.Game.AutoPlay;
 using Pigmora.Game.Catalogue;
-using Pigmora.Game.Core;
+using Pigmora.Game.InGame;
+using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;
-using Pigmora.Game.Screens;
 using Pigmora.Game.Services;
 using Pigmora.Game.Tests.Screens;
 

@@ -1,8 +1,8 @@
-using System.Net;
 using System.Net.Sockets;
+using System.Net;
 using System.Text;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 using Pigmora.Game.Services;
 using Pigmora.Tests.Support;
 

@@ -4,7 +4,7 @@ using Pigmora.Engine.Input;
 using Pigmora.Engine.Testing;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Camera;
-using Pigmora.Game.Core;
+using Pigmora.Game.Holders;
 using ViewCamera = Pigmora.Engine.Rendering.Camera;
 
 namespace Pigmora.Game.Tests.Camera;

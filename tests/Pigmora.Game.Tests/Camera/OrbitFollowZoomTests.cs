@@ -4,7 +4,8 @@ using Pigmora.Engine.Physics;
 using Pigmora.Engine.Testing;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Camera;
-using Pigmora.Game.Core;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Records;
 using ViewCamera = Pigmora.Engine.Rendering.Camera;
 
 namespace Pigmora.Game.Tests.Camera;

@@ -1,11 +1,11 @@
-using System.Net;
 using System.Net.Sockets;
+using System.Net;
 using Pigmora.ContentServer;
 using Pigmora.Engine.Core;
 using Pigmora.Game.Catalogue;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
-using Pigmora.Game.Screens;
+using Pigmora.Game.InGame;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Tests.Catalogue;
 

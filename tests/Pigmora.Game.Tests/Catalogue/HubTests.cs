@@ -3,7 +3,7 @@ using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Catalogue;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Tests.Catalogue;
 

@@ -1,5 +1,6 @@
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Records;
 using Pigmora.Game.Services;
 
 namespace Pigmora.Game.Tests.Catalogue;

@@ -1,7 +1,7 @@
 using Pigmora.Engine.UI;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
 using Pigmora.Game.Tests.Catalogue;
 
 namespace Pigmora.Game.Tests.Content;

@@ -1,8 +1,8 @@
 using Pigmora.Engine.Content;
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Tests.Content;
 

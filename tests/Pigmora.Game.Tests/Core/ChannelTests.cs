@@ -1,6 +1,8 @@
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Testing;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
+using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Tests.Core;
 

@@ -1,6 +1,7 @@
 using Pigmora.Engine.Testing;
 using Pigmora.Game.Assets;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Tests.Core;
 

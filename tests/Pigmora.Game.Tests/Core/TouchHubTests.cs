@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Testing;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
 
 namespace Pigmora.Game.Tests.Core;
 

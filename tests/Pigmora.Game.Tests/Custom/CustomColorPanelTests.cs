@@ -3,10 +3,10 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.Testing;
-using Pigmora.Game.Core;
+using Pigmora.Game.InGame;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;
-using Pigmora.Game.Screens;
 using Pigmora.Game.Tests.Screens;
 
 namespace Pigmora.Game.Tests.Custom;

@@ -1,5 +1,5 @@
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Daily;
 
 namespace Pigmora.Game.Tests.Daily;

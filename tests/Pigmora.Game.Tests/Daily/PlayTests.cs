@@ -1,6 +1,6 @@
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
 using Pigmora.Game.Daily;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Tests.Daily;
 

@@ -1,7 +1,7 @@
 using Pigmora.Engine.Content;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 using Pigmora.Game.Tests.Catalogue;
 
 namespace Pigmora.Game.Tests.Faults;

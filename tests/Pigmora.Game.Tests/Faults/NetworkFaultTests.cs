@@ -1,7 +1,7 @@
 using Pigmora.Engine.Platform;
 using Pigmora.Game.Catalogue;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;
 using Pigmora.Game.Tests.Catalogue;
 

@@ -1,10 +1,11 @@
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Testing;
+using Pigmora.Game.AutoPlay;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
+using Pigmora.Game.InGame;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;
-using Pigmora.Game.Screens;
 using Pigmora.Game.Tests.Catalogue;
 using Xunit.Abstractions;
 

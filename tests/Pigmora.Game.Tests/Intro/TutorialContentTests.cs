@@ -1,5 +1,5 @@
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Tests.Intro;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pigmora.Engine.Testing;
 using Pigmora.Game.Catalogue;
-using Pigmora.Game.Core;
 using Pigmora.Game.Intro;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Tests.Intro;
 

@@ -6,7 +6,7 @@ using Pigmora.Engine.Storage;
 using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Intro;
 using Pigmora.Game.Scenes;
 

@@ -1,5 +1,5 @@
-using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
 using Pigmora.Game.Tests.Scenes;
 
 namespace Pigmora.Game.Tests.Painting;

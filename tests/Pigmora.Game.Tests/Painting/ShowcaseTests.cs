@@ -2,8 +2,8 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Testing;
 using Pigmora.Game.Assets;
-using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
 using Pigmora.Game.Tests.Scenes;
 
 namespace Pigmora.Game.Tests.Painting;

@@ -1,6 +1,8 @@
 using Pigmora.Engine.Diagnostics;
-using Pigmora.Game.Core;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Painting;
 using Pigmora.Game.Progress;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Tests.Painting;
 

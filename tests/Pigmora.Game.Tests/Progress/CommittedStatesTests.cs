@@ -1,7 +1,7 @@
 using Pigmora.Engine.Storage;
-using Pigmora.Game.Core;
+using Pigmora.Game.InGame;
 using Pigmora.Game.Progress;
-using Pigmora.Game.Screens;
+using Pigmora.Game.Records;
 using Pigmora.Game.Tests.Scenes;
 
 namespace Pigmora.Game.Tests.Progress;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Progress;
+using Pigmora.Game.Records;
 using Pigmora.Game.Tests.Catalogue;
 
 namespace Pigmora.Game.Tests.Progress;

@@ -1,8 +1,8 @@
 using Pigmora.Engine.Input;
 using Pigmora.Engine.Testing;
-using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Progress;
+using Pigmora.Game.Records;
 using static Pigmora.Game.Tests.Progress.GalleryHost;
 
 namespace Pigmora.Game.Tests.Progress;

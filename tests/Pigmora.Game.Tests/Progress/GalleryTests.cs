@@ -2,9 +2,9 @@ using System.Numerics;
 using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Content;
-using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Progress;
+using Pigmora.Game.Records;
 using static Pigmora.Game.Tests.Progress.GalleryHost;
 
 namespace Pigmora.Game.Tests.Progress;

@@ -3,10 +3,10 @@ using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
+using Pigmora.Game.InGame;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Progress;
-using Pigmora.Game.Screens;
+using Pigmora.Game.Records;
 using Pigmora.Game.Tests.Scenes;
 
 namespace Pigmora.Game.Tests.Progress;

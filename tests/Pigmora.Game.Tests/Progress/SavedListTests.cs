@@ -1,7 +1,8 @@
 using Pigmora.Engine.Testing;
 using Pigmora.Game.Assets;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Progress;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Tests.Progress;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Progress;
+using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;
 using Pigmora.Game.Tests.Screens;
 

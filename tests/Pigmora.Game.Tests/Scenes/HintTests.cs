@@ -1,7 +1,7 @@
 using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Tests.Scenes;
 

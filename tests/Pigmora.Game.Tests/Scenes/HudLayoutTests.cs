@@ -1,9 +1,9 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
+using Pigmora.Game.InGame;
 using Pigmora.Game.Painting;
-using Pigmora.Game.Screens;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Tests.Scenes;
 

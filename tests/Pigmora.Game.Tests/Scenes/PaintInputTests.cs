@@ -112,7 +112,7 @@ public class PaintInputReachTests : IDisposable
     [Fact]
     public void In_the_customized_mode_a_tap_paints_the_first_part_under_the_finger()
     {
-        _scene.Open(Fixtures.Stack("Stack"), Pigmora.Game.Core._GameMode.m_customized_mode);
+        _scene.Open(Fixtures.Stack("Stack"), Pigmora.Game.Records._GameMode.m_customized_mode);
         _scene.StartPainting();
         _scene.Assets.SelectedColour.m_color_data.m_selected_color = new System.Numerics.Vector4(1f, 0f, 0f, 1f);
         _scene.Assets.Input.m_input_enable = true;

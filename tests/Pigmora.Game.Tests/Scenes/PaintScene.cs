@@ -6,8 +6,9 @@ using Pigmora.Engine.Storage;
 using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;
 using Pigmora.Game.Services;
 

@@ -1,8 +1,9 @@
 using System.IO.Compression;
 using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Tests.Scenes;
 

@@ -1,4 +1,3 @@
-using Pigmora.Game.Core;
 
 namespace Pigmora.Game.Tests.Scenes;
 
@@ -32,7 +31,7 @@ public class ReplayTests : IDisposable
         _scene.Open("Apple");
         Assert.Contains(17, _scene.Raised("model-event"));
         // The in-game interface offers restart alone for a completed model; the player takes it.
-        var restart = _scene.World.FindFirst<Pigmora.Game.Screens.UiInGame>()!.m_restart_model!;
+        var restart = _scene.World.FindFirst<Pigmora.Game.InGame.UiInGame>()!.m_restart_model!;
         _scene.Host.RunSeconds(0.4f);
         Assert.True(restart.IsActiveAndEnabled);
         var corners = restart.GetComponent<Pigmora.Engine.UI.RectTransform>()!.GetScreenCorners();

@@ -1,4 +1,5 @@
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
+
 
 namespace Pigmora.Game.Tests.Scenes;
 

@@ -1,6 +1,7 @@
-using Pigmora.Game.Core;
+using Pigmora.Game.AutoPlay;
+using Pigmora.Game.InGame;
+using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;
-using Pigmora.Game.Screens;
 
 namespace Pigmora.Game.Tests.Screens;
 

@@ -4,9 +4,10 @@ using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.Testing;
 using Pigmora.Game.Assets;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
+using Pigmora.Game.InGame;
 using Pigmora.Game.Painting;
-using Pigmora.Game.Screens;
+using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Tests.Screens;
 

@@ -2,9 +2,9 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Testing;
-using Pigmora.Game.Core;
+using Pigmora.Game.InGame;
+using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;
-using Pigmora.Game.Screens;
 
 namespace Pigmora.Game.Tests.Screens;
 

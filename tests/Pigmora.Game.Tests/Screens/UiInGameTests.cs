@@ -1,7 +1,7 @@
-using Pigmora.Engine.Testing;
 using Pigmora.Engine.Storage;
-using Pigmora.Game.Core;
+using Pigmora.Engine.Testing;
 using Pigmora.Game.Progress;
+using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;
 
 namespace Pigmora.Game.Tests.Screens;
@@ -105,7 +105,7 @@ public sealed class UiInGameTests
     }
 
     private static System.Numerics.Vector2 ScreenPoint(Pigmora.Engine.UI.Selectable widget) =>
-        Pigmora.Game.Screens.ScreenPoints.OfWidget(widget.SceneObject)!.Value;
+        Pigmora.Game.InGame.ScreenPoints.OfWidget(widget.SceneObject)!.Value;
 
     [Fact]
     public void Back_while_painting_saves_pauses_and_asks_and_no_resumes_with_a_banner()

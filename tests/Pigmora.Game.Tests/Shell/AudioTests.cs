@@ -3,7 +3,8 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Physics;
 using Pigmora.Engine.Testing;
 using Pigmora.Game.Assets;
-using Pigmora.Game.Core;
+using Pigmora.Game.Channels;
+using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;
 using Pigmora.Game.Shell;
 

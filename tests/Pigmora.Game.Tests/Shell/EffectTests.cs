@@ -4,7 +4,7 @@ using Pigmora.Engine.Physics;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 using Pigmora.Game.Shell;
 
 namespace Pigmora.Game.Tests.Shell;

@@ -1,7 +1,7 @@
 using Pigmora.Engine.Audio;
-using Pigmora.Game.Core;
+using Pigmora.Game.AutoPlay;
+using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;
-using Pigmora.Game.Screens;
 using Pigmora.Game.Shell;
 using Pigmora.Game.Tests.Screens;
 

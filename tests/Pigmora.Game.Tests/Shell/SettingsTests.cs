@@ -1,6 +1,6 @@
 using Pigmora.Engine.Input;
 using Pigmora.Engine.Testing;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;
 using Pigmora.Game.Shell;
 

@@ -1,9 +1,8 @@
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;
-using Pigmora.Game.Screens;
 using Pigmora.Game.Shell;
 using Pigmora.Game.Tests.Screens;
 

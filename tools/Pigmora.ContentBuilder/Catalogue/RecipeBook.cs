@@ -1,5 +1,5 @@
 using Pigmora.ContentBuilder.Recipes;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.ContentBuilder.Catalogue;
 

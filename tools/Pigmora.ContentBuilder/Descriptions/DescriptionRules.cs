@@ -1,6 +1,6 @@
 using Pigmora.ContentBuilder.Catalogue;
-using Pigmora.Game.Core;
 using Pigmora.Game.Progress;
+using Pigmora.Game.Records;
 
 namespace Pigmora.ContentBuilder.Descriptions;
 

@@ -1,7 +1,7 @@
 using Pigmora.ContentBuilder.Catalogue;
 using Pigmora.ContentBuilder.Geometry;
 using Pigmora.Engine.Content;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 using static Pigmora.ContentBuilder.Geometry.Primitives;
 using static Pigmora.ContentBuilder.Recipes.Kit;
 

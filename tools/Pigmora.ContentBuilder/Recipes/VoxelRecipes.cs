@@ -1,7 +1,7 @@
 using Pigmora.ContentBuilder.Catalogue;
 using Pigmora.ContentBuilder.Voxels;
 using Pigmora.Engine.Content;
-using Pigmora.Game.Core;
+using Pigmora.Game.Records;
 
 namespace Pigmora.ContentBuilder.Recipes;
 

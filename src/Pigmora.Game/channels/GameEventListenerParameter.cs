@@ -1,0 +1,13 @@
+using Pigmora.Game.Records;
+
+namespace Pigmora.Game.Channels;
+
+public sealed class GameEventListenerParameter : GameEventListenerBase<_UiStateChanged>
+{
+    public GameEventParameter? m_game_event;
+    public MyUiStateChanged m_response_ui_event = new();
+
+    protected override GameEventChannel<_UiStateChanged>? BoundChannel => m_game_event;
+
+    protected override void Respond(_UiStateChanged value) => m_response_ui_event?.Invoke(value);
+}

@@ -1,0 +1,4 @@
+namespace Pigmora.Game.Channels;
+
+/// <summary>A channel carrying a text.</summary>
+public sealed class GameEventString : GameEventChannel<string>;

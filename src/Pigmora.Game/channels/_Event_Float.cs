@@ -1,0 +1,4 @@
+namespace Pigmora.Game.Channels;
+
+[Serializable]
+public sealed class _Event_Float : ResponseList<float>;

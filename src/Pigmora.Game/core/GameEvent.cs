@@ -1,7 +1,0 @@
-namespace Pigmora.Game.Core;
-
-/// <summary>A channel without payload.</summary>
-public sealed class GameEvent : GameEventChannel<NoPayload>
-{
-    public void _Raise() => _Raise(default);
-}

@@ -1,4 +1,0 @@
-namespace Pigmora.Game.Core;
-
-/// <summary>A channel carrying a float.</summary>
-public sealed class GameEventFloat : GameEventChannel<float>;

@@ -1,4 +1,0 @@
-namespace Pigmora.Game.Core;
-
-/// <summary>A channel carrying a number.</summary>
-public sealed class GameEventNumber : GameEventChannel<int>;

@@ -1,4 +1,0 @@
-namespace Pigmora.Game.Core;
-
-/// <summary>A channel carrying a ui-state.</summary>
-public sealed class GameEventParameter : GameEventChannel<_UiStateChanged>;

@@ -1,4 +1,0 @@
-namespace Pigmora.Game.Core;
-
-/// <summary>A channel carrying the undo record of a customized paint.</summary>
-public sealed class GameEventUndo : GameEventChannel<_Undo>;

@@ -1,4 +1,0 @@
-namespace Pigmora.Game.Core;
-
-[Serializable]
-public sealed class MyUiStateChanged : ResponseList<_UiStateChanged>;

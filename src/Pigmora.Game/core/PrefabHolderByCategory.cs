@@ -1,9 +1,0 @@
-using Pigmora.Engine.Core;
-
-namespace Pigmora.Game.Core;
-
-/// <summary>The model list of one category; a model's number is its index here.</summary>
-public sealed class PrefabHolderByCategory : SharedAsset
-{
-    public SceneObject[] m_prefab_list = Array.Empty<SceneObject>();
-}

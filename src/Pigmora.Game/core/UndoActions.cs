@@ -1,8 +1,0 @@
-using Pigmora.Engine.Core;
-
-namespace Pigmora.Game.Core;
-
-public sealed class UndoActions : SharedAsset
-{
-    public List<_Undo> m_undo_list = new();
-}

@@ -1,7 +1,0 @@
-namespace Pigmora.Game.Core;
-
-public enum _Directions
-{
-    m_right_direction = 0,
-    m_left_direction = 1,
-}

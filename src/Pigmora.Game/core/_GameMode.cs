@@ -1,7 +1,0 @@
-namespace Pigmora.Game.Core;
-
-public enum _GameMode
-{
-    m_paint_mode = 0,
-    m_customized_mode = 1,
-}

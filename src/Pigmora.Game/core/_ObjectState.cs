@@ -1,8 +1,0 @@
-namespace Pigmora.Game.Core;
-
-public enum _ObjectState
-{
-    m_none = 0,
-    m_in_progress = 1,
-    m_complete = 2,
-}

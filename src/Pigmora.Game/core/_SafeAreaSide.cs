@@ -1,8 +1,0 @@
-namespace Pigmora.Game.Core;
-
-public enum _SafeAreaSide
-{
-    m_both = 0,
-    m_bottom = 1,
-    m_top = 2,
-}

@@ -1,9 +1,0 @@
-namespace Pigmora.Game.Core;
-
-/// <summary>The saved state of one part, stored as a JSON record.</summary>
-[Serializable]
-public sealed class _SavedColors
-{
-    public int m_list_number;
-    public string m_color_code = "";
-}

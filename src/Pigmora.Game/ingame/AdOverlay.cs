@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Numerics;
+using Pigmora.Engine.Core;
+using Pigmora.Engine.UI;
+using Pigmora.Game.Catalogue;
+using Pigmora.Game.Scenes;
+using Pigmora.Game.Services;
+
+namespace Pigmora.Game.InGame;
+
+/// <summary>
+/// Draws what the simulated advert networks put on screen as house adverts: a full-window card for
+/// a category the player has not finished (its turning emblem, its name, a countdown and the close
+/// control when the advert allows one) and a slim banner. The networks' placements decide when and
+/// how long; what a player sees is only our own content.
+/// </summary>
+public sealed class AdOverlay : SceneComponent
+{
+    /// <summary>Degrees a second the promoted category's emblem turns.</summary>
+    public const float TurnSpeed = 40f;
+
+    public SceneObject? m_full_window;
+    public Image? m_backdrop, m_ribbon, m_stage, m_banner_back;
+    public Transform? m_turntable;
+    public Text? m_title, m_pitch, m_reward_line, m_ribbon_text;
+    public SceneObject? m_countdown_badge;
+    public Text? m_countdown;
+    public Button? m_close;
+    public Text? m_close_label;
+    public SceneObject? m_banner;
+    public Text? m_banner_text;
+
+    private AdScreen? _screen;
+    private readonly HouseAdvert _house = new();
+    private ShownAdvert? _shown;
+    private string? _bannerShown;
+    private float _angle;
+
+    /// <summary>The category the full-window card shows now, or null.</summary>
+    public HubCategory? CardCategory { get; private set; }
+
+    /// <summary>The category the banner shows now, or null.</summary>
+    public HubCategory? BannerCategory { get; private set; }
+
+    protected override void OnCreated()
+    {
+        // One overlay for the whole run: a copy in a later scene removes itself.
+        if (!World.ClaimSingleInstance(this)) return;
+        if (Transform.Parent == null) SceneObject.KeepAcrossLoads();
+    }
+
+    protected override void OnEnabled() => m_close?.OnClick.AddListener(Close);
+
+    protected override void OnDisabled() => m_close?.OnClick.RemoveListener(Close);
+
+    private void Close() => _screen?.Current?.Close();
+
+    protected override void OnLateFrame()
+    {
+        _screen ??= AdServices.Screen(World);
+        var advert = _screen.Current;
+        m_full_window?.SetActive(advert != null);
+        if (advert != null)
+        {
+            if (!ReferenceEquals(advert, _shown)) ShowCard(advert);
+            _angle = (_angle + TurnSpeed * World.Time.UnscaledDelta) % 360f;
+            if (m_turntable != null) m_turntable.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * MathF.PI / 180f);
+            m_countdown_badge?.SetActive(advert.Countdown > 0);
+            if (m_countdown != null) m_countdown.Value = advert.Countdown > 0 ? advert.Countdown.ToString(CultureInfo.InvariantCulture) : "";
+            m_close?.SceneObject.SetActive(advert.CanClose);
+            if (m_close_label != null) m_close_label.Value = advert.WatchedToEnd ? "Close" : "Skip";
+        }
+        _shown = advert;
+        if (advert == null) CardCategory = null;
+
+        m_banner?.SetActive(_screen.Banner != null);
+        if (_screen.Banner != null && _screen.Banner != _bannerShown) ShowBanner();
+        _bannerShown = _screen.Banner;
+        if (_screen.Banner == null) BannerCategory = null;
+    }
+
+    private void ShowCard(ShownAdvert advert)
+    {
+        var category = _house.Next(World.Prefs, Log);
+        CardCategory = category;
+        if (m_backdrop != null) m_backdrop.Color = category.BaseColour;
+        if (m_ribbon != null) m_ribbon.Color = category.MainColour;
+        if (m_stage != null) m_stage.Color = category.MainColour;
+        if (m_title != null) m_title.Value = category.Title;
+        if (m_pitch != null) m_pitch.Value = HouseAdvert.Pitch(category, World.Prefs, Log);
+        if (m_reward_line != null) m_reward_line.Value = advert.Kind == AdvertKind.Rewarded ? "Watch to the end for your reward" : "";
+        if (m_turntable != null)
+        {
+            foreach (var child in m_turntable.Children.ToList()) child.SceneObject.Destroy();
+            CategorySelectionScene.Emblem(m_turntable, category);
+        }
+    }
+
+    private void ShowBanner()
+    {
+        var category = _house.Next(World.Prefs, Log);
+        BannerCategory = category;
+        if (m_banner_back != null) m_banner_back.Color = category.MainColour;
+        if (m_banner_text != null) m_banner_text.Value = category.Title + "  ·  " + HouseAdvert.Pitch(category, World.Prefs, Log);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Pigmora.Engine.Core;
+using Pigmora.Engine.Rendering;
+using Pigmora.Engine.Tweening;
+using Pigmora.Engine.UI;
+using Pigmora.Game.Channels;
+using Pigmora.Game.Holders;
+using Pigmora.Game.Painting;
+using Pigmora.Game.Records;
+
+namespace Pigmora.Game.InGame;
+
+/// <summary>
+/// Everything after the last part is painted: the showcase while the colour fills in, the
+/// screenshots, the completion panel with time and stars, share, save, home and the rate-us popup.
+/// </summary>
+public sealed partial class LevelComplete : SceneComponent
+{
+    public const string ScreenshotFile = "shared img.png";
+    public const string GalleryAlbum = "Pigmora 3D";
+    public const string GalleryFile = "Image.png";
+    public const string RateUsShownKey = "m_is_rate_us_popup_showd";
+    public const string RateUsCountKey = "m_rate_us_popup_count";
+
+    public SceneObject? m_game_complete_ui;
+    public SceneObject? m_tap_to_continue_ui_obj;
+    public Transform? m_ui_prent_object;
+    public SceneObject? m_rate_us_canvas;
+    public Button? m_later, m_rate_us_now;
+    public Text? m_taken_time;
+    public RectTransform? m_saved_text_rect;
+    public Image? m_screen_shot_show_image;
+    public List<Image> m_stars = new();
+    public SceneObject? m_star_particle_effect;
+    public SceneObject? m_star_parent;
+    public List<SceneObject> m_confetti_particles = new();
+    public Button? m_tap_to_continue, m_share, m_home, m_download;
+    public SelectionData? m_selection_data;
+    public CurrutObjectData? m_currunt_object_data;
+    public GameEventNumber? m_audio_event;
+    public GameEventNumber? m_admob_event;
+    public InputData? m_input_data;
+    public GameStateData? m_game_state_data;
+    public bool m_running;
+    public string m_file_path = "";
+    public Texture2D? ss;
+    public bool m_skiped;
+
+    protected override void OnEnabled()
+    {
+        m_tap_to_continue?.OnClick.AddListener(_ShowLevelCompleteScreen);
+        m_home?.OnClick.AddListener(_HomeButton);
+        m_share?.OnClick.AddListener(_ShareScreenShot);
+        m_download?.OnClick.AddListener(_DownloadButton);
+    }
+
+    protected override void OnDisabled()
+    {
+        m_tap_to_continue?.OnClick.RemoveListener(_ShowLevelCompleteScreen);
+        m_home?.OnClick.RemoveListener(_HomeButton);
+        m_share?.OnClick.RemoveListener(_ShareScreenShot);
+        m_download?.OnClick.RemoveListener(_DownloadButton);
+        ss = null;
+    }
+
+    public void _UiStaateChange(_UiStateChanged m_states)
+    {
+        if (m_states == _UiStateChanged.m_level_complete)
+        {
+            if (m_input_data != null) m_input_data.m_game_started = false;
+            _ShowcaseModelAnimation();
+        }
+        else if (m_states == _UiStateChanged.m_take_screen_shot)
+        {
+            m_selection_data?.m_model_event_handller?._Raise(_IntGameCodes.m_reset_and_stop_camera);
+            StartTask(TakeScreenShot());
+        }
+    }
+
+    public void _ShowcaseModelAnimation()
+    {
+        m_selection_data?.m_model_event_handller?._Raise(_IntGameCodes.m_reset_rotation);
+        m_audio_event?._Raise(_IntGameCodes.m_win_sound);
+        m_selection_data?.m_game_state_change?._Raise(_IntGameCodes.m_do_fill_effect_on_game_complete);
+        m_tap_to_continue_ui_obj?.SetActive(true);
+        if (m_tap_to_continue != null)
+        {
+            m_tap_to_continue.Transform.LocalScale = Vector3.Zero;
+            m_tap_to_continue.Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
+        }
+    }
+}

@@ -1,0 +1,6 @@
+using Pigmora.Game.Channels;
+
+namespace Pigmora.Game.Painting;
+
+[Serializable]
+public sealed class _EventUndo : ResponseList<_Undo>;
