@@ -7,7 +7,7 @@ namespace Pigmora.Game.Camera;
 /// <summary>Keeps its object facing a camera, and can wobble a label once.</summary>
 public sealed class CameraLookAt : SceneComponent
 {
-    public Transform? m_camera_transform;
+    [Wired] public Transform? m_camera_transform;
     public Transform? m_text_prent;
     public Transform? m_one, m_two;
     public float m_time = 0.2f;
@@ -21,7 +21,11 @@ public sealed class CameraLookAt : SceneComponent
 
     public void _AnimateMyText()
     {
-        if (m_text_prent == null || m_one == null || m_two == null) return;
+        if (m_text_prent == null || m_one == null || m_two == null)
+        {
+            Log.Error($"CameraLookAt on '{SceneObject.Name}' has no label parts to wobble");
+            return;
+        }
         Place(m_one, -10f);
         Place(m_two, 10f);
         m_my_sequence?.Kill();

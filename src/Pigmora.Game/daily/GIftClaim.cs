@@ -37,6 +37,8 @@ public sealed class GIftClaim : SceneComponent
     public SelectionData? m_selection_data;
     public PrefabSelectionData? m_prefab_selection_data;
     public GameEventNumber? m_audio_event;
+    /// <summary>The tag hung beside the gift in the overlay; it swings once as the gift lands.</summary>
+    [Wired] public CameraLookAt? m_gift_tag;
     public DailyBonusContent? m_currunt_content;
     public SceneObject? m_temp_obj;
     public bool m_running;
@@ -101,6 +103,7 @@ public sealed class GIftClaim : SceneComponent
             m_claim_button.Transform.TweenScale(1f, 0.2f).SetEase(Ease.OutBack);
         }
         m_particle_effect?.SetActive(true);
+        m_gift_tag!._AnimateMyText();
     }
 
     public void _ClaimObject()

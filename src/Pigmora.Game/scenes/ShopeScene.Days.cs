@@ -3,6 +3,8 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
+using Pigmora.Engine.Physics;
+using Pigmora.Game.Camera;
 using Pigmora.Game.Catalogue;
 using Pigmora.Game.Channels;
 using Pigmora.Game.Content;
@@ -46,7 +48,36 @@ public static partial class ShopeScene
             if (day == 1) cell.m_prefab = dayOne?.m_prefab;
             days.Add(cell);
         }
+        EndVolumes(viewport.RectTransform);
         return days;
+    }
+
+    // A day model is drawn only while the middle of its place is in the grid's window: one volume
+    // over the window shows what comes into it, and one beyond each end of the grid, reaching as
+    // far as any cell can scroll, hides what goes out there.
+    private static void EndVolumes(RectTransform window)
+    {
+        const float Beyond = 100000f;
+        // The end volumes keep clear of the window's edges: touching volumes would hide each other.
+        const float Gap = 0.5f;
+        Volume(window, "GridWindowVolume", true, () => (window.ScreenRect.Min, window.ScreenRect.Max));
+        Volume(window, "GridTopEndVolume", false, () =>
+        {
+            var r = window.ScreenRect;
+            return (new Vector2(r.X, r.YMax + Gap), new Vector2(r.XMax, r.YMax + Beyond));
+        });
+        Volume(window, "GridBottomEndVolume", false, () =>
+        {
+            var r = window.ScreenRect;
+            return (new Vector2(r.X, r.Y - Beyond), new Vector2(r.XMax, r.Y - Gap));
+        });
+    }
+
+    private static void Volume(RectTransform window, string name, bool show, Func<(Vector2, Vector2)> rect)
+    {
+        var volume = window.SceneObject.AddChild(name);
+        volume.AddComponent(new TriggerRect2D { RectSource = rect });
+        volume.AddComponent(new ColiderEnableDisable { m_enable = show });
     }
 
     private static DailyBonusContent DayCell(Transform parent, int day, GameAssets assets, DataFolders folders, GameEventNumber chosen)
@@ -72,7 +103,10 @@ public static partial class ShopeScene
         giftImage.SceneObject.AddComponent(new GiftBoxAnimation { sprites = DailySprites.GiftFrames, spritePerFrame = 8 });
         var label = ObjectSelectionScene.Label(t, "DayNumber", "Day " + day, 46f, new Vector2(0f, 130f));
         label.RectTransform.SizeDelta = new Vector2(280f, 70f);
-        var holder = ModelHolder(Ui.Rect(t, "ModelPlace", new Vector2(260f, 240f), new Vector2(0f, -30f)).Transform, DailyTheme.CellModelScale);
+        var place = Ui.Rect(t, "ModelPlace", new Vector2(260f, 240f), new Vector2(0f, -30f));
+        // Its probe is the middle of the place, which stays put when the volumes scale the place to nothing.
+        place.SceneObject.AddComponent(new TriggerRect2D { RectSource = () => (place.ScreenRect.Center, place.ScreenRect.Center) });
+        var holder = ModelHolder(place.Transform, DailyTheme.CellModelScale);
 
         highlight.SceneObject.SetActive(false);
         rays.SceneObject.SetActive(false);

@@ -4,6 +4,7 @@ using Pigmora.Engine.Input;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
+using Pigmora.Game.Camera;
 using Pigmora.Game.Catalogue;
 using Pigmora.Game.Channels;
 using Pigmora.Game.Daily;
@@ -31,6 +32,14 @@ public static partial class ShopeScene
     private const float GiftPlane = 20f;
 
     private static readonly Vector3 HolderTurn = new(12f, -28f, 0f);
+
+    // The shelf of the last claimed gift has its own orthographic camera, drawn over the main one,
+    // whose view is the shelf's layer alone; the model sits by the top-right corner of that view.
+    public const int ShelfLayer = 8;
+    private const float ShelfViewSize = 10f;
+    private const float ShelfModelScale = 0.55f;
+    private static readonly Vector3 ShelfCameraPosition = new(0f, 0f, -10f);
+    private static readonly Vector2 ShelfCaptionAt = new(396f, -20f);
     // The header hangs from the top of the screen and the footer stands on its bottom; the grid
     // takes the height between them, so a screen of another shape shows more or fewer rows.
     private const float HeaderHeight = 1080f;
@@ -57,7 +66,7 @@ public static partial class ShopeScene
         var cameraObject = scene.Create("Main Camera");
         cameraObject.Tag = ViewCamera.MainCameraTag;
         cameraObject.Transform.Position = CameraPosition;
-        var camera = cameraObject.AddComponent(new ViewCamera { FieldOfView = 60f, BackgroundColor = DailyTheme.Sky });
+        var camera = cameraObject.AddComponent(new ViewCamera { FieldOfView = 60f, BackgroundColor = DailyTheme.Sky, CullingMask = ~(1 << ShelfLayer) });
 
         var grid = PlaneCanvas(scene, "GridCanvas", camera, GridPlane, 0);
         var days = BuildGrid(grid.Transform, world, assets, folders, out var scroll, out var content);
@@ -66,7 +75,7 @@ public static partial class ShopeScene
         var top = BuildFrame(frame.Transform, out var bonusHolder, out var paint, out var customized);
 
         var gifts = PlaneCanvas(scene, "GiftCanvas", camera, GiftPlane, 2);
-        var claim = BuildGiftLayer(gifts.Transform, assets);
+        var claim = BuildGiftLayer(gifts.Transform, assets, camera);
 
         var manager = scene.Create("DailyBonusManager").AddComponent(new DailyBonusManager
         {
@@ -94,6 +103,27 @@ public static partial class ShopeScene
         });
         var listener = claim.SceneObject.AddComponent(new GameEventListenerNumber { m_game_event = assets.Gift });
         listener.m_response_event.AddListener(claim._OnGiftEvents);
+        BuildShelf(scene, days, top.ShelfCaption, assets);
+    }
+
+    private static void BuildShelf(Scene scene, List<DailyBonusContent> days, SceneObject caption, GameAssets assets)
+    {
+        var shelf = scene.Create("LastGiftShelf");
+        shelf.Layer = ShelfLayer;
+        shelf.Transform.LocalScale = new Vector3(ShelfModelScale);
+        shelf.Transform.LocalEulerAngles = HolderTurn;
+        var cameraObject = scene.Create("ShelfCamera");
+        cameraObject.Transform.Position = ShelfCameraPosition;
+        var camera = cameraObject.AddComponent(new ViewCamera
+        {
+            Orthographic = true,
+            OrthographicSize = ShelfViewSize,
+            CullingMask = 1 << ShelfLayer,
+            ClearFlags = Pigmora.Engine.Rendering.CameraClearFlags.DepthOnly,
+            Depth = 1f,
+        });
+        cameraObject.AddComponent(new MiniModelBounds { m_cam = camera, m_mini_model = shelf.Transform });
+        shelf.AddComponent(new LatestGiftShelf { m_days = days, m_shelf = shelf.Transform, m_caption = caption, m_obj_data = assets.Model, m_layer = ShelfLayer });
     }
 
     private static Canvas PlaneCanvas(Scene scene, string name, ViewCamera camera, float plane, int order)
@@ -106,7 +136,7 @@ public static partial class ShopeScene
         return canvas;
     }
 
-    private sealed record TopBar(Button Back, Text Stars);
+    private sealed record TopBar(Button Back, Text Stars, SceneObject ShelfCaption);
 
     // The panels above and below the grid, with the top bar and today's bonus model.
     private static TopBar BuildFrame(Transform root, out Transform bonusHolder, out Button paint, out Button customized)
@@ -136,7 +166,10 @@ public static partial class ShopeScene
         paint = ObjectSelectionScene.MakeButton(h, "PaintButton", "Paint", new Vector2(420f, 140f), new Vector2(-225f, Y(95f)), CatalogueTheme.Accent);
         customized = ObjectSelectionScene.MakeButton(h, "CustomizedButton", "My colours", new Vector2(420f, 140f), new Vector2(225f, Y(95f)), CatalogueTheme.Secondary);
         ObjectSelectionScene.Label(h, "StreakTitle", "Login streak", 52f, new Vector2(0f, Y(-60f)));
-        return new TopBar(back, stars);
+        var shelfCaption = ObjectSelectionScene.Label(h, "LastGiftCaption", "Last gift", 38f, ShelfCaptionAt);
+        shelfCaption.RectTransform.SizeDelta = new Vector2(240f, 60f);
+        shelfCaption.SceneObject.SetActive(false);
+        return new TopBar(back, stars, shelfCaption.SceneObject);
     }
 
     /// <summary>A holder for a model inside a widget, scaled to canvas units and set in front of the widget's face.</summary>
