@@ -8,5 +8,6 @@ public static class Program
         {
             DemoScenes.Register(world);
             PaintProbe.AttachOnGameScene(world);
+            AidsProbe.AttachOnGameScene(world);
         });
 }

@@ -129,16 +129,32 @@ internal sealed class UiRenderer
         }
     }
 
-    private unsafe void DrawText(UiDrawItem item, ItemSpace space)
+    private void DrawText(UiDrawItem item, ItemSpace space)
     {
         var font = _fonts.Font;
-        float size = item.FontSize, lineHeight = item.LineHeight > 0 ? item.LineHeight : size * 1.2f;
-        if (size <= 0.5f || space.Width <= 0 || space.Height <= 0) return;
-        float scale = size / font.BaseSize;
+        if (item.FontSize <= 0.5f || space.Width <= 0 || space.Height <= 0) return;
         var color = ColorBytes.ToColor(item.Color);
+        if (item.OutlineColor.W > 0f && item.OutlineWidth > 0f)
+        {
+            // The ring: the glyphs drawn in the outline colour at eight offsets round the pen.
+            var ring = ColorBytes.ToColor(item.OutlineColor);
+            float w = item.OutlineWidth;
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4f;
+                DrawGlyphs(item, space, font, ring, new Vector2(MathF.Cos(a) * w, MathF.Sin(a) * w));
+            }
+        }
+        DrawGlyphs(item, space, font, color, Vector2.Zero);
+    }
+
+    private static unsafe void DrawGlyphs(UiDrawItem item, ItemSpace space, Font font, Color color, Vector2 offset)
+    {
+        float size = item.FontSize, lineHeight = item.LineHeight > 0 ? item.LineHeight : size * 1.2f;
+        float scale = size / font.BaseSize;
         float h = TextAnchors.Horizontal(item.Alignment), v = TextAnchors.Vertical(item.Alignment);
         float total = item.Lines!.Count * lineHeight;
-        float penY = (space.Height - total) * (1f - v) + (lineHeight - size) * 0.5f;
+        float penY = (space.Height - total) * (1f - v) + (lineHeight - size) * 0.5f + offset.Y;
         var textureSize = new Vector2(font.Texture.Width, font.Texture.Height);
         float pad = font.GlyphPadding;
         var lines = item.Lines;
@@ -146,7 +162,7 @@ internal sealed class UiRenderer
         {
             var line = lines[l];
             float width = Raylib.MeasureTextEx(font, line, size, 0f).X;
-            float penX = (space.Width - width) * h;
+            float penX = (space.Width - width) * h + offset.X;
             foreach (var rune in line.EnumerateRunes())
             {
                 int index = Raylib.GetGlyphIndex(font, rune.Value);

@@ -34,6 +34,12 @@ public sealed class MeshRenderer : SceneComponent, ITrackedComponent
     public bool ReceiveShadows { get; set; } = true;
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// Colour of an outline drawn round the mesh's silhouette over whatever stands in front of it,
+    /// so a hidden mesh can be found; alpha 0 (the default) draws none.
+    /// </summary>
+    public System.Numerics.Vector4 ShowThrough { get; set; }
+
     /// <summary>Bumped when the mesh or material reference changes.</summary>
     public int Version { get; private set; }
 

@@ -30,6 +30,12 @@ public sealed class Text : Graphic
 
     public bool Bold { get; set; }
 
+    /// <summary>Colour of a ring drawn round every glyph, for text over busy pictures; alpha 0 draws none.</summary>
+    public System.Numerics.Vector4 OutlineColor { get; set; }
+
+    /// <summary>Width of the ring in canvas units.</summary>
+    public float OutlineWidth { get; set; } = 3f;
+
     /// <summary>The metrics used for this text: the world's registered ones or the fixed-advance fallback.</summary>
     public IFontMetrics Metrics => (HasWorld ? World.Services.Get<IFontMetrics>() : null) ?? FixedAdvanceFontMetrics.Instance;
 

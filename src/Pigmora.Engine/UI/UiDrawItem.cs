@@ -48,4 +48,10 @@ public sealed class UiDrawItem
 
     public TextAnchor Alignment { get; set; }
     public bool Bold { get; set; }
+
+    /// <summary>Colour of the ring round a text's glyphs (group alpha applied); alpha 0 draws none.</summary>
+    public Vector4 OutlineColor { get; set; }
+
+    /// <summary>Width of that ring in screen pixels.</summary>
+    public float OutlineWidth { get; set; }
 }

@@ -76,6 +76,8 @@ public static class UiDrawModel
         item.LineHeight = 0f;
         item.Alignment = default;
         item.Bold = false;
+        item.OutlineColor = default;
+        item.OutlineWidth = 0f;
         switch (g)
         {
             case Image image:
@@ -96,6 +98,12 @@ public static class UiDrawModel
                 item.LineHeight = text.Metrics.LineHeight(text.FontSize) * ppu;
                 item.Alignment = text.Alignment;
                 item.Bold = text.Bold;
+                if (text.OutlineColor.W > 0f && text.OutlineWidth > 0f)
+                {
+                    // The ring fades with the text.
+                    item.OutlineColor = text.OutlineColor with { W = text.OutlineColor.W * color.W };
+                    item.OutlineWidth = text.OutlineWidth * ppu;
+                }
                 return true;
             default:
                 return false;

@@ -146,7 +146,7 @@ public sealed class ColorBarManager : SceneComponent
             m_selected_color_data.m_selected_color_palate = null;
             m_selected_color_data.m_color_data = new _ColorData();
             if (m_selected_palate == finished) m_selected_palate = null;
-            if (World.Settings.GetBool(AidSettings.NextColour, true)) StartTask(SelectNextAfter(finishedAt));
+            if (AidSettings.IsOn(World, AidSettings.NextColour)) StartTask(SelectNextAfter(finishedAt));
         }
     }
 
@@ -183,7 +183,7 @@ public sealed class ColorBarManager : SceneComponent
             if (input.GetKeyDown(Key.Digit0 + digit)) pressed = digit == 0 ? 9 : digit - 1;
         }
         var tab = pressed < 0 && input.GetKeyDown(Key.Tab);
-        if ((pressed < 0 && !tab) || input.ControlHeld || !PaintMode || !World.Settings.GetBool(AidSettings.PaletteKeys, true)) return;
+        if ((pressed < 0 && !tab) || input.ControlHeld || !PaintMode || !AidSettings.IsOn(World, AidSettings.PaletteKeys)) return;
         var open = OpenSwatches;
         if (open.Count == 0) return;
         if (!tab)

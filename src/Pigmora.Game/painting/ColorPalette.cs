@@ -78,12 +78,12 @@ public sealed class ColorPalette : SceneComponent
         {
             m_colour_number.Value = ColourNumber(m_color_data.m_color_id);
             m_colour_number.Color = NumberColourOn(colour);
-            m_colour_number.SceneObject.SetActive(World.Settings.GetBool(AidSettings.Numbers, true));
+            m_colour_number.SceneObject.SetActive(AidSettings.IsOn(World, AidSettings.Numbers));
         }
     }
 
     /// <summary>The number a colour is known by: its id counted from 1.</summary>
-    public static string ColourNumber(int colorId) => (colorId + 1).ToString(CultureInfo.InvariantCulture);
+    public static string ColourNumber(int colorId) => ColourNumbers.Of(colorId);
 
     private static bool IsWhite(Vector4 c) => c.X >= 0.999f && c.Y >= 0.999f && c.Z >= 0.999f;
 

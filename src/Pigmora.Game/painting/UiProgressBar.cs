@@ -68,7 +68,7 @@ public sealed class UiProgressBar : SceneComponent
                 m_customized_bar?.SetActive(customized);
                 m_progress_bar?.SetActive(!customized);
                 if (!customized) m_start_timer = m_total_timer_start = true;
-                if (!customized && World.Settings.GetBool(AidSettings.Zen)) HideCountdown();
+                if (!customized && AidSettings.IsOn(World, AidSettings.Zen)) HideCountdown();
                 break;
             case _UiStateChanged.m_game_resume:
                 m_start_timer = m_total_timer_start = true;

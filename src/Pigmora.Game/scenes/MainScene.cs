@@ -36,6 +36,9 @@ public static partial class MainScene
         scene.Add(canvasRoot.SceneObject);
         scene.Create("EventSystem").AddComponent<EventSystem>();
         var canvas = canvasRoot.Transform;
+        // The numbers on the model's parts: the canvas's first child, so every bar and button draws over them.
+        var numbers = Ui.Rect(canvas, "PartNumbers");
+        numbers.Stretch();
         var bar = BuildProgressBar(canvas, out var customizedBar);
         var palette = BuildPaletteBar(canvas);
         var hint = BuildHintButton(canvas);
@@ -105,6 +108,14 @@ public static partial class MainScene
             m_game_state_data = a.GameState,
         });
         var save = game.AddComponent(new SaveManager { m_game_save_file = a.SavedLists });
+        game.AddComponent(new PartNumbers
+        {
+            m_currunt_object_data = a.Model,
+            m_input_data = a.Input,
+            m_game_state_data = a.GameState,
+            m_canvas = canvasRoot,
+            m_layer = numbers,
+        });
         game.AddComponent<AnyliticsManager>();
         game.AddComponent<TouchInputManager>();
 
