@@ -3,6 +3,7 @@ using System.Numerics;
 using Pigmora.Desktop.Checks;
 using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Physics;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.Testing;

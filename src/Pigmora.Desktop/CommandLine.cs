@@ -112,7 +112,7 @@ public sealed class CommandLine
     }
 
     /// <summary>Copies the given options into settings (the command line overrides file and environment).</summary>
-    public void ApplyTo(Pigmora.Engine.Core.Settings settings)
+    public void ApplyTo(Pigmora.Engine.Configuration.Settings settings)
     {
         if (Platform is not null) settings["Platform"] = Platform;
         if (ContentServer is not null) settings["ContentServer:BaseAddress"] = ContentServer;

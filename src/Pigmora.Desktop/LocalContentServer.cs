@@ -1,5 +1,5 @@
 using Pigmora.ContentServer;
-using Pigmora.Engine.Core;
+using Pigmora.Engine.Configuration;
 using Pigmora.Engine.Diagnostics;
 
 namespace Pigmora.Desktop;

@@ -1,4 +1,5 @@
 using Pigmora.Desktop.Logging;
+using Pigmora.Engine.Configuration;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Storage;

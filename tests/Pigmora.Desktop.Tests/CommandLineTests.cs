@@ -1,4 +1,5 @@
 using Pigmora.Desktop.Tests.Support;
+using Pigmora.Engine.Configuration;
 using Pigmora.Engine.Core;
 
 namespace Pigmora.Desktop.Tests;

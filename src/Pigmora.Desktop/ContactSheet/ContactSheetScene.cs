@@ -3,7 +3,6 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.Rendering;
-using Pigmora.Engine.Tasks;
 using Pigmora.Engine.UI;
 using Camera = Pigmora.Engine.Rendering.Camera;
 

@@ -2,7 +2,7 @@ namespace Pigmora.Engine.Content;
 
 /// <summary>
 /// Kinds of asset a content package or the built-in resources hold. A model is glTF binary, a sound
-/// a PCM WAV file and a video a palette clip (<see cref="Rendering.VideoClipFile"/>); every other
+/// a PCM WAV file and a video a palette clip (<see cref="VideoClipFile"/>); every other
 /// kind is UTF-8 JSON text whose record type is the kind's name.
 /// </summary>
 public static class AssetKinds

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Pigmora.Engine.Rendering;
 
 namespace Pigmora.Engine.Content;
 

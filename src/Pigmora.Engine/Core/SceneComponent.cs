@@ -1,7 +1,5 @@
 using System.Collections;
 using Pigmora.Engine.Diagnostics;
-using Pigmora.Engine.Physics;
-using Pigmora.Engine.Tasks;
 
 namespace Pigmora.Engine.Core;
 
@@ -86,12 +84,6 @@ public abstract class SceneComponent
     protected internal virtual void OnDestroyed() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
-
-    /// <summary>Another collider started to overlap a trigger volume of this object, or this object's collider entered one.</summary>
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-
-    /// <summary>The overlap reported by <see cref="OnTriggerEnter"/> ended.</summary>
-    protected internal virtual void OnTriggerExit(Collider other) { }
 
     /// <summary>
     /// Starts a frame task owned by this component. It runs at once up to its first wait and stops

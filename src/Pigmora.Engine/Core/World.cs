@@ -1,16 +1,14 @@
 using System.Numerics;
+using Pigmora.Engine.Configuration;
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Input;
-using Pigmora.Engine.Physics;
 using Pigmora.Engine.Storage;
-using Pigmora.Engine.Tasks;
-using Pigmora.Engine.Tweening;
 
 namespace Pigmora.Engine.Core;
 
 /// <summary>
-/// One running game: the scene graph, the clock, frame tasks, tweens, input, physics, the shared
-/// data assets, the scenes and the services. A backend calls <see cref="Step"/> once per frame.
+/// One running game: the scene graph, the clock, frame tasks, input, the shared data assets, the
+/// scenes and the services, and the systems built on them (physics, tweens; see <see cref="IWorldSystem"/>). A backend calls <see cref="Step"/> once per frame.
 /// Frame order: input, notices posted from other threads, physics steps and triggers, first frames, <c>OnFrame</c>, frame tasks,
 /// tweens, <c>OnLateFrame</c>, drawing, end-of-frame tasks, destroys, pending scene load.
 /// </summary>
@@ -26,6 +24,7 @@ public sealed partial class World
     private readonly List<object> _pendingDestroy = new();
     private readonly Dictionary<Type, SceneComponent> _singles = new();
     private readonly List<Exception> _unhandled = new();
+    private readonly List<IWorldSystem> _systems = new();
 
     public World(WorldOptions? options = null)
     {
@@ -38,9 +37,7 @@ public sealed partial class World
         Settings = options.Settings ?? new Settings();
         Prefs = options.Prefs ?? new InMemoryPreferenceStore(Log);
         ScreenSize = new Vector2(options.ScreenWidth, options.ScreenHeight);
-        Tweens = new TweenManager(Log);
         Input = new InputState(Settings, Log);
-        Physics = new PhysicsWorld(this);
     }
 
     public DebugLog Log { get; }
@@ -49,9 +46,22 @@ public sealed partial class World
     public SharedAssets Assets { get; }
     public SceneManager Scenes { get; }
     public Settings Settings { get; }
-    public TweenManager Tweens { get; }
     public InputState Input { get; }
-    public PhysicsWorld Physics { get; }
+
+    /// <summary>
+    /// The world's system of type <typeparamref name="T"/>, made by <paramref name="create"/> the
+    /// first time it is asked for; it is then stepped with every frame.
+    /// </summary>
+    public T System<T>(Func<World, T> create) where T : class, IWorldSystem
+    {
+        foreach (var system in _systems)
+        {
+            if (system is T found) return found;
+        }
+        var made = create(this);
+        _systems.Add(made);
+        return made;
+    }
 
     /// <summary>The persistent preference store.</summary>
     public IPreferenceStore Prefs { get; set; }
@@ -219,7 +229,18 @@ public sealed partial class World
             if (c.Live) Invoke(c, x => x.OnFrame(), nameof(SceneComponent.OnFrame));
         }
         Tasks.ResumeFrame();
-        Guard(() => Tweens.Update(Time.Delta, Time.UnscaledDelta), "tweens");
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            var system = _systems[i];
+            try
+            {
+                system.AfterFrameTasks(Time.Delta, Time.UnscaledDelta);
+            }
+            catch (Exception ex)
+            {
+                Failed(ex, system.Name);
+            }
+        }
         foreach (var c in _lateFrame.Snapshot())
         {
             if (c.Live) Invoke(c, x => x.OnLateFrame(), nameof(SceneComponent.OnLateFrame));
@@ -241,7 +262,18 @@ public sealed partial class World
             {
                 if (c.Live) Invoke(c, x => x.OnPhysicsStep(), nameof(SceneComponent.OnPhysicsStep));
             }
-            Guard(() => Physics.EvaluateTriggers(), "triggers");
+            for (int i = 0; i < _systems.Count; i++)
+            {
+                var system = _systems[i];
+                try
+                {
+                    system.AfterFixedStep();
+                }
+                catch (Exception ex)
+                {
+                    Failed(ex, system.Name);
+                }
+            }
             Time.FixedTime += GameTime.FixedStep;
             steps++;
         }
@@ -287,9 +319,14 @@ public sealed partial class World
         }
         catch (Exception ex)
         {
-            _unhandled.Add(ex);
-            Log.Error($"The {what} failed: {ex.GetType().Name}: {ex.Message}");
+            Failed(ex, what);
         }
+    }
+
+    private void Failed(Exception ex, string what)
+    {
+        _unhandled.Add(ex);
+        Log.Error($"The {what} failed: {ex.GetType().Name}: {ex.Message}");
     }
 
     internal void RaiseSceneLoaded(string name) => SceneLoaded?.Invoke(name);

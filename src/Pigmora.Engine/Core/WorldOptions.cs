@@ -1,3 +1,4 @@
+using Pigmora.Engine.Configuration;
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Storage;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pigmora.Engine.Core;
+using Pigmora.Engine.Configuration;
 using Pigmora.Engine.Diagnostics;
 
 namespace Pigmora.Engine.Input;

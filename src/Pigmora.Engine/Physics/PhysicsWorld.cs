@@ -9,7 +9,7 @@ namespace Pigmora.Engine.Physics;
 /// triggers, 2D rectangles and layer 2 ("Ignore Raycast"). Bad queries (no direction, values that
 /// are not finite) find nothing and are logged once; nothing throws.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed class PhysicsWorld : IWorldSystem
 {
     /// <summary>Every layer.</summary>
     public const int AllLayers = -1;
@@ -106,6 +106,10 @@ public sealed class PhysicsWorld
         hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         return hits.ToArray();
     }
+
+    string IWorldSystem.Name => "triggers";
+
+    void IWorldSystem.AfterFixedStep() => EvaluateTriggers();
 
     /// <summary>Reports trigger enters and exits; the world calls it once per physics step.</summary>
     public void EvaluateTriggers()

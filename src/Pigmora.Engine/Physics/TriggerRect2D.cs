@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Pigmora.Engine.UI;
 
 namespace Pigmora.Engine.Physics;
 
@@ -8,7 +7,7 @@ namespace Pigmora.Engine.Physics;
 /// A trigger rectangle of the user interface, in screen pixels. It meets only other 2D rectangles;
 /// both objects' components hear OnTriggerEnter / OnTriggerExit. The rectangle is, in this order:
 /// what <see cref="RectSource"/> gives; the screen rectangle of the object's layout rectangle
-/// (<see cref="RectTransform"/>); or <see cref="Size"/> (scaled by the object's scale) centred on
+/// (a component that is an <see cref="IScreenRectangle"/>); or <see cref="Size"/> (scaled by the object's scale) centred on
 /// the object's x and y plus <see cref="Offset"/>.
 /// </summary>
 public sealed class TriggerRect2D : Collider
@@ -35,10 +34,10 @@ public sealed class TriggerRect2D : Collider
         get
         {
             if (RectSource is { } source) return source();
-            if (GetComponent<RectTransform>() is { } layout)
+            if (GetComponent<IScreenRectangle>() is { } layout)
             {
-                var screen = layout.ScreenRect;
-                return (screen.Min + Offset, screen.Max + Offset);
+                var (min, max) = layout.ScreenCorners;
+                return (min + Offset, max + Offset);
             }
             Vector3 position = Transform.Position;
             Vector3 scale = Transform.LossyScale;

@@ -110,11 +110,11 @@ internal sealed class TriggerTracker
         if (obj is null || obj.IsDestroyed || !obj.ActiveInHierarchy) return;
         foreach (var component in obj.Components.ToArray())
         {
-            if (!component.IsActiveAndEnabled) continue;
+            if (component is not ITriggerListener listener || !component.IsActiveAndEnabled) continue;
             try
             {
-                if (enter) component.OnTriggerEnter(other);
-                else component.OnTriggerExit(other);
+                if (enter) listener.OnTriggerEnter(other);
+                else listener.OnTriggerExit(other);
             }
             catch (Exception ex)
             {

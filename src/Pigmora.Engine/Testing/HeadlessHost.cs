@@ -1,3 +1,4 @@
+using Pigmora.Engine.Configuration;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Platform;

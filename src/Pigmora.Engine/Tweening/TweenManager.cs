@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pigmora.Engine.Core;
 using Pigmora.Engine.Diagnostics;
 
 namespace Pigmora.Engine.Tweening;
@@ -7,7 +8,7 @@ namespace Pigmora.Engine.Tweening;
 /// Creates and runs the tweens of one world. A tween made here starts at the next
 /// <see cref="Update"/>; tweens made during an update start at the one after.
 /// </summary>
-public sealed class TweenManager
+public sealed class TweenManager : IWorldSystem
 {
     private readonly List<Tween> _running = new();
     private readonly List<Tween> _added = new();
@@ -80,6 +81,10 @@ public sealed class TweenManager
 
     /// <summary>A step that does nothing but wait and then run <paramref name="callback"/> (for sequences or on its own).</summary>
     public Sequence Call(float delay, Action callback) => Sequence().AppendInterval(delay).AppendCallback(callback);
+
+    string IWorldSystem.Name => "tweens";
+
+    void IWorldSystem.AfterFrameTasks(float delta, float unscaledDelta) => Update(delta, unscaledDelta);
 
     /// <summary>
     /// Advances every tween by its kind of time. Called once per frame by the world after the

@@ -1,4 +1,4 @@
-using Pigmora.Engine.Tasks;
+using Pigmora.Engine.Core;
 
 namespace Pigmora.Engine.Tweening;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Physics;
 
 namespace Pigmora.Engine.UI;
 
@@ -46,6 +47,15 @@ public sealed partial class RectTransform
 
     /// <summary>The screen-space bounding box of the rectangle.</summary>
     public Rect ScreenRect => ScreenRectIn(Canvas);
+
+    (Vector2 Min, Vector2 Max) IScreenRectangle.ScreenCorners
+    {
+        get
+        {
+            var screen = ScreenRect;
+            return (screen.Min, screen.Max);
+        }
+    }
 
     internal Rect ScreenRectIn(Canvas? canvas)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Physics;
 
 namespace Pigmora.Engine.UI;
 
@@ -9,7 +10,7 @@ namespace Pigmora.Engine.UI;
 /// object's <see cref="Core.Transform"/> is kept at the pivot, so any child (a widget or a 3D
 /// object) follows the rectangle. Units are canvas units (reference pixels).
 /// </summary>
-public sealed partial class RectTransform : SceneComponent
+public sealed partial class RectTransform : SceneComponent, IScreenRectangle
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
-using Pigmora.Engine.Tasks;
 using Pigmora.Game.Assets;
 using Pigmora.Game.InGame;
 using Pigmora.Game.Painting;

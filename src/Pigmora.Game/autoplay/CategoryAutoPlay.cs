@@ -2,7 +2,6 @@ using System.Collections;
 using System.Diagnostics;
 using System.Numerics;
 using Pigmora.Engine.Core;
-using Pigmora.Engine.Tasks;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Catalogue;
 using Pigmora.Game.Channels;

@@ -4,16 +4,16 @@ using Pigmora.Engine.Physics;
 namespace Pigmora.Game.Camera;
 
 /// <summary>A trigger volume on the camera that stops zooming in while anything is inside it.</summary>
-public sealed class ColiderDetector : SceneComponent
+public sealed class ColiderDetector : SceneComponent, ITriggerListener
 {
     public ZoomCamera? m_zoom_script;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (m_zoom_script != null) m_zoom_script.m_limited_diatnce = true;
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (m_zoom_script != null) m_zoom_script.m_limited_diatnce = false;
     }

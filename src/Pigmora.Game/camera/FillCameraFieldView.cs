@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Pigmora.Engine.Core;
-using Pigmora.Engine.Tasks;
 
 namespace Pigmora.Game.Camera;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Pigmora.Engine.Tasks;
+using Pigmora.Engine.Core;
 using Pigmora.Engine.Tweening;
 using Pigmora.Game.Records;
 using Pigmora.Game.Services;

@@ -8,11 +8,11 @@ namespace Pigmora.Game.Catalogue;
 /// again when it leaves. The collider sits on the model's root, which draws nothing itself, so the
 /// renderers of the whole model are switched.
 /// </summary>
-public sealed class ModelMask : Engine.Core.SceneComponent
+public sealed class ModelMask : Engine.Core.SceneComponent, ITriggerListener
 {
-    protected override void OnTriggerEnter(Collider other) => SetDrawing(other, false);
+    public void OnTriggerEnter(Collider other) => SetDrawing(other, false);
 
-    protected override void OnTriggerExit(Collider other) => SetDrawing(other, true);
+    public void OnTriggerExit(Collider other) => SetDrawing(other, true);
 
     private static void SetDrawing(Collider other, bool drawing)
     {

@@ -1,5 +1,5 @@
 using System.Collections;
-using Pigmora.Engine.Tasks;
+using Pigmora.Engine.Core;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Records;
 using Pigmora.Game.Shell;

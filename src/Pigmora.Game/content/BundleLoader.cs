@@ -3,7 +3,6 @@ using System.Numerics;
 using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Storage;
-using Pigmora.Engine.Tasks;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Holders;

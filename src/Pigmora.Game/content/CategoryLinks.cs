@@ -1,4 +1,4 @@
-using Pigmora.Engine.Core;
+using Pigmora.Engine.Configuration;
 
 namespace Pigmora.Game.Content;
 

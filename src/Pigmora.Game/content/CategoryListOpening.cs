@@ -2,7 +2,6 @@ using System.Collections;
 using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Storage;
-using Pigmora.Engine.Tasks;
 using Pigmora.Game.Holders;
 using Pigmora.Game.Records;
 

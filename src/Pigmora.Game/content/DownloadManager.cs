@@ -2,7 +2,6 @@ using System.Collections;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.Storage;
-using Pigmora.Engine.Tasks;
 using Pigmora.Game.Catalogue;
 
 namespace Pigmora.Game.Content;

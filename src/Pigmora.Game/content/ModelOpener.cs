@@ -4,7 +4,6 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.Storage;
-using Pigmora.Engine.Tasks;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Records;

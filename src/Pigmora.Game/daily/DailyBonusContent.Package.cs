@@ -1,6 +1,6 @@
 using System.Collections;
 using Pigmora.Engine.Content;
-using Pigmora.Engine.Tasks;
+using Pigmora.Engine.Core;
 using Pigmora.Game.Content;
 
 namespace Pigmora.Game.Daily;

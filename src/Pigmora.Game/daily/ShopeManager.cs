@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Pigmora.Engine.Core;
-using Pigmora.Engine.Tasks;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Channels;
 using Pigmora.Game.Painting;

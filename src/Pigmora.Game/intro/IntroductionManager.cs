@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
-using Pigmora.Engine.Tasks;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Channels;

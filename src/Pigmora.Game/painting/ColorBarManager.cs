@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
-using Pigmora.Engine.Tasks;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Holders;
 using Pigmora.Game.Records;

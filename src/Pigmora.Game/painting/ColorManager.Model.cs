@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Platform;
-using Pigmora.Engine.Tasks;
 using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Painting;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Pigmora.Engine.Storage;
-using Pigmora.Engine.Tasks;
+using Pigmora.Engine.Core;
 using Pigmora.Game.Holders;
 using Pigmora.Game.Records;
 

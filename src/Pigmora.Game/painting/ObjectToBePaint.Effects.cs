@@ -1,5 +1,5 @@
 using System.Collections;
-using Pigmora.Engine.Tasks;
+using Pigmora.Engine.Core;
 using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Painting;

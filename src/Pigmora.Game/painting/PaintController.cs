@@ -4,7 +4,6 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
 using Pigmora.Engine.Physics;
 using Pigmora.Engine.Rendering;
-using Pigmora.Engine.Tasks;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Holders;
 using Pigmora.Game.Records;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Physics;
 using Pigmora.Engine.Rendering;
 
 namespace Pigmora.Game.Painting;

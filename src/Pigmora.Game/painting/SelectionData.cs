@@ -1,6 +1,5 @@
 using System.Collections;
 using Pigmora.Engine.Core;
-using Pigmora.Engine.Tasks;
 using Pigmora.Game.Channels;
 using Pigmora.Game.Holders;
 using Pigmora.Game.Records;

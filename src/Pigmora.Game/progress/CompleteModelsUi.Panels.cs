@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
-using Pigmora.Engine.Tasks;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Catalogue;
 using Pigmora.Game.Content;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Storage;
-using Pigmora.Engine.Tasks;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Channels;
 using Pigmora.Game.Content;

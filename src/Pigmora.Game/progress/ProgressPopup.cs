@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Pigmora.Engine.Core;
-using Pigmora.Engine.Tasks;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Catalogue;

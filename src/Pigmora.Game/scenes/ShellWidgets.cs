@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Physics;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Catalogue;
@@ -116,11 +117,11 @@ internal static class ShellWidgets
             cloud.RaycastTarget = false;
             cloud.Transform.LocalScale = new Vector3(0.5f + (float)random.NextDouble() * 0.5f);
             cloud.SceneObject.Tag = Clouds.CloudTag;
-            cloud.SceneObject.AddComponent<Pigmora.Engine.Physics.TriggerRect2D>();
+            cloud.SceneObject.AddComponent<TriggerRect2D>();
             cloud.SceneObject.AddComponent<SingleCloude>();
         }
         var catcher = Ui.Rect(layer.Transform, "CloudCatcher", new Vector2(200f, 4000f), new Vector2(-1080f - 400f, 0f));
-        catcher.SceneObject.AddComponent<Pigmora.Engine.Physics.TriggerRect2D>();
+        catcher.SceneObject.AddComponent<TriggerRect2D>();
         catcher.SceneObject.AddComponent<Clouds>();
     }
 }

@@ -1,4 +1,4 @@
-using Pigmora.Engine.Core;
+using Pigmora.Engine.Configuration;
 using Pigmora.Engine.Platform;
 
 namespace Pigmora.Game.Services;

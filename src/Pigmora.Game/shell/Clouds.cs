@@ -6,14 +6,14 @@ using Pigmora.Engine.UI;
 namespace Pigmora.Game.Shell;
 
 /// <summary>The cloud catcher past the screen's edge: a cloud that drifts into it starts again at a random height and size.</summary>
-public sealed class Clouds : SceneComponent
+public sealed class Clouds : SceneComponent, ITriggerListener
 {
     public const string CloudTag = "Cloude";
 
     public Vector2 m_pos;
     public float m_scale;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other is not TriggerRect2D || other.SceneObject.Tag != CloudTag) return;
         var random = Random.Shared;

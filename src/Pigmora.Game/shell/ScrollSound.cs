@@ -6,12 +6,12 @@ using Pigmora.Game.Records;
 namespace Pigmora.Game.Shell;
 
 /// <summary>A trigger volume across a scrolling list: every item passing it ticks, except the one already inside when the list appears.</summary>
-public sealed class ScrollSound : SceneComponent
+public sealed class ScrollSound : SceneComponent, ITriggerListener
 {
     public GameEventNumber? m_audio_effect;
     public bool m_fisrt_time;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!m_fisrt_time)
         {

@@ -2,7 +2,6 @@ using System.Collections;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
 using Pigmora.Engine.Platform;
-using Pigmora.Engine.Tasks;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Catalogue;
 using Pigmora.Game.Channels;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Pigmora.Engine.Platform;
-using Pigmora.Engine.Tasks;
+using Pigmora.Engine.Core;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Records;

@@ -3,8 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
+using Pigmora.Engine.Platform;
 using Pigmora.Engine.Rendering;
-using Pigmora.Engine.Tasks;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Painting;
 

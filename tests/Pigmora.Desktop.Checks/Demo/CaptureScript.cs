@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Platform;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.UI;

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
-using Pigmora.Engine.Tasks;
 using Pigmora.Game.Assets;
 using Pigmora.Game.InGame;
 using Pigmora.Game.Painting;

@@ -1,3 +1,4 @@
+using Pigmora.Engine.Configuration;
 using Pigmora.Engine.Core;
 
 namespace Pigmora.Engine.Tests.Core;

@@ -9,18 +9,18 @@ namespace Pigmora.Engine.Tests.Physics;
 
 public class TriggerTests
 {
-    private sealed class TriggerLog : SceneComponent
+    private sealed class TriggerLog : SceneComponent, ITriggerListener
     {
         public readonly List<string> Events = new();
         public bool Throw;
 
-        protected internal override void OnTriggerEnter(Collider other)
+        public void OnTriggerEnter(Collider other)
         {
             Events.Add("enter " + other.SceneObject.Name);
             if (Throw) throw new InvalidOperationException("boom");
         }
 
-        protected internal override void OnTriggerExit(Collider other) => Events.Add("exit " + other.SceneObject.Name);
+        public void OnTriggerExit(Collider other) => Events.Add("exit " + other.SceneObject.Name);
     }
 
     private static TriggerLog Listen(Collider collider) => collider.SceneObject.AddComponent<TriggerLog>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pigmora.Engine.Configuration;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
 using Pigmora.Engine.Testing;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Physics;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.Testing;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pigmora.Engine.Physics;
 using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Painting;

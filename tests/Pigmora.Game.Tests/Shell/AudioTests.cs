@@ -2,6 +2,7 @@ using Pigmora.Engine.Audio;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Physics;
 using Pigmora.Engine.Testing;
+using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Channels;
 using Pigmora.Game.Records;

@@ -1,3 +1,4 @@
+using Pigmora.Engine.Content;
 using Pigmora.Engine.Rendering;
 
 namespace Pigmora.ContentBuilder.Shell;

@@ -1,9 +1,8 @@
 using System.Collections;
 using Pigmora.Engine.Core;
-using Pigmora.Engine.Platform;
-using Pigmora.Engine.Tasks;
+using Pigmora.Engine.Rendering;
 
-namespace Pigmora.Engine.Rendering;
+namespace Pigmora.Engine.Platform;
 
 /// <summary>
 /// Captures of the finished frame: a screen-sized opaque texture (written as a 24-bit PNG), read

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
-using Pigmora.Engine.Content;
+using Pigmora.Engine.Rendering;
 
-namespace Pigmora.Engine.Rendering;
+namespace Pigmora.Engine.Content;
 
 /// <summary>
 /// The file form of a <see cref="VideoClip"/>: flat-coloured frames drawn from one palette of at

@@ -1,9 +1,8 @@
 using System.Collections;
 using Pigmora.Engine.Core;
-using Pigmora.Engine.Tasks;
 using Pigmora.Engine.Testing;
 
-namespace Pigmora.Engine.Tests.Tasks;
+namespace Pigmora.Engine.Tests.Core;
 
 public class FrameTaskTests
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Microsoft.Extensions.Configuration;
 
-namespace Pigmora.Engine.Core;
+namespace Pigmora.Engine.Configuration;
 
 /// <summary>
 /// String settings (addresses, keys, the running platform …) over a configuration: a JSON file,

@@ -1,7 +1,6 @@
 using System.Collections;
-using Pigmora.Engine.Core;
 
-namespace Pigmora.Engine.Tasks;
+namespace Pigmora.Engine.Core;
 
 /// <summary>
 /// A running routine owned by a component. It resumes after each wait it yields and ends when

@@ -1,8 +1,7 @@
 using System.Buffers;
 using System.Collections;
-using Pigmora.Engine.Core;
 
-namespace Pigmora.Engine.Tasks;
+namespace Pigmora.Engine.Core;
 
 /// <summary>Resumes the world's frame tasks at the points of the frame their waits name.</summary>
 public sealed class FrameTaskScheduler

@@ -1,4 +1,4 @@
-namespace Pigmora.Engine.Tasks;
+namespace Pigmora.Engine.Core;
 
 /// <summary>
 /// What a frame task waits for. Yield one from a task: <c>yield return Wait.Seconds(0.4f);</c>.
