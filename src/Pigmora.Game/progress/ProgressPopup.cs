@@ -3,6 +3,7 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
+using Pigmora.Game.Camera;
 using Pigmora.Game.Catalogue;
 using Pigmora.Game.Channels;
 using Pigmora.Game.Holders;
@@ -38,13 +39,18 @@ public sealed class ProgressPopup : SceneComponent
     public ModelDescription? m_model_description;
     public Text? m_model_name;
     public List<Image> m_stars = new();
+    /// <summary>The turntable the preview stands on; each popup starts with it turned back to the front.</summary>
+    [Wired] public UiObjectRotation? m_turntable;
 
     private Vector3 _previewPlace;
     private FrameTask? _closeUnlock;
 
+    private Quaternion _turntableFront;
+
     protected override void OnCreated()
     {
         if (m_prent_object != null) _previewPlace = m_prent_object.LocalPosition;
+        _turntableFront = m_turntable!.Transform.LocalRotation;
     }
 
     protected override void OnEnabled()
@@ -98,7 +104,9 @@ public sealed class ProgressPopup : SceneComponent
         m_model_description = paint?.m_model_decription;
         if (paint != null && m_currut_obj_data != null) paint._SetupSharedRecords(m_currut_obj_data);
         model.Transform.LocalPosition = Vector3.Zero;
-        ShowcaseFraming.CentreInHolder(m_prent_object, _previewPlace, model);
+        World.Tweens.Kill(m_turntable!.Transform);
+        m_turntable.Transform.LocalRotation = _turntableFront;
+        ShowcaseFraming.StandInHolder(m_prent_object, _previewPlace, model);
         var name = m_model_description?.m_local_details.m_model_name;
         stored.m_prefab_name = string.IsNullOrEmpty(name) ? model.Name : name;
         if (m_model_name != null) m_model_name.Value = DisplayNames.Of(stored.m_prefab_name);

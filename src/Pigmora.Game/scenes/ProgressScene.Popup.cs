@@ -2,6 +2,8 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
 using Pigmora.Engine.UI;
+using Pigmora.Engine.Tweening;
+using Pigmora.Game.Camera;
 using Pigmora.Game.Catalogue;
 using Pigmora.Game.Progress;
 using T = Pigmora.Game.Scenes.ProgressSceneTheme;
@@ -13,7 +15,7 @@ public static partial class ProgressScene
     /// <summary>The popup's widgets the popup component is wired to.</summary>
     private sealed record Popup(
         SceneObject Root, RectTransform Card, Transform Holder, Button Close, Button Restart, Button Continue,
-        Text ModelName, List<Image> Stars);
+        Text ModelName, List<Image> Stars, UiObjectRotation Turntable);
 
     private static Popup BuildPopup(Transform root)
     {
@@ -34,9 +36,19 @@ public static partial class ProgressScene
             stars.Add(star);
         }
 
-        var holder = card.SceneObject.AddChild(ModelHolderName);
+        // The preview stands on a turntable: a disc laid back nearly flat, which a drag up or down
+        // on it turns step by step about its own axis, and the preview with it.
+        var turntable = Ui.Image(card.Transform, "Turntable", T.TurntableSize, new Vector2(0f, T.TurntableY), T.Plate, Sprites.Circle());
+        turntable.Transform.LocalEulerAngles = new Vector3(T.TurntableTilt, 0f, 0f);
+        // In front of the card, so that no part of the preview sinks behind its face.
+        turntable.Transform.LocalPosition = new Vector3(0f, T.TurntableY, T.PreviewDepth * T.PopupPreviewScale);
+        var rotation = turntable.SceneObject.AddComponent(new UiObjectRotation { m_angle = 20f, m_rotating_timing = 0.12f, m_ease = Ease.OutQuad });
+        var stand = turntable.SceneObject.AddChild("Stand");
+        // The stand turns back up what the laid-back disc laid down: the preview stands on the disc's face.
+        stand.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        var holder = stand.AddChild(ModelHolderName);
         holder.Transform.LocalScale = new Vector3(T.PopupPreviewScale);
-        holder.Transform.LocalPosition = new Vector3(0f, T.PopupPreviewY, T.PreviewDepth * T.PopupPreviewScale);
+        Ui.Text(card.Transform, "TurnHint", "Drag up or down on the stand to turn", 36f, new Vector2(800f, 60f), new Vector2(0f, T.TurntableY - 165f)).Color = T.Muted;
 
         var close = MakeButton(card.Transform, "CloseButton", "X", T.CloseButton, new Vector2(T.CardSize.X / 2f - 90f, T.CardSize.Y / 2f - 90f), T.Secondary);
         close.Interactable = false;
@@ -48,6 +60,6 @@ public static partial class ProgressScene
         var resume = MakeButton(row.Transform, "ContinueButton", "Continue", T.PopupButton, Vector2.Zero, T.Accent);
 
         dim.SceneObject.SetActive(false);
-        return new Popup(dim.SceneObject, card.RectTransform, holder.Transform, close, restart, resume, name, stars);
+        return new Popup(dim.SceneObject, card.RectTransform, holder.Transform, close, restart, resume, name, stars, rotation);
     }
 }

@@ -100,6 +100,7 @@ public static partial class ProgressScene
             m_popup_event = assets.Popup,
             m_model_name = popup.ModelName,
             m_stars = popup.Stars,
+            m_turntable = popup.Turntable,
         });
         var listener = popupObject.AddComponent(new GameEventListenerNumber { m_game_event = assets.Popup });
         listener.m_response_event.AddListener(component._PopupEventMethod);

@@ -36,7 +36,11 @@ internal static class ProgressSceneTheme
 
     public static readonly Vector2 CardSize = new(920f, 1300f);
     public const float PopupPreviewScale = 170f;
-    public const float PopupPreviewY = -20f;
+    public static readonly Vector2 TurntableSize = new(640f, 640f);
+    public const float TurntableY = -200f;
+    // Degrees the turntable is laid back from facing the camera: nearly flat, enough to be seen and dragged.
+    public const float TurntableTilt = 72f;
+    public static readonly Vector4 Plate = new(0.86f, 0.80f, 0.93f, 1f);
     public static readonly Vector2 PopupButton = new(380f, 140f);
     public static readonly Vector2 CloseButton = new(120f, 120f);
     public static readonly Vector2 StarSize = new(90f, 90f);

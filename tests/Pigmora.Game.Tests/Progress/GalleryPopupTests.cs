@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pigmora.Engine.Input;
 using Pigmora.Engine.Testing;
 using Pigmora.Game.Painting;
@@ -93,6 +94,53 @@ public sealed class GalleryPopupTests
         g.Game.Host.Step(2);
         Assert.Equal(["Snowman"], PreviewsIn(popup));
         Assert.Equal(1, g.Game.World.FindAll<ObjectToBePaint>().Count(m => m.SceneObject.Name == "Snowman" && m.Transform.Parent == popup.m_prent_object));
+    }
+
+    [Fact]
+    public void A_drag_up_or_down_on_the_turntable_turns_the_preview_about_its_upright_and_the_next_popup_starts_at_the_front()
+    {
+        using var g = OpenWithBoth();
+        var popup = g.Popup;
+        g.Tap(g.Gallery.InProgressEntries[0]);
+        g.Game.Host.RunSeconds(0.6f);
+        // The preview spins slowly by itself in its holder; the turntable turns the holder.
+        var preview = popup.m_temp_object!.Transform;
+        var holder = popup.m_prent_object!;
+        var upright = preview.Up;
+        var facing = holder.Forward;
+        // Whole pixels, as a mouse gives them: a level drag then keeps exactly its height.
+        var centre = popup.m_turntable!.GetComponent<Pigmora.Engine.UI.RectTransform>()!.ScreenRect.Center;
+        var plate = new Vector2(MathF.Round(centre.X), MathF.Round(centre.Y));
+
+        // Sideways the plate stays put; up, it turns one way, step after step while the drag is held.
+        g.Game.Host.Drag(plate - new Vector2(150f, 0f), plate + new Vector2(150f, 0f), frames: 20);
+        g.Game.Host.RunSeconds(0.3f);
+        Assert.True(Vector3.Dot(facing, holder.Forward) > 0.999f);
+        var raw = g.Game.World.Input.Raw;
+        raw.MouseMove(plate);
+        raw.MouseButton(MouseButton.Left, true);
+        g.Game.Host.Step();
+        for (int i = 1; i <= 6; i++)
+        {
+            raw.MouseMove(plate + new Vector2(0f, 8f * i));
+            g.Game.Host.Step();
+        }
+        g.Game.Host.RunSeconds(0.4f);
+        raw.MouseButton(MouseButton.Left, false);
+        g.Game.Host.RunSeconds(0.3f);
+
+        // The preview turned about its own upright, which stays where it was, and by whole steps.
+        Assert.True(Vector3.Dot(upright, preview.Up) > 0.999f, $"up went from {upright} to {preview.Up}");
+        float turned = MathF.Acos(Math.Clamp(Vector3.Dot(facing, holder.Forward), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(turned >= 2 * popup.m_turntable.m_angle - 0.5f, $"turned {turned}");
+        float part = turned % popup.m_turntable.m_angle;
+        Assert.True(part < 1f || part > popup.m_turntable.m_angle - 1f, $"turned {turned}, not whole steps");
+
+        g.Tap(popup.m_back_button!);
+        g.Game.Host.Step();
+        g.Tap(g.Gallery.InProgressEntries[1]);
+        g.Game.Host.RunSeconds(0.6f);
+        Assert.True(Vector3.Dot(facing, holder.Forward) > 0.999f);
     }
 
     [Fact]
