@@ -109,7 +109,8 @@ internal sealed class DesktopHost
         var area = system?.WorkArea() is { } work
             ? new WindowRect(work.X, work.Y, work.Width, work.Height)
             : new WindowRect((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        if (_world.Services.Get<Pigmora.Engine.Storage.DataFolders>() is { } folders) _memory = new WindowMemory(folders.PersistentData, _world.Log);
+        var folders = _world.Services.Require<Pigmora.Engine.Storage.DataFolders>(nameof(DesktopHost));
+        _memory = new WindowMemory(folders.PersistentData, _world.Log);
         var rect = WindowPlacement.Choose(area, _memory?.Load());
         Raylib.SetWindowSize(rect.Width, rect.Height);
         Raylib.SetWindowPosition(rect.X, rect.Y);
@@ -128,7 +129,7 @@ internal sealed class DesktopHost
     private int Loop(SceneRenderer renderer, FontLibrary fonts)
     {
         int status = 0, frame = 0;
-        var audio = _world.Services.Get<IAudioBackend>();
+        var audio = _world.Services.Require<IAudioBackend>(nameof(DesktopHost));
         var input = new RaylibInputFeed(_world.Input.Raw);
         var share = _world.Services.Get<IShareSheet>() is ChoiceShareSheet sheet ? new SharePopup(sheet, fonts, TakeShareProblem) : null;
         bool shareWasOpen = false;
@@ -163,7 +164,7 @@ internal sealed class DesktopHost
             Raylib.BeginDrawing();
             // Scripted runs step exact frames of 1/60 s so that they repeat.
             _world.Step(FrameLimit > 0 ? 1f / 60f : Raylib.GetFrameTime());
-            audio?.Update();
+            audio.Update();
             share?.Draw(width, height);
             Raylib.EndDrawing();
             _pacer.Drew(focused);
@@ -173,7 +174,7 @@ internal sealed class DesktopHost
         return status;
     }
 
-    private string? TakeShareProblem() => _world.Services.Get<DesktopShareActions>()?.TakeProblem();
+    private string? TakeShareProblem() => _world.Services.Require<DesktopShareActions>(nameof(DesktopHost)).TakeProblem();
 
     /// <summary>
     /// While minimised or unfocused the game is paused: a player who has gone to another window is

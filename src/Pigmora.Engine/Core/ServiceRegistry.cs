@@ -8,6 +8,9 @@ public sealed class ServiceRegistry
     /// <summary>Registers (or replaces) the service for <typeparamref name="T"/>.</summary>
     public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
 
+    /// <summary>Unregisters the service of <paramref name="serviceType"/>; false when there was none.</summary>
+    public bool Remove(Type serviceType) => _services.Remove(serviceType);
+
     /// <summary>The service for <typeparamref name="T"/>, or null.</summary>
     public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 

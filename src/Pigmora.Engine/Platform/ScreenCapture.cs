@@ -19,15 +19,13 @@ public static class ScreenCapture
         return texture;
     }
 
-    /// <summary>Reads the screen into <paramref name="into"/>; false (logged) when the host cannot.</summary>
+    /// <summary>
+    /// Reads the screen into <paramref name="into"/>; false when the screen could not be read. A host
+    /// without a screen capture is an error that names it.
+    /// </summary>
     public static bool ReadScreen(World world, Texture2D into)
     {
-        var capture = world.Services.Get<IScreenCapture>();
-        if (capture is null)
-        {
-            world.Log.Warning("Screen capture is not available on this host");
-            return false;
-        }
+        var capture = world.Services.Require<IScreenCapture>(nameof(ScreenCapture));
         if (!capture.TryCapture(into)) return false;
         // The capture is opaque whatever the frame's alpha was.
         var p = into.Pixels;

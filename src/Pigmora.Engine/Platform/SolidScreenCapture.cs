@@ -8,8 +8,12 @@ public sealed class SolidScreenCapture : IScreenCapture
 {
     public Vector4 Color { get; set; } = new(0f, 0f, 0f, 1f);
 
+    /// <summary>How many captures were asked for.</summary>
+    public int Captures { get; private set; }
+
     public bool TryCapture(Texture2D into)
     {
+        Captures++;
         byte r = Byte(Color.X), g = Byte(Color.Y), b = Byte(Color.Z);
         var p = into.Pixels;
         for (int i = 0; i < p.Length; i += 4)

@@ -25,11 +25,27 @@ public sealed class HeadlessHost : IDisposable
         World.Services.Set<Platform.ITrackingPermission>(new Platform.LoggingTrackingPermission(log));
         // In-memory stand-ins for the services that would reach the disk, the network or a device.
         World.Services.Set<IAnalyticsService>(Analytics);
+        World.Services.Set<IShareSheet>(ShareSheet = new RecordingShareSheet(log));
+        World.Services.Set<IGallerySaver>(Gallery);
+        World.Services.Set<IScreenCapture>(Screen);
+        World.Services.Set<IUrlOpener>(UrlOpener = new RecordingUrlOpener(log));
         World.Services.Set<Audio.IAudioBackend>(new Audio.SilentAudioBackend(() => World.Time.RealTimeSinceStartup));
     }
 
     /// <summary>The analytics events of this run.</summary>
     public RecordingAnalyticsService Analytics { get; } = new();
+
+    /// <summary>The shares asked for in this run.</summary>
+    public RecordingShareSheet ShareSheet { get; }
+
+    /// <summary>The pictures saved to the gallery in this run.</summary>
+    public RecordingGallerySaver Gallery { get; } = new();
+
+    /// <summary>The screen: every capture is one plain colour, and counted.</summary>
+    public SolidScreenCapture Screen { get; } = new();
+
+    /// <summary>The addresses opened in this run.</summary>
+    public RecordingUrlOpener UrlOpener { get; }
 
     public World World { get; }
     public DebugLog Log => World.Log;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Pigmora.Engine.Platform;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
@@ -37,13 +36,7 @@ public sealed partial class LevelComplete
 
     public void _ShareScreenShot() => Press(m_share, () =>
     {
-        var sheet = World.Services.Get<IShareSheet>();
-        if (sheet == null)
-        {
-            Log.Write("Share result: Unavailable, selected app: ");
-            return;
-        }
-        sheet.Share(m_file_path, ShareSubject, ShareText, StorePage(),
+        _share.Share(m_file_path, ShareSubject, ShareText, StorePage(),
             (result, target) => Log.Write("Share result: " + result + ", selected app: " + target));
     });
 
@@ -51,9 +44,8 @@ public sealed partial class LevelComplete
 
     private IEnumerator SaveToGallery()
     {
-        var saver = World.Services.Get<IGallerySaver>();
-        if (ss == null || saver == null) Log.Write("Media save result: False ");
-        else saver.SaveImage(ss, GalleryAlbum, GalleryFile, (ok, path) => Log.Write("Media save result: " + (ok ? "True" : "False") + " " + path));
+        if (ss == null) Log.Write("Media save result: False ");
+        else _gallery.SaveImage(ss, GalleryAlbum, GalleryFile, (ok, path) => Log.Write("Media save result: " + (ok ? "True" : "False") + " " + path));
         yield return Wait.Frame;
         if (m_saved_text_rect == null)
         {
@@ -85,6 +77,6 @@ public sealed partial class LevelComplete
     {
         World.Prefs.SetInt(RateUsShownKey, 50);
         var page = StorePage();
-        if (page.Length > 0) World.Services.Get<IUrlOpener>()?.Open(page);
+        if (page.Length > 0) _opener.Open(page);
     });
 }

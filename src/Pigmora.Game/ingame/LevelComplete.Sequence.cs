@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pigmora.Engine.Core;
-using Pigmora.Engine.Platform;
 using Pigmora.Engine.Rendering;
-using Pigmora.Engine.Storage;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Records;
@@ -22,8 +20,7 @@ public sealed partial class LevelComplete
         ss = texture;
         // The frame must be fully drawn, without the overlay, before it is read.
         yield return Wait.EndOfFrame;
-        var capture = World.Services.Get<IScreenCapture>();
-        if (capture == null || !capture.TryCapture(texture)) Log.Write("Screen capture unavailable");
+        if (!_capture.TryCapture(texture)) Log.Write("Screen capture unavailable");
         for (int i = 3; i < texture.Pixels.Length; i += 4) texture.Pixels[i] = 255; // 24-bit: always opaque
         texture.MarkChanged();
         WriteScreenshotFile(texture);
@@ -46,8 +43,7 @@ public sealed partial class LevelComplete
 
     private void WriteScreenshotFile(Texture2D texture)
     {
-        var folders = World.Services.Require<DataFolders>(nameof(LevelComplete));
-        var path = folders.WriteFile(folders.TemporaryCache, ScreenshotFile, PngEncoder.Encode(texture));
+        var path = _folders.WriteFile(_folders.TemporaryCache, ScreenshotFile, PngEncoder.Encode(texture));
         if (path is null) Log.Write("Screenshot not written");
         else m_file_path = path;
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Platform;
 using Pigmora.Engine.Rendering;
+using Pigmora.Engine.Storage;
 using Pigmora.Engine.Tweening;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Channels;
@@ -45,6 +47,22 @@ public sealed partial class LevelComplete : SceneComponent
     public string m_file_path = "";
     public Texture2D? ss;
     public bool m_skiped;
+
+    private IShareSheet _share = null!;
+    private IGallerySaver _gallery = null!;
+    private IScreenCapture _capture = null!;
+    private IUrlOpener _opener = null!;
+    private DataFolders _folders = null!;
+
+    protected override void OnCreated()
+    {
+        // The panel's buttons and screenshots need these; a host without one fails the scene build.
+        _share = World.Services.Require<IShareSheet>(nameof(LevelComplete));
+        _gallery = World.Services.Require<IGallerySaver>(nameof(LevelComplete));
+        _capture = World.Services.Require<IScreenCapture>(nameof(LevelComplete));
+        _opener = World.Services.Require<IUrlOpener>(nameof(LevelComplete));
+        _folders = World.Services.Require<DataFolders>(nameof(LevelComplete));
+    }
 
     protected override void OnEnabled()
     {

@@ -40,6 +40,8 @@ public sealed partial class SettingPanel : SceneComponent
             || m_ios_tutorial == null || m_sound_slider == null || m_music_slider == null || m_android == null || m_ios == null
             || m_popup_canvas == null || m_setting_popup == null || m_sprite_container == null || m_wipe_confirm == null || m_wipe_yes == null || m_wipe_no == null)
             throw new InvalidOperationException("SettingPanel is missing one of its widgets.");
+        // The privacy button opens its page through this; a host without one fails the scene build.
+        World.Services.Require<IUrlOpener>(nameof(SettingPanel));
     }
 
     protected override void OnFirstFrame() => m_ad?._Raise(_AdsCodes.m_hide_banner);

@@ -66,7 +66,7 @@ public sealed partial class VideoSplashScreen
     public void _UpdateGameNow() => Press(m_update!, 0.4f, () =>
     {
         var page = ShellAddresses.StorePage(World);
-        if (page.Length > 0) World.Services.Get<IUrlOpener>()?.Open(page);
+        if (page.Length > 0) _opener.Open(page);
         m_update_popup!.SetActive(false);
     });
 
@@ -74,7 +74,6 @@ public sealed partial class VideoSplashScreen
 
     private IEnumerator CheckConnectivity()
     {
-        var http = World.Services.Require<IHttpService>(nameof(VideoSplashScreen));
         var address = ShellAddresses.ConnectivityCheck(World);
         HttpTextResult result;
         if (address.Length == 0)
@@ -84,7 +83,7 @@ public sealed partial class VideoSplashScreen
         }
         else
         {
-            var request = http.GetTextAsync(address, HttpLimits.Text);
+            var request = _http.GetTextAsync(address, HttpLimits.Text);
             yield return Wait.Until(() => request.IsCompleted);
             result = request.Result;
         }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Platform;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Channels;
@@ -39,6 +40,8 @@ public sealed partial class VideoSplashScreen : SceneComponent
 
     // One button effect at a time, as on every screen.
     private bool _running;
+    private IUrlOpener _opener = null!;
+    private IHttpService _http = null!;
 
     protected override void OnCreated()
     {
@@ -47,6 +50,8 @@ public sealed partial class VideoSplashScreen : SceneComponent
             || m_update == null || m_later == null || m_confirm == null || m_play_video == null || m_retry_on_no_internet == null
             || m_tick == null || m_true_sign == null || m_data == null)
             throw new InvalidOperationException("VideoSplashScreen is missing one of its screen objects.");
+        _opener = World.Services.Require<IUrlOpener>(nameof(VideoSplashScreen));
+        _http = World.Services.Require<IHttpService>(nameof(VideoSplashScreen));
     }
 
     protected override void OnEnabled()

@@ -32,8 +32,9 @@ public sealed class RenderingModelTests
         using var host = new HeadlessHost(540, 960);
         var texture = ScreenCapture.CreateScreenTexture(host.World);
         Assert.Equal((540, 960), (texture.Width, texture.Height));
-        Assert.False(ScreenCapture.ReadScreen(host.World, texture));
-        Assert.Contains("Screen capture is not available on this host", host.Log.Texts);
+        host.World.Services.Remove(typeof(IScreenCapture));
+        var missing = Assert.Throws<InvalidOperationException>(() => ScreenCapture.ReadScreen(host.World, texture));
+        Assert.Equal("ScreenCapture needs the IScreenCapture service, and none is registered", missing.Message);
 
         host.World.Services.Set<IScreenCapture>(new SolidScreenCapture { Color = new Vector4(0.5f, 0f, 1f, 0f) });
         var owner = new SceneObject("Owner").AddComponent(new Recorder());

@@ -1,6 +1,7 @@
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.Rendering;
+using Pigmora.Engine.Storage;
 using Pigmora.Engine.Testing;
 using Pigmora.Game.InGame;
 using Pigmora.Game.Records;
@@ -10,36 +11,6 @@ namespace Pigmora.Game.Tests.Screens;
 
 public sealed class LevelCompleteTests
 {
-    private sealed class CountingSaver : IGallerySaver
-    {
-        public int Saves;
-        public void SaveImage(Texture2D image, string album, string fileName, Action<bool, string> done)
-        {
-            Saves++;
-            done(true, album + "/" + fileName);
-        }
-    }
-
-    private sealed class RecordingShare : IShareSheet
-    {
-        public string? Link;
-        public void Share(string filePath, string subject, string text, string link, Action<string, string> done)
-        {
-            Link = link;
-            done("Completed", "copy picture");
-        }
-    }
-
-    private sealed class RecordingOpener : IUrlOpener
-    {
-        public List<string> Opened { get; } = new();
-        public bool Open(string address)
-        {
-            Opened.Add(address);
-            return true;
-        }
-    }
-
     private static GameRunFixture Finished(int stars, bool customized = false, params (string, string)[] settings)
     {
         var f = new GameRunFixture(new GameLaunchOptions { Scene = MainScene.Name, Model = "Apple", Customized = customized },
@@ -150,10 +121,9 @@ public sealed class LevelCompleteTests
     public void Rating_opens_the_store_page_of_the_platform_and_sharing_links_to_it(string platform, string page)
     {
         using var f = Finished(1, settings: ("Platform", platform));
-        var opener = new RecordingOpener();
-        var share = new RecordingShare();
-        f.World.Services.Set<IUrlOpener>(opener);
-        f.World.Services.Set<IShareSheet>(share);
+        var opener = f.Host.UrlOpener;
+        var share = f.Host.ShareSheet;
+        share.Answer = (ShareResult.Completed, ShareTargets.CopyPicture);
         f.World.Prefs.SetInt(LevelComplete.RateUsCountKey, 3);
         TapToContinue(f);
         f.Host.RunSeconds(2f);
@@ -168,7 +138,8 @@ public sealed class LevelCompleteTests
         Assert.False(screen.m_rate_us_canvas.ActiveSelf);
         f.Tap(screen.m_share!);
         f.Host.RunSeconds(0.5f);
-        Assert.Equal(page, share.Link);
+        Assert.Equal(page, Assert.Single(share.Shared).Link);
+        Assert.Equal(f.Complete.m_file_path, share.Shared[0].FilePath);
         Assert.Contains("Share result: Completed, selected app: copy picture", f.Host.Log.Texts);
     }
 
@@ -176,8 +147,7 @@ public sealed class LevelCompleteTests
     public void Saving_again_is_ignored_until_the_saved_notice_has_floated_away()
     {
         using var f = Finished(1);
-        var saver = new CountingSaver();
-        f.World.Services.Set<IGallerySaver>(saver);
+        var saved = f.Host.Gallery.Saved;
         TapToContinue(f);
         f.Host.RunSeconds(2f);
         var screen = f.Complete;
@@ -186,12 +156,13 @@ public sealed class LevelCompleteTests
         f.Host.RunSeconds(0.5f);
         f.Host.Tap(save); // the notice is still floating
         f.Host.RunSeconds(0.6f);
-        Assert.Equal(1, saver.Saves);
+        var picture = Assert.Single(saved);
+        Assert.Equal((LevelComplete.GalleryAlbum, LevelComplete.GalleryFile), (picture.Album, picture.FileName));
         Assert.Contains("Media save result: True Pigmora 3D/Image.png", f.Host.Log.Texts);
         Assert.False(screen.m_saved_text_rect!.SceneObject.ActiveSelf);
         f.Host.Tap(save);
         f.Host.RunSeconds(0.5f);
-        Assert.Equal(2, saver.Saves);
+        Assert.Equal(2, saved.Count);
     }
 
     [Fact]
@@ -259,5 +230,22 @@ public sealed class LevelCompleteTests
     {
         var corners = widget.GetComponent<Pigmora.Engine.UI.RectTransform>()!.GetScreenCorners();
         return Pigmora.Engine.UI.Rect.FromMinMax(corners.Aggregate(System.Numerics.Vector2.Min), corners.Aggregate(System.Numerics.Vector2.Max));
+    }
+
+    // A host without one of these fails the game scene where it is built, naming the service,
+    // rather than giving a panel whose buttons do nothing.
+    [Theory]
+    [InlineData(typeof(IShareSheet))]
+    [InlineData(typeof(IGallerySaver))]
+    [InlineData(typeof(IScreenCapture))]
+    [InlineData(typeof(IUrlOpener))]
+    [InlineData(typeof(DataFolders))]
+    public void A_missing_platform_service_fails_the_game_scene_build_with_its_name(Type service)
+    {
+        using var f = new GameRunFixture(new GameLaunchOptions { Scene = MainScene.Name, Model = "Apple" });
+        Assert.True(f.World.Services.Remove(service));
+        f.Host.ThrowOnUnhandled = false;
+        f.Host.Load(MainScene.Name);
+        Assert.Contains(f.World.UnhandledExceptions, e => e.Message == $"LevelComplete needs the {service.Name} service, and none is registered");
     }
 }
