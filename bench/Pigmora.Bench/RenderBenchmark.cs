@@ -134,27 +134,29 @@ public sealed class RenderBenchmark : IBenchmark
 
         public int MergedMeshes => _merged.Count;
 
+        /// <summary>The boxes laid out with their outlines (the picture ours draws), merged into as few meshes as 16-bit indices allow.</summary>
         private void Merge(MeshRenderer[] parts)
         {
-            var mesh = parts[0].Mesh!;
-            int perMesh = ushort.MaxValue / mesh.Vertices.Length;
+            var mesh = OutlinedMesh.Of(parts[0].Mesh!) ?? throw new InvalidOperationException("the benchmark's box cannot be drawn");
+            int perMesh = ushort.MaxValue / mesh.VertexCount;
             for (int first = 0; first < parts.Length; first += perMesh)
             {
                 var chunk = parts.Skip(first).Take(perMesh).ToArray();
-                var rl = new RlMesh(chunk.Length * mesh.Vertices.Length, chunk.Length * mesh.TriangleCount);
-                rl.AllocVertices(); rl.AllocNormals(); rl.AllocColors(); rl.AllocTexCoords(); rl.AllocIndices();
-                var v = rl.VerticesAs<float>(); var n = rl.NormalsAs<float>(); var c = rl.ColorsAs<byte>(); var ix = rl.IndicesAs<ushort>();
+                var rl = new RlMesh(chunk.Length * mesh.VertexCount, chunk.Length * (mesh.Indices.Length / 3));
+                rl.AllocVertices(); rl.AllocNormals(); rl.AllocColors(); rl.AllocTexCoords(); rl.AllocTangents(); rl.AllocIndices();
+                var v = rl.VerticesAs<float>(); var n = rl.NormalsAs<float>(); var c = rl.ColorsAs<byte>(); var e = rl.TangentsAs<float>(); var ix = rl.IndicesAs<ushort>();
                 int vi = 0, ii = 0;
                 foreach (var part in chunk)
                 {
                     var m = part.Transform.LocalToWorld;
                     int baseVertex = vi;
-                    for (int k = 0; k < mesh.Vertices.Length; k++, vi++)
+                    for (int k = 0; k < mesh.VertexCount; k++, vi++)
                     {
-                        var p = Vector3.Transform(mesh.Vertices[k], m);
+                        var p = Vector3.Transform(mesh.Positions[k], m);
                         var q = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[k], m));
                         v[vi * 3] = p.X; v[vi * 3 + 1] = p.Y; v[vi * 3 + 2] = p.Z;
                         n[vi * 3] = q.X; n[vi * 3 + 1] = q.Y; n[vi * 3 + 2] = q.Z;
+                        e[vi * 4] = mesh.Edges[k].X; e[vi * 4 + 1] = mesh.Edges[k].Y; e[vi * 4 + 2] = mesh.Edges[k].Z;
                         ColorBytes.Write(c.Slice(vi * 4, 4), part.Material!.Color);
                     }
                     foreach (int index in mesh.Indices) ix[ii++] = (ushort)(index + baseVertex);

@@ -51,12 +51,13 @@ public sealed class PartLookTests : IDisposable
     [Fact]
     public void AModelTooBigForOneMeshIsSplitAndDrawnWhole()
     {
-        // 3,000 boxes of 24 vertices fill five merged meshes of at most 16,384 vertices.
+        // 3,000 boxes of 36 vertices (each triangle of a box has an outlined edge, so none shares
+        // a vertex) fill seven merged meshes of at most 16,384 vertices.
         _game.Environment["PIGMORA_Demo__Parts"] = "3000";
         var file = Path.Combine(_game.Folder, "parts.png");
         var result = _game.Run(_display.Require(), "--scene", DemoScenes.Parts, "--frames", "3", "--screenshot", file);
         Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.Contains("merged groups 1, merged builds 1, draw calls 5", result.Output);
+        Assert.Contains("merged groups 1, merged builds 1, draw calls 7", result.Output);
         var image = PngImage.Load(file);
         // The meshes hold parts lying together: the middle and the top of the ball are in different ones.
         int Parts(int y0, int y1)

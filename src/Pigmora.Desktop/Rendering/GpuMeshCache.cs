@@ -28,41 +28,41 @@ internal sealed class GpuMeshCache : IDisposable
         return uploaded.VertexCount > 0;
     }
 
-    /// <summary>Builds and uploads a raylib mesh; an empty or malformed mesh gives an empty one.</summary>
+    /// <summary>Builds and uploads a raylib mesh laid out with its outline; an empty or malformed mesh gives an empty one.</summary>
     public static RlMesh Upload(Mesh mesh)
     {
-        int vertexCount = mesh.Vertices.Length;
-        int indexCount = mesh.Indices.Length - mesh.Indices.Length % 3;
-        if (vertexCount == 0 || vertexCount > ushort.MaxValue || indexCount == 0) return default;
-        foreach (int index in mesh.Indices)
-        {
-            if ((uint)index >= (uint)vertexCount) return default;
-        }
-        var rl = new RlMesh(vertexCount, indexCount / 3);
+        var outline = OutlinedMesh.Of(mesh);
+        if (outline is null || outline.VertexCount > ushort.MaxValue) return default;
+        int vertexCount = outline.VertexCount;
+        var rl = new RlMesh(vertexCount, outline.Indices.Length / 3);
         rl.AllocVertices();
         rl.AllocNormals();
         rl.AllocColors();
+        rl.AllocTangents();
         rl.AllocIndices();
         var positions = rl.VerticesAs<float>();
         var normals = rl.NormalsAs<float>();
         var colors = rl.ColorsAs<byte>();
-        bool hasNormals = mesh.Normals.Length == vertexCount;
-        bool hasColors = mesh.Colors is { Length: var n } && n == vertexCount;
+        var edges = rl.TangentsAs<float>();
         for (int i = 0; i < vertexCount; i++)
         {
-            var v = mesh.Vertices[i];
+            var v = outline.Positions[i];
             positions[i * 3] = v.X;
             positions[i * 3 + 1] = v.Y;
             positions[i * 3 + 2] = v.Z;
-            var nn = hasNormals ? mesh.Normals[i] : System.Numerics.Vector3.UnitY;
+            var nn = outline.Normals[i];
             normals[i * 3] = nn.X;
             normals[i * 3 + 1] = nn.Y;
             normals[i * 3 + 2] = nn.Z;
-            var c = hasColors ? mesh.Colors![i] : System.Numerics.Vector4.One;
-            ColorBytes.Write(colors.Slice(i * 4, 4), c);
+            ColorBytes.Write(colors.Slice(i * 4, 4), outline.Colors?[i] ?? System.Numerics.Vector4.One);
+            var e = outline.Edges[i];
+            edges[i * 4] = e.X;
+            edges[i * 4 + 1] = e.Y;
+            edges[i * 4 + 2] = e.Z;
+            edges[i * 4 + 3] = 0f;
         }
         var indices = rl.IndicesAs<ushort>();
-        for (int i = 0; i < indexCount; i++) indices[i] = (ushort)mesh.Indices[i];
+        for (int i = 0; i < outline.Indices.Length; i++) indices[i] = (ushort)outline.Indices[i];
         Raylib.UploadMesh(ref rl, false);
         return rl;
     }

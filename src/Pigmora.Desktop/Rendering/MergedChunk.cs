@@ -23,6 +23,7 @@ internal sealed class MergedChunk : IDisposable
         _mesh.AllocNormals();
         _mesh.AllocColors();
         _mesh.AllocTexCoords();
+        _mesh.AllocTangents();
         _mesh.AllocIndices();
     }
 
@@ -33,6 +34,9 @@ internal sealed class MergedChunk : IDisposable
     public Span<float> Positions => _mesh.VerticesAs<float>();
     public Span<float> Normals => _mesh.NormalsAs<float>();
     public Span<ushort> Indices => _mesh.IndicesAs<ushort>();
+
+    /// <summary>Four floats a vertex: the outline's edge coordinates (see <see cref="OutlinedMesh.Edges"/>) and a spare.</summary>
+    public Span<float> Edges => _mesh.TangentsAs<float>();
 
     public void Upload() => Raylib.UploadMesh(ref _mesh, true);
 

@@ -113,23 +113,23 @@ internal sealed class PartGroup : IDisposable
             _slots.Add(slot);
             index[renderer] = slot;
             var mesh = renderer.Mesh;
-            bool drawable = merge && mesh is not null && !LitPipeline.IsUnlit(renderer.Material) && mesh.Vertices.Length is > 0 and <= ChunkVertices
-                && mesh.Indices.Length >= 3 && mesh.Indices.All(i => (uint)i < (uint)mesh.Vertices.Length);
-            if (!drawable)
+            var outline = merge && mesh is not null && !LitPipeline.IsUnlit(renderer.Material) ? OutlinedMesh.Of(mesh) : null;
+            if (outline is null || outline.VertexCount > ChunkVertices)
             {
                 if (seen && !listed) singles.Add(renderer);
                 continue;
             }
-            if (vertices + mesh!.Vertices.Length > ChunkVertices)
+            if (vertices + outline.VertexCount > ChunkVertices)
             {
                 Build(batch, vertices, triangles);
                 batch.Clear();
                 vertices = triangles = 0;
             }
+            slot.Outline = outline;
             slot.VertexStart = vertices;
-            slot.VertexCount = mesh.Vertices.Length;
-            vertices += mesh.Vertices.Length;
-            triangles += mesh.Indices.Length / 3;
+            slot.VertexCount = outline.VertexCount;
+            vertices += outline.VertexCount;
+            triangles += outline.Indices.Length / 3;
             batch.Add(slot);
         }
         if (batch.Count > 0) Build(batch, vertices, triangles);
@@ -186,28 +186,30 @@ internal sealed class PartGroup : IDisposable
         var positions = chunk.Positions;
         var normals = chunk.Normals;
         var indices = chunk.Indices;
+        var edges = chunk.Edges;
         int written = 0;
         foreach (var slot in slots)
         {
-            var mesh = slot.Mesh!;
+            var mesh = slot.Outline!;
             var local = Matrix4x4.CreateScale(slot.LocalScale) * Matrix4x4.CreateFromQuaternion(slot.LocalRotation)
                 * Matrix4x4.CreateTranslation(slot.LocalPosition);
             var normalMatrix = Matrix4x4.Invert(local, out var inverse) ? Matrix4x4.Transpose(inverse) : local;
-            bool hasNormals = mesh.Normals.Length == mesh.Vertices.Length;
-            for (int i = 0; i < mesh.Vertices.Length; i++)
+            for (int i = 0; i < mesh.VertexCount; i++)
             {
                 int v = (slot.VertexStart + i) * 3;
-                var p = Vector3.Transform(mesh.Vertices[i], local);
+                var p = Vector3.Transform(mesh.Positions[i], local);
                 Grow(p);
                 if (started) chunkBounds.Encapsulate(p);
                 else (chunkBounds, started) = (new Bounds(p, Vector3.Zero), true);
                 positions[v] = p.X; positions[v + 1] = p.Y; positions[v + 2] = p.Z;
-                var n = hasNormals ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
+                var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
                 n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
                 normals[v] = n.X; normals[v + 1] = n.Y; normals[v + 2] = n.Z;
+                var e = mesh.Edges[i];
+                int w = (slot.VertexStart + i) * 4;
+                edges[w] = e.X; edges[w + 1] = e.Y; edges[w + 2] = e.Z; edges[w + 3] = 0f;
             }
-            int count = mesh.Indices.Length - mesh.Indices.Length % 3;
-            for (int i = 0; i < count; i++) indices[written++] = (ushort)(mesh.Indices[i] + slot.VertexStart);
+            foreach (int index in mesh.Indices) indices[written++] = (ushort)(index + slot.VertexStart);
             slot.Chunk = chunk;
             WriteLook(slot, visible: slot.Renderer.IsActiveAndEnabled);
         }
@@ -223,7 +225,7 @@ internal sealed class PartGroup : IDisposable
         var material = slot.Renderer.Material;
         var color = material?.Color ?? Vector4.One;
         if (!visible) color.W = 0f;
-        slot.Chunk!.WriteColors(slot.VertexStart, slot.VertexCount, color, slot.Mesh!.Colors);
+        slot.Chunk!.WriteColors(slot.VertexStart, slot.VertexCount, color, slot.Outline!.Colors);
         float look = LitPipeline.LookOf(material);
         if (slot.ReceiveShadows != slot.Renderer.ReceiveShadows || slot.MaterialVersion < 0 || slot.Look != look)
         {

@@ -41,6 +41,9 @@ internal sealed class PartSlot
 
     // The placement and geometry baked into the merged vertices.
     public Mesh? Mesh { get; }
+
+    /// <summary>The mesh as merged: laid out with its outline.</summary>
+    public OutlinedMesh? Outline { get; set; }
     public int MeshVersion { get; }
     public Vector3 LocalPosition { get; }
     public Quaternion LocalRotation { get; }

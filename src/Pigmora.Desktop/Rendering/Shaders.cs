@@ -19,6 +19,7 @@ internal static class Shaders
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec2 vertexTexCoord;
+        in vec4 vertexTangent;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -32,8 +33,11 @@ internal static class Shaders
         out float fragLook;
         out vec4 fragLight;
         out vec3 fragWorld;
+        out vec3 fragEdge;
         void main()
         {
+            // The outline's edge coordinates ride in the tangent slot (see OutlinedMesh).
+            fragEdge = 1.0 - vertexTangent.xyz;
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
@@ -56,6 +60,7 @@ internal static class Shaders
         in float fragLook;
         in vec4 fragLight;
         in vec3 fragWorld;
+        in vec3 fragEdge;
         uniform vec4 colDiffuse;
         uniform float time;
         uniform vec3 eyePosition;
@@ -99,6 +104,17 @@ internal static class Shaders
             return mix(tint, deep, 0.3 + 0.35 * pulse + 0.35 * stripe);
         }
 
+        // Where parts meet: a thin line along the marked edges of a part, about a pixel on each side
+        // whatever the distance, and a soft darkening where the surface turns away towards the
+        // silhouette. 1 leaves the colour as it is.
+        float outlineShade(vec3 n, vec3 toEye)
+        {
+            vec3 pixels = fragEdge / max(fwidth(fragEdge), vec3(1e-5));
+            float line = 1.0 - smoothstep(0.4, 1.4, min(pixels.x, min(pixels.y, pixels.z)));
+            float rim = 1.0 - smoothstep(0.08, 0.4, abs(dot(n, normalize(toEye))));
+            return (1.0 - 0.4 * line) * (1.0 - 0.22 * rim);
+        }
+
         void main()
         {
             vec4 base = colDiffuse * fragColor;
@@ -111,7 +127,7 @@ internal static class Shaders
             float wrap = clamp((facing + 0.35) / 1.35, 0.0, 1.0);
             // In shadow a surface keeps the part of its light that wraps round the dark side.
             float direct = mix(wrap * 0.45, wrap, lightVisible(facing));
-            vec3 lit = base.rgb * (ambientColor + lightColor * direct);
+            vec3 lit = base.rgb * (ambientColor + lightColor * direct) * outlineShade(n, eyePosition - fragWorld);
             finalColor = vec4(mix(lit, base.rgb, max(unlit, marked * 0.5)), base.a);
         }
         """;

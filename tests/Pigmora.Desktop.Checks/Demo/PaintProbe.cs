@@ -11,9 +11,9 @@ namespace Pigmora.Desktop.Checks;
 
 /// <summary>
 /// Added to the game scene when the setting "Check:PaintProbe" is on: once painting can start it
-/// logs where the swatches and the parts are on the window (pixels from its top-left corner), and
-/// from then on every painted part, every "not this colour" reaction and the camera's distance to
-/// the model whenever it settles. With "Check:Select" = N it selects the N-th swatch itself first.
+/// logs where the swatches and the parts are on the window (pixels from its top-left corner) and
+/// where two unpainted parts meet in plain sight; from then on every painted part, every "not this
+/// colour" reaction and the camera's distance to the model whenever it settles. With "Check:Select" = N it selects the N-th swatch itself first.
 /// </summary>
 public sealed class PaintProbe : SceneComponent
 {
@@ -76,6 +76,7 @@ public sealed class PaintProbe : SceneComponent
             Log.Write(string.Create(CultureInfo.InvariantCulture,
                 $"Paint probe: part {part.SceneObject.Name} colour {part.m_color_data.m_color_id} highlighted {part.m_i_am_highlighted} thickness {MathF.Min(size.X, MathF.Min(size.Y, size.Z)):0.000} at {Window(at)}"));
         }
+        if (SeamProbe.Find(World, _model.m_my_parts_data) is { } seam) Log.Write(SeamProbe.Describe(World, seam));
         Log.Write("Paint probe ready");
     }
 
