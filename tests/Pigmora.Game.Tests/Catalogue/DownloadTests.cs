@@ -7,6 +7,9 @@ namespace Pigmora.Game.Tests.Catalogue;
 /// <summary>Category packages fetched from a real server on loopback: download, updates, refusals and faults.</summary>
 public sealed class DownloadTests
 {
+    /// <summary>The creature package's version as the built layout announces it (raised whenever the package changes).</summary>
+    private const int Announced = 3;
+
     private static List<int> Percentages(HubHost h) => h.Game.Host.Log.Texts
         .Where(t => t.StartsWith("Download Progress: ", StringComparison.Ordinal))
         .Select(t => int.Parse(t["Download Progress: ".Length..], System.Globalization.CultureInfo.InvariantCulture)).ToList();
@@ -34,7 +37,7 @@ public sealed class DownloadTests
         Assert.Equal(HubHost.Served("creature"), File.ReadAllBytes(h.Package("creature")));
         Assert.Equal(["creature"], h.DataFiles());
         // The announced version (from the layout's remote-config.json) is recorded.
-        Assert.Equal(2, h.Game.Prefs.GetInt("creatureversion"));
+        Assert.Equal(Announced, h.Game.Prefs.GetInt("creatureversion"));
         Assert.False(tile.m_black_outline.SceneObject.ActiveSelf);
         Assert.False(tile.m_percentage_text!.SceneObject.ActiveSelf);
 
@@ -90,8 +93,8 @@ public sealed class DownloadTests
     }
 
     [Theory]
-    [InlineData(1, true)]  // older than announced (2): replaced
-    [InlineData(2, false)] // equal: "No Update"
+    [InlineData(Announced - 1, true)] // older than announced: replaced
+    [InlineData(Announced, false)]    // equal: "No Update"
     public void Five_seconds_after_opening_a_present_package_is_updated_silently_only_when_a_newer_one_is_announced(int stored, bool updated)
     {
         using var h = new HubHost();
@@ -103,7 +106,7 @@ public sealed class DownloadTests
         h.Game.Host.RunSeconds(4.8f - (float)h.Game.World.Time.RealTimeSinceStartup);
         Assert.DoesNotContain(h.Game.Host.Log.Texts, t => t.Contains("Update", StringComparison.Ordinal));
         h.Game.Host.RunSeconds(0.5f);
-        Assert.True(h.RunReal(() => h.Game.Prefs.GetInt("creatureversion") == 2 && File.ReadAllBytes(h.Package("creature")).SequenceEqual(updated ? HubHost.Served("creature") : old)));
+        Assert.True(h.RunReal(() => h.Game.Prefs.GetInt("creatureversion") == Announced && File.ReadAllBytes(h.Package("creature")).SequenceEqual(updated ? HubHost.Served("creature") : old)));
         Assert.Equal(updated, h.Game.Host.Log.Contains(" Update Available creature"));
         Assert.Equal(!updated, h.Game.Host.Log.Contains("No Update creature"));
         Assert.Equal(["creature"], h.DataFiles());
@@ -126,7 +129,7 @@ public sealed class DownloadTests
         Assert.Contains("loading:49", h.Game.Raises);
         Assert.False(h.Tile(_CategorySelection.m_building).m_download_started);
         h.Game.Host.RunSeconds(5f);
-        Assert.True(h.RunReal(() => h.Game.Prefs.GetInt("creatureversion") == 2));
+        Assert.True(h.RunReal(() => h.Game.Prefs.GetInt("creatureversion") == Announced));
         Assert.Equal(["creature"], h.DataFiles());
     }
 

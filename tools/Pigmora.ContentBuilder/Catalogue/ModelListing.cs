@@ -20,7 +20,7 @@ public static class ModelListing
         foreach (var model in Packaging.ContentBuild.BuildAllModels())
         {
             output.WriteLine($"{model.Group,-12} {model.Name,-16} parts {model.PartCount,5}  colours {model.Geometry.Materials.Count,2}  " +
-                $"{model.Recipe.Type} {model.Recipe.Videos}  {model.Recipe.Background}");
+                $"{model.Recipe.Type} {model.Recipe.Videos}  {model.Recipe.Background}  start view {Geometry.StartView.FrontShare(model.Geometry):0.00} of the broadest side");
         }
     }
 }

@@ -7,18 +7,19 @@ namespace Pigmora.ContentBuilder.Catalogue;
 public static class RecipeBook
 {
     // Version 2: every model refitted to the shipped size (see Geometry/ModelFraming.cs).
+    // Version 3: models turned to face the player with their recognisable side (Geometry/StartView.cs).
     public static IReadOnlyList<CategoryContent> Categories { get; } =
     [
         new(_CategorySelection.m_colorworld, null, ColorworldRecipes.All),
-        new(_CategorySelection.m_creature, "creature", CreatureRecipes.All, Version: 2),
+        new(_CategorySelection.m_creature, "creature", CreatureRecipes.All, Version: 3),
         new(_CategorySelection.m_building, "building", BuildingRecipes.All, Version: 2),
-        new(_CategorySelection.m_toy, "toys", ToyRecipes.All, Version: 2),
+        new(_CategorySelection.m_toy, "toys", ToyRecipes.All, Version: 3),
         new(_CategorySelection.m_abstract, "abstracts", AbstractRecipes.All, Version: 2),
         new(_CategorySelection.m_alphabet, "alphabets", VoxelRecipes.Letters, Version: 2),
-        new(_CategorySelection.m_food, "food", FoodRecipes.All, Version: 2),
+        new(_CategorySelection.m_food, "food", FoodRecipes.All, Version: 3),
         new(_CategorySelection.m_scenes, "scenary", SceneRecipes.All, Version: 2),
         new(_CategorySelection.m_digits, "digits", VoxelRecipes.Digits, Version: 2),
-        new(_CategorySelection.m_low_poly, "lowpoly", LowPolyRecipes.All, Version: 2),
+        new(_CategorySelection.m_low_poly, "lowpoly", LowPolyRecipes.All, Version: 3),
         new(_CategorySelection.m_monster, "monsters", MonsterRecipes.All, Version: 2),
     ];
 

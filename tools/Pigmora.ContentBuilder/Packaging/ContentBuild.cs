@@ -35,7 +35,7 @@ public static class ContentBuild
 
     public static BuiltModel Make(ModelRecipe recipe, string group)
     {
-        var geometry = ModelFraming.Fit(recipe.Make());
+        var geometry = ModelFraming.Fit(StartView.Orient(recipe.Make(), recipe.StartTurn));
         var description = DescriptionRules.Describe(recipe, geometry.Parts.Count);
         return new BuiltModel(recipe, group, geometry, GlbModelWriter.Write(geometry, recipe.Name), description);
     }

@@ -19,7 +19,8 @@ public static class CreatureRecipes
         new("Penguin", Penguin, _BackGroundColorSelection.m_off_white),
         new("Turtle", Turtle, _BackGroundColorSelection.m_sage_green),
         new("Frog", Frog, _BackGroundColorSelection.m_olive_green, _ModelType.advertizement, 2),
-        new("Butterfly", Butterfly, _BackGroundColorSelection.m_purple, _ModelType.m_star_to_unlock),
+        // Flat wings: seen from above, head up.
+        new("Butterfly", Butterfly, _BackGroundColorSelection.m_purple, _ModelType.m_star_to_unlock, StartTurn: (180f, 60f)),
     ];
 
     private static ModelGeometry Cat() => new ModelBuilder("Cat")

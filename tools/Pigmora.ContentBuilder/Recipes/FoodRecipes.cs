@@ -14,9 +14,10 @@ public static class FoodRecipes
     [
         new("Burger", Burger, _BackGroundColorSelection.m_orange),
         new("Cupcake", Cupcake, _BackGroundColorSelection.m_pink),
-        new("Donut", Donut, _BackGroundColorSelection.m_beige, _ModelType.advertizement, 1),
+        // Flat food is seen from above: the hole of the donut, the toppings of the slice (point down).
+        new("Donut", Donut, _BackGroundColorSelection.m_beige, _ModelType.advertizement, 1, StartTurn: (0f, 40f)),
         new("IceCream", IceCream, _BackGroundColorSelection.m_blue),
-        new("PizzaSlice", PizzaSlice, _BackGroundColorSelection.m_musturd_yellow),
+        new("PizzaSlice", PizzaSlice, _BackGroundColorSelection.m_musturd_yellow, StartTurn: (0f, 50f)),
         new("Sushi", Sushi, _BackGroundColorSelection.m_dark_brown, _ModelType.advertizement, 2),
         new("Watermelon", Watermelon, _BackGroundColorSelection.m_sage_green),
         new("Cake", Cake, _BackGroundColorSelection.m_purple),
