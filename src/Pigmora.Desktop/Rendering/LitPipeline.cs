@@ -68,8 +68,9 @@ internal sealed unsafe class LitPipeline : IDisposable
     /// <summary>The clock of animated looks (the highlight's pulse), in seconds.</summary>
     public void SetTime(double seconds) => Raylib.SetShaderValue(Shader, _time, (float)(seconds % 3600.0), ShaderUniformDataType.Float);
 
-    /// <summary>The look value of a material: 1 for the "Highlight" shader, 0 for plain lit surfaces.</summary>
-    public static float LookOf(Pigmora.Engine.Rendering.Material? material) => material?.Shader == "Highlight" ? 1f : 0f;
+    /// <summary>The look value of a material: 1 for the "Highlight" shader (plus its pattern number when it is inked), 0 for plain lit surfaces.</summary>
+    public static float LookOf(Pigmora.Engine.Rendering.Material? material) =>
+        material?.Shader == "Highlight" ? 1f + Pigmora.Game.Painting.HighlightLook.PatternOf(material) : 0f;
 
     /// <summary>Materials drawn by the lit pass without lighting.</summary>
     public static bool IsUnlit(Pigmora.Engine.Rendering.Material? material) => material?.Shader == "Unlit";

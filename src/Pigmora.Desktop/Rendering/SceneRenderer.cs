@@ -29,6 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly ShadowPass _shadows = new();
     private readonly PartBatcher _batcher = new();
+    private readonly RevealPass _reveal = new();
     private readonly List<MeshRenderer> _singles = new();
     private readonly List<MeshRenderer> _lits = new();
     private readonly List<(CameraView View, int Mask, Transform? Transform)> _cameras = new();
@@ -89,6 +90,7 @@ internal sealed class SceneRenderer : IDisposable
 
         _singles.Clear();
         _batcher.Prepare(_lits, _singles);
+        _reveal.Collect(_lits);
         UpdateShadows();
         DrawCalls = 0;
         ChunksCulled = 0;
@@ -169,7 +171,7 @@ internal sealed class SceneRenderer : IDisposable
         if (_cameras.Count == 0) _cameras.Add((DefaultCamera, -1, null));
     }
 
-    private static bool Visible(int mask, SceneObject obj) => mask == -1 || (mask & (1 << Math.Clamp(obj.Layer, 0, 31))) != 0;
+    internal static bool Visible(int mask, SceneObject obj) => mask == -1 || (mask & (1 << Math.Clamp(obj.Layer, 0, 31))) != 0;
 
     private void Draw3D((CameraView View, int Mask, Transform? Transform) camera, bool first, int width, int height)
     {
@@ -239,6 +241,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        if (first) _reveal.Draw(_meshes, camera.Mask, width, height);
 
         Rlgl.SetCullFace(CullGlBack);
         Rlgl.EnableBackfaceCulling();
@@ -269,6 +272,7 @@ internal sealed class SceneRenderer : IDisposable
         World.SceneLoaded -= OnSceneLoaded;
         World.UnusedAssetsReleased -= ReleaseUnused;
         _batcher.Dispose();
+        _reveal.Dispose();
         _shadows.Dispose();
         Textures.Dispose();
         _meshes.Dispose();

@@ -10,8 +10,8 @@ internal static class Shaders
     /// carries 1 for surfaces that receive shadows, the second the part's look: 0 plain, 1 the
     /// highlight of the selected colour (slow stripes and a soft pulse between a light tint of the
     /// colour and the colour, deepened for light colours so it stands off white parts, and kept
-    /// bright in shade so thin parts read; further looks, such as patterns, can take the next
-    /// values). Drawn alone, a part takes both from the uniforms instead.
+    /// bright in shade so thin parts read; 1 + N the same highlight inked with colour-blind pattern
+    /// N and held still). Drawn alone, a part takes both from the uniforms instead.
     /// </summary>
     public const string LitVertex = """
         #version 330
@@ -92,7 +92,27 @@ internal static class Shaders
         // The selected colour's highlight: slow diagonal stripes between a light tint of the colour
         // and the colour itself, breathing about once every two seconds. Light colours are deepened,
         // and white or grey ones turn slate, so the highlight never looks like a white part in shade.
-        vec3 highlight(vec3 c)
+        // The colour-blind patterns, ink where true; the same kinds and sizes as the swatches show.
+        float frac1(float x) { return x - floor(x); }
+        bool patternInk(float pattern, vec2 px)
+        {
+            float kind = mod(pattern - 1.0, 10.0);
+            float period = 18.0 * (1.0 + 0.5 * mod(floor((pattern - 1.0) / 10.0), 4.0));
+            float u = px.x / period, v = px.y / period;
+            float fu = frac1(u), fv = frac1(v);
+            if (kind < 0.5) return frac1(u + v) < 0.35;
+            if (kind < 1.5) return (fu - 0.5) * (fu - 0.5) + (fv - 0.5) * (fv - 0.5) < 0.0484;
+            if (kind < 2.5) return mod(floor(u * 0.5) + floor(v * 0.5), 2.0) < 0.5;
+            if (kind < 3.5) return fv < 0.3;
+            if (kind < 4.5) return fu < 0.3;
+            if (kind < 5.5) return frac1(u - v) < 0.35;
+            if (kind < 6.5) return frac1(u + v) < 0.18 || frac1(u - v) < 0.18;
+            if (kind < 7.5) return fu < 0.15 || fv < 0.15;
+            if (kind < 8.5) { float r2 = (fu - 0.5) * (fu - 0.5) + (fv - 0.5) * (fv - 0.5); return r2 > 0.0729 && r2 < 0.2025; }
+            return frac1(v + abs(fu - 0.5)) < 0.3;
+        }
+
+        vec3 highlight(vec3 c, float pattern)
         {
             float luma = dot(c, vec3(0.299, 0.587, 0.114));
             float chroma = max(c.r, max(c.g, c.b)) - min(c.r, min(c.g, c.b));
@@ -100,8 +120,15 @@ internal static class Shaders
             if (chroma < 0.12 && luma > 0.5) deep = vec3(0.33, 0.45, 0.80);
             vec3 tint = mix(deep, vec3(1.0), 0.55);
             float pulse = 0.5 + 0.5 * sin(time * 3.2);
-            float stripe = step(0.5, fract((gl_FragCoord.x + gl_FragCoord.y) / 22.0 - time * 0.25));
-            return mix(tint, deep, 0.3 + 0.35 * pulse + 0.35 * stripe);
+            if (pattern < 0.5)
+            {
+                float stripe = step(0.5, fract((gl_FragCoord.x + gl_FragCoord.y) / 22.0 - time * 0.25));
+                return mix(tint, deep, 0.3 + 0.35 * pulse + 0.35 * stripe);
+            }
+            // Inked with its colour's pattern, the highlight keeps still so the pattern reads.
+            vec3 shown = mix(tint, deep, 0.45 + 0.3 * pulse);
+            vec3 ink = dot(shown, vec3(0.299, 0.587, 0.114)) > 0.45 ? shown * 0.3 : mix(shown, vec3(1.0), 0.8);
+            return patternInk(pattern, gl_FragCoord.xy) ? ink : shown;
         }
 
         // Where parts meet: a thin line along the marked edges of a part, about a pixel on each side
@@ -119,7 +146,7 @@ internal static class Shaders
         {
             vec4 base = colDiffuse * fragColor;
             float marked = fragLook > 0.5 ? 1.0 : 0.0;
-            if (marked > 0.5) base.rgb = highlight(base.rgb);
+            if (marked > 0.5) base.rgb = highlight(base.rgb, floor(fragLook + 0.5) - 1.0);
             vec3 n = normalize(fragNormal);
             // Both faces are drawn: light the side that faces the eye.
             if (dot(n, eyePosition - fragWorld) < 0.0) n = -n;

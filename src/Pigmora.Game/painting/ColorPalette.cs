@@ -24,6 +24,8 @@ public sealed class ColorPalette : SceneComponent
     /// <summary>The colour's own number (its id counted from 1), small beside the count.</summary>
     public Text? m_colour_number;
     public SceneObject? m_complete_image;
+    /// <summary>The colour's pattern over the disc, shown while patterns are on.</summary>
+    public Image? m_pattern_image;
     public int m_filler_count;
     public int m_total_number_of_color_used;
     public float m_fille_rate = 1f;
@@ -78,6 +80,20 @@ public sealed class ColorPalette : SceneComponent
             m_colour_number.Value = ColourNumber(m_color_data.m_color_id);
             m_colour_number.Color = NumberColourOn(colour);
             m_colour_number.SceneObject.SetActive(AidSettings.IsOn(World, AidSettings.Numbers));
+        }
+        if (m_pattern_image != null)
+        {
+            bool patterned = AidSettings.IsOn(World, AidSettings.Patterns);
+            m_pattern_image.SceneObject.SetActive(patterned);
+            m_pattern_image.Sprite = patterned ? ColourPattern.SwatchSprite(ColourPattern.Of(m_color_data.m_color_id)) : null;
+            m_pattern_image.Color = NumberColourOn(colour) with { W = 0.5f };
+            // Over the pattern the numbers keep a ring of the disc's own colour.
+            foreach (var number in new[] { m_number, m_colour_number })
+            {
+                if (number == null) continue;
+                number.OutlineColor = patterned ? colour with { W = 1f } : default;
+                number.OutlineWidth = 3f;
+            }
         }
     }
 

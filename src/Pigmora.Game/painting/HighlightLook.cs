@@ -15,9 +15,17 @@ public static class HighlightLook
 
     public static Material NewMaterial() => new("Highlight", ShaderName) { Color = new Vector4(0.62f, 0.62f, 0.66f, 1f) };
 
-    /// <summary>Makes the highlight show <paramref name="colour"/> (the real colour of the parts it marks).</summary>
-    public static void Take(Material? highlight, Material? colour)
+    /// <summary>
+    /// Makes the highlight show <paramref name="colour"/> (the real colour of the parts it marks),
+    /// inked with <paramref name="pattern"/> (<see cref="ColourPattern"/>; 0 for none).
+    /// </summary>
+    public static void Take(Material? highlight, Material? colour, int pattern = 0)
     {
-        if (highlight != null && colour != null) highlight.Color = colour.Color with { W = 1f };
+        if (highlight == null || colour == null) return;
+        highlight.Color = colour.Color with { W = 1f };
+        if (PatternOf(highlight) != pattern) highlight.SetColor(ColourPattern.Property, new Vector4(pattern, 0f, 0f, 0f));
     }
+
+    /// <summary>The pattern a highlight material is inked with (0 for none).</summary>
+    public static int PatternOf(Material? highlight) => highlight == null ? 0 : (int)MathF.Round(highlight.GetColor(ColourPattern.Property).X);
 }

@@ -118,7 +118,8 @@ public sealed partial class MaterialHolder
                 m_currunt_material = ShownMaterial;
             }
             var highlight = m_selected_color_data?.m_material_store?.m_highlight_material;
-            HighlightLook.Take(highlight, m_color_data.m_currunt_matrial);
+            HighlightLook.Take(highlight, m_color_data.m_currunt_matrial,
+                AidSettings.IsOn(World, AidSettings.Patterns) ? ColourPattern.Of(m_color_data.m_color_id) : 0);
             Show(highlight);
             return;
         }

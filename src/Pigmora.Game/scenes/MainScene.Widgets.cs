@@ -131,6 +131,9 @@ public static partial class MainScene
         var rect = swatch.GetComponent<RectTransform>()!;
         rect.SetLayout(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, L.SwatchSize);
         Decor(swatch.Transform, "Rim", L.SwatchSize, Vector2.Zero, L.RimColour, HudSprites.Rim);
+        // The colour's pattern over the disc (when patterns are on), under the ring and the numbers.
+        var pattern = Decor(swatch.Transform, "Pattern", L.SwatchSize * 0.9f, Vector2.Zero);
+        pattern.SceneObject.SetActive(false);
         var shadow = Decor(swatch.Transform, "RingShadow", L.RingSize, new Vector2(0f, -4f), L.ShadowColour, HudSprites.SwatchRing);
         var ring = Decor(swatch.Transform, "Ring", L.RingSize, Vector2.Zero, null, HudSprites.SwatchRing);
         foreach (var r in new[] { shadow, ring })
@@ -150,6 +153,7 @@ public static partial class MainScene
             m_number = Label(swatch.Transform, "Number", Vector2.Zero, "0", 52f, L.SwatchSize),
             m_colour_number = Label(swatch.Transform, "ColourNumber", new Vector2(0f, 44f), "", 28f, new Vector2(60f, 34f)),
             m_complete_image = done.SceneObject,
+            m_pattern_image = pattern,
             m_selected_color_data = a.SelectedColour,
             m_input_data = a.Input,
             m_OnColorSelected = a.ColourSelected,

@@ -116,6 +116,13 @@ public static partial class MainScene
             m_canvas = canvasRoot,
             m_layer = numbers,
         });
+        game.AddComponent(new RevealOnSpace
+        {
+            m_currunt_object_data = a.Model,
+            m_selected_color_data = a.SelectedColour,
+            m_input_data = a.Input,
+            m_game_state_data = a.GameState,
+        });
         game.AddComponent<AnyliticsManager>();
         game.AddComponent<TouchInputManager>();
 

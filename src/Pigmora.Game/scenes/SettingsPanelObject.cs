@@ -5,6 +5,7 @@ using Pigmora.Engine.Rendering;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Catalogue;
+using Pigmora.Game.Painting;
 using Pigmora.Game.Shell;
 
 namespace Pigmora.Game.Scenes;
@@ -22,6 +23,12 @@ public static class SettingsPanelObject
     // Over the screens and the fade, under the splash overlay and the adverts.
     private const int SortingOrder = 42;
     private static readonly Vector2 RowSize = new(780f, 150f);
+    // Taller than the other popups: the volumes and every painting aid stand in a scrolling list.
+    private static readonly Vector2 PopupSize = new(900f, 1500f);
+    private static readonly Vector2 RowsSize = new(800f, 860f);
+    private const float RowsAt = 100f;
+    private const float FooterAt = -540f;
+    private static readonly Vector2 SwitchSize = new(220f, 96f);
     private static readonly Vector2 SliderSize = new(440f, 44f);
     private static readonly Vector2 ButtonCorner = new(-110f, -110f);
 
@@ -40,23 +47,16 @@ public static class SettingsPanelObject
         var canvas = Ui.Canvas(Name);
         canvas.SortingOrder = SortingOrder;
         scene.Add(canvas.SceneObject);
-        var panel = ShellWidgets.Popup(canvas.Transform, "SettingPopupCanvas", ShellWidgets.PopupSize, "Settings");
+        var panel = ShellWidgets.Popup(canvas.Transform, "SettingPopupCanvas", PopupSize, "Settings");
         var backdrop = panel.ParentRect!.SceneObject;
-        var close = ShellWidgets.IconButton(panel.Transform, "CloseButton", IconKind.Back, new Vector2(ShellWidgets.PopupSize.X / 2f - 100f, ShellWidgets.PopupSize.Y / 2f - 100f), CatalogueTheme.AccentDark);
+        var close = ShellWidgets.IconButton(panel.Transform, "CloseButton", IconKind.Back, new Vector2(PopupSize.X / 2f - 100f, PopupSize.Y / 2f - 100f), CatalogueTheme.AccentDark);
         KeyboardShortcut.For(close, Key.Escape);
 
-        var rows = Ui.Rect(panel.Transform, RowsName, new Vector2(RowSize.X, 520f), new Vector2(0f, 140f));
-        rows.SceneObject.AddComponent(new FlexibleLayout
-        {
-            fitType = FlexibleLayout.FitType.FixedColumns,
-            columns = 1,
-            cellSize = RowSize,
-            spacing = new Vector2(0f, 24f),
-            ChildAlignment = TextAnchor.UpperCenter,
-        });
+        var rows = RowList(panel);
         var sprites = Sprites(world);
         var sound = Toggle(AddRow(rows, "SoundRow", "Sound"), "SoundButton", sprites.m_sound_on!, out var soundSlider);
         var music = Toggle(AddRow(rows, "MusicRow", "Music"), "MusicButton", sprites.m_music_on!, out var musicSlider);
+        foreach (var aid in AidSettings.All) AidSwitch(AddRow(rows, aid.Label.Replace(" ", "") + "Row", aid.Label), aid.Setting, assets);
 
         // The two platform layouts differ in the order of their last two controls.
         var android = Footer(panel.Transform, "Android", world, out var tutorial, tutorialFirst: true);
@@ -97,10 +97,56 @@ public static class SettingsPanelObject
     public static RectTransform AddRow(RectTransform rows, string name, string label)
     {
         var row = Ui.Rect(rows.Transform, name, RowSize);
-        var text = ShellWidgets.Label(row.Transform, "Label", label, 54f, new Vector2(-RowSize.X / 2f + 130f, 0f), width: 260f);
+        // Long labels take a smaller size so that they stay on their line.
+        float size = label.Length > 6 ? 42f : 54f;
+        var text = ShellWidgets.Label(row.Transform, "Label", label, size, new Vector2(-RowSize.X / 2f + 160f, 0f), width: 320f);
         text.Alignment = TextAnchor.MiddleLeft;
-        var control = Ui.Rect(row.Transform, "Control", new Vector2(RowSize.X - 280f, RowSize.Y), new Vector2(140f, 0f));
+        text.Wrap = false;
+        var control = Ui.Rect(row.Transform, "Control", new Vector2(RowSize.X - 340f, RowSize.Y), new Vector2(170f, 0f));
         return control;
+    }
+
+    /// <summary>The rows: a list in a masked window that scrolls with a drag or the wheel when it is longer than the window.</summary>
+    private static RectTransform RowList(RectTransform panel)
+    {
+        var window = Ui.Image(panel.Transform, "RowsWindow", RowsSize, new Vector2(0f, RowsAt), new Vector4(1f, 1f, 1f, 0f));
+        window.SceneObject.AddComponent<RectMask>();
+        var rows = Ui.Rect(window.Transform, RowsName);
+        rows.SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
+        rows.Pivot = new Vector2(0.5f, 1f);
+        rows.SceneObject.AddComponent(new GridLayoutGroup
+        {
+            CellSize = RowSize,
+            Spacing = new Vector2(0f, 12f),
+            Constraint = GridConstraint.FixedColumnCount,
+            ConstraintCount = 1,
+            FitHeightToRows = true,
+            ChildAlignment = TextAnchor.UpperCenter,
+        });
+        window.SceneObject.AddComponent(new ScrollView { Content = rows, Vertical = true, Horizontal = false, WheelStep = RowSize.Y });
+        return rows;
+    }
+
+    /// <summary>An on/off switch for a painting aid in <paramref name="control"/>.</summary>
+    private static AidToggle AidSwitch(RectTransform control, string aid, GameAssets assets)
+    {
+        var button = Ui.Button(control.Transform, "Switch", SwitchSize, new Vector2(-control.SizeDelta.X / 2f + SwitchSize.X / 2f + 10f, 0f), AidToggle.OffColour, CatalogueSprites.Round);
+        var track = (Image)button.TargetGraphic!;
+        track.Type = ImageType.Sliced;
+        var knob = Ui.Image(button.Transform, "Knob", new Vector2(SwitchSize.Y - 16f, SwitchSize.Y - 16f), Vector2.Zero, CatalogueTheme.Paper, Pigmora.Engine.UI.Sprites.Circle());
+        knob.RaycastTarget = false;
+        var state = ShellWidgets.Label(button.Transform, "State", "", 40f, Vector2.Zero, CatalogueTheme.Paper, width: 120f);
+        state.RaycastTarget = false;
+        button.SceneObject.AddComponent<ButtonPopEffect>();
+        return button.SceneObject.AddComponent(new AidToggle
+        {
+            m_button = button,
+            m_track = track,
+            m_knob = knob.RectTransform,
+            m_state_text = state,
+            m_audio_effect = assets.Sound,
+            m_aid = aid,
+        });
     }
 
     /// <summary>The popup's rows of <paramref name="panel"/> (for screens that add their own rows).</summary>
@@ -129,7 +175,7 @@ public static class SettingsPanelObject
 
     private static SceneObject Footer(Transform panel, string name, World world, out Button tutorial, bool tutorialFirst)
     {
-        var footer = Ui.Rect(panel, name, new Vector2(800f, 340f), new Vector2(0f, -340f));
+        var footer = Ui.Rect(panel, name, new Vector2(800f, 340f), new Vector2(0f, FooterAt));
         float tutorialY = tutorialFirst ? 90f : -90f;
         tutorial = ShellWidgets.LabelledButton(footer.Transform, "TutorialButton", "How to play", new Vector2(0f, tutorialY), CatalogueTheme.Accent);
         var privacy = ShellWidgets.LabelledButton(footer.Transform, "PrivacyButton", "Privacy policy", new Vector2(0f, -tutorialY), CatalogueTheme.Secondary);

@@ -48,6 +48,9 @@ public sealed class XTest : IDisposable
         Flush(XTestFakeKeyEvent(_display, code, 0, 0));
     }
 
+    /// <summary>Presses (<paramref name="down"/>) or releases the key of an X key symbol and leaves it so.</summary>
+    public void Key(ulong keysym, bool down) => Flush(XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, keysym), down ? 1 : 0, 0));
+
     /// <summary>Takes the keyboard focus from whichever window has it, as switching to another program does; returns that window.</summary>
     public IntPtr TakeFocus()
     {
