@@ -29,7 +29,9 @@ public static class AidSettings
     public const string Patterns = "Aids:Patterns";
 
     /// <summary>Every aid with the label it has in the settings panel, its default and its stored key, in panel order.</summary>
-    public static readonly IReadOnlyList<Aid> All =
+    public static IReadOnlyList<Aid> All => Aids;
+
+    private static readonly Aid[] Aids =
     [
         new(Numbers, "Numbers", true, "aid_numbers"),
         new(Reveal, "Space reveal", true, "aid_reveal"),
@@ -52,9 +54,10 @@ public static class AidSettings
 
     private static Aid Find(string aid)
     {
-        foreach (var entry in All)
+        // Read every frame by the game scene: a loop over the array, which allocates nothing.
+        for (int i = 0; i < Aids.Length; i++)
         {
-            if (string.Equals(entry.Setting, aid, StringComparison.OrdinalIgnoreCase)) return entry;
+            if (string.Equals(Aids[i].Setting, aid, StringComparison.OrdinalIgnoreCase)) return Aids[i];
         }
         throw new ArgumentException($"no painting aid is called {aid}", nameof(aid));
     }

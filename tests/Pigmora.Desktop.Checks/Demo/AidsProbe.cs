@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
+using Pigmora.Engine.Physics;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.Rendering;
 using Pigmora.Game.Assets;
