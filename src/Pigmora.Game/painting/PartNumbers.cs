@@ -31,11 +31,11 @@ public sealed class PartNumbers : SceneComponent
     private static readonly Vector4 Ink = new(0.18f, 0.18f, 0.22f, 1f);
     private static readonly Vector4 Ring = new(1f, 1f, 1f, 0.95f);
 
-    public CurrutObjectData? m_currunt_object_data;
-    public InputData? m_input_data;
-    public GameStateData? m_game_state_data;
-    public Canvas? m_canvas;
-    public RectTransform? m_layer;
+    [Wired] public CurrutObjectData? m_currunt_object_data;
+    [Wired] public InputData? m_input_data;
+    [Wired] public GameStateData? m_game_state_data;
+    [Wired] public Canvas? m_canvas;
+    [Wired] public RectTransform? m_layer;
     public int m_max_labels = 40;
 
     private readonly List<Text> _labels = new();
@@ -59,10 +59,9 @@ public sealed class PartNumbers : SceneComponent
 
     protected override void OnCreated()
     {
-        if (m_layer == null) return;
         for (int i = 0; i < m_max_labels; i++)
         {
-            var text = Ui.Text(m_layer.Transform, "Number " + i, "", LabelFontSize, new Vector2(160f, 80f));
+            var text = Ui.Text(m_layer!.Transform, "Number " + i, "", LabelFontSize, new Vector2(160f, 80f));
             text.RaycastTarget = false;
             text.Wrap = false;
             text.Bold = true;

@@ -14,10 +14,10 @@ namespace Pigmora.Game.Painting;
 /// </summary>
 public sealed class RevealOnSpace : SceneComponent
 {
-    public CurrutObjectData? m_currunt_object_data;
-    public SelectedColorPaletteData? m_selected_color_data;
-    public InputData? m_input_data;
-    public GameStateData? m_game_state_data;
+    [Wired] public CurrutObjectData? m_currunt_object_data;
+    [Wired] public SelectedColorPaletteData? m_selected_color_data;
+    [Wired] public InputData? m_input_data;
+    [Wired] public GameStateData? m_game_state_data;
 
     private readonly List<MeshRenderer> _shown = new();
     private int _colour = _ColorData.NoColor;
