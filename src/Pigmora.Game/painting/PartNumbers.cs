@@ -27,6 +27,7 @@ public sealed class PartNumbers : SceneComponent
     public const float MinimumPartPixels = 56f;
 
     private const float LabelFontSize = 48f;
+    private static readonly Vector2 LabelBox = new(160f, 80f);
     private const float SmallestFont = 26f, LargestFont = 84f;
     private static readonly Vector4 Ink = new(0.18f, 0.18f, 0.22f, 1f);
     private static readonly Vector4 Ring = new(1f, 1f, 1f, 0.95f);
@@ -37,6 +38,9 @@ public sealed class PartNumbers : SceneComponent
     [Wired] public Canvas? m_canvas;
     [Wired] public RectTransform? m_layer;
     public int m_max_labels = 40;
+
+    /// <summary>Bars of the screen over the model: a number that would stand under one is left out.</summary>
+    public List<RectTransform> m_covers = new();
 
     private readonly List<Text> _labels = new();
     private readonly PartPlaces _places = new();
@@ -61,7 +65,7 @@ public sealed class PartNumbers : SceneComponent
     {
         for (int i = 0; i < m_max_labels; i++)
         {
-            var text = Ui.Text(m_layer!.Transform, "Number " + i, "", LabelFontSize, new Vector2(160f, 80f));
+            var text = Ui.Text(m_layer!.Transform, "Number " + i, "", LabelFontSize, LabelBox);
             text.RaycastTarget = false;
             text.Wrap = false;
             text.Bold = true;
@@ -123,12 +127,15 @@ public sealed class PartNumbers : SceneComponent
         int count = _places.Pick(World, camera, model, MinimumPartPixels * pixelScale, m_max_labels);
         float canvasScale = MathF.Max(m_canvas.ScaleFactor, 1e-4f);
         int shown = 0;
+        TakeCovers();
         for (int i = 0; i < count; i++)
         {
             var place = _places.Picked(i);
+            float font = Math.Clamp(place.Pixels * 0.42f / canvasScale, SmallestFont, LargestFont);
+            // Kept clear of the bars by half the label's box.
+            if (Covered(place.Screen, LabelBox.Y / 2f * font / LabelFontSize * canvasScale)) continue;
             var label = _labels[shown++];
             label.Value = ColourNumbers.Of(place.ColourId);
-            float font = Math.Clamp(place.Pixels * 0.42f / canvasScale, SmallestFont, LargestFont);
             label.Transform.LocalScale = new Vector3(font / LabelFontSize);
             var rect = label.RectTransform;
             rect.AnchoredPosition = (place.Screen - screen / 2f) / canvasScale;
@@ -137,6 +144,28 @@ public sealed class PartNumbers : SceneComponent
             if (!label.SceneObject.ActiveSelf) label.SceneObject.SetActive(true);
         }
         HideFrom(shown);
+    }
+
+    private readonly List<(Vector2 Min, Vector2 Max)> _covered = new();
+
+    private void TakeCovers()
+    {
+        _covered.Clear();
+        foreach (var cover in m_covers)
+        {
+            if (cover == null || !cover.SceneObject.ActiveInHierarchy) continue;
+            var c = cover.GetScreenCorners();
+            _covered.Add((Vector2.Min(c[0], c[2]), Vector2.Max(c[0], c[2])));
+        }
+    }
+
+    private bool Covered(Vector2 at, float reach)
+    {
+        foreach (var (min, max) in _covered)
+        {
+            if (at.X > min.X - reach && at.X < max.X + reach && at.Y > min.Y - reach && at.Y < max.Y + reach) return true;
+        }
+        return false;
     }
 
     private void HideFrom(int first)

@@ -115,6 +115,7 @@ public static partial class MainScene
             m_game_state_data = a.GameState,
             m_canvas = canvasRoot,
             m_layer = numbers,
+            m_covers = { palette.Window, bar.Component.m_progress_bar!.GetComponent<RectTransform>()!, customizedBar.Bar.GetComponent<RectTransform>()! },
         });
         game.AddComponent(new RevealOnSpace
         {

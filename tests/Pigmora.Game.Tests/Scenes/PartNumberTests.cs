@@ -109,6 +109,18 @@ public sealed class PartNumberTests : IDisposable
     }
 
     [Fact]
+    public void No_number_stands_under_the_palette_bar()
+    {
+        // Zoomed in on Lighthouse, its base lies under the palette bar.
+        _scene.Open("Lighthouse");
+        _scene.StartPainting();
+        ZoomIn(7);
+        Assert.NotEmpty(ShownLabels);
+        var bar = _scene.Bar.m_scroll_rect!.GetScreenCorners();
+        Assert.DoesNotContain(ShownLabels, l => l.RectTransform.GetScreenCorners()[0].Y < bar[2].Y);
+    }
+
+    [Fact]
     public void Switched_off_no_part_shows_a_number()
     {
         _scene.World.Settings[AidSettings.Numbers] = "false";
