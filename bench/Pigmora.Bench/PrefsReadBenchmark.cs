@@ -7,7 +7,9 @@ namespace Pigmora.Bench;
 /// What a player waits for when a model opens: opening a preference store of 10,000 keys and
 /// reading one model's keys (its part records and its saved progress), through the store, against
 /// the plain way with raw SQLite: open the same file with the same journal settings and read those
-/// keys by one range query over the model's name. Target: ratio at most 3.
+/// keys by one range query over the model's name. The file was closed soundly, as a game's last
+/// run leaves it; the open after a run that did not close (which checks the whole file) is printed
+/// beside. Target: ratio at most 3.
 /// </summary>
 public sealed class PrefsReadBenchmark : IBenchmark
 {
@@ -46,15 +48,26 @@ public sealed class PrefsReadBenchmark : IBenchmark
             var (work, baseline) = BenchTiming.ComparePaired(
                 () =>
                 {
+                    // As a model opening does: its keys in one read, then each one as its part asks.
                     using var store = new SqlitePreferenceStore(path);
+                    store.Preload(Model);
                     foreach (var key in modelKeys) ours += store.GetString(key).Length;
                 },
                 () => plain += RawReads(path, Model),
                 Pairs);
             if (ours != plain) throw new InvalidOperationException("the store and raw SQLite read different values");
+            var seal = path + SqlitePreferenceStore.SealSuffix;
+            if (!File.Exists(seal)) throw new InvalidOperationException("the store left no seal after closing");
+            var (_, @checked) = BenchTiming.ComparePaired(() => { }, () =>
+            {
+                File.Delete(seal);
+                using var store = new SqlitePreferenceStore(path);
+                store.Preload(Model);
+            }, 11);
 
             output.WriteLine(FormattableString.Invariant($"store: open {KeyCount} keys and read {modelKeys.Count} of one model in {work / 1e6:0.00} ms (median of {Pairs})"));
             output.WriteLine(FormattableString.Invariant($"raw SQLite: open and read the same keys in {baseline / 1e6:0.00} ms"));
+            output.WriteLine(FormattableString.Invariant($"store after a run that did not close (the whole file checked): {@checked / 1e6:0.00} ms"));
             output.WriteLine(BenchTiming.RatioLine(Name, work, baseline, "raw SQLite opening the file and reading the model's keys",
                 FormattableString.Invariant($"store {work / 1e6:0.00} ms, raw {baseline / 1e6:0.00} ms for {modelKeys.Count} keys of a {KeyCount}-key store, target <= 3")));
         }

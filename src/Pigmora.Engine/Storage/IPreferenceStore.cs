@@ -17,6 +17,12 @@ public interface IPreferenceStore
     void DeleteKey(string key);
     void DeleteAll();
 
+    /// <summary>
+    /// Reads every stored key that starts with <paramref name="prefix"/> at once (a model's keys
+    /// when it opens), so that reading them one by one afterwards costs no more look-ups.
+    /// </summary>
+    void Preload(string prefix);
+
     /// <summary>Every stored entry, ordered by key (ordinal).</summary>
     IReadOnlyList<PreferenceEntry> GetAll();
 

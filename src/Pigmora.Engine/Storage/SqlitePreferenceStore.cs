@@ -4,14 +4,25 @@ using Pigmora.Engine.Diagnostics;
 namespace Pigmora.Engine.Storage;
 
 /// <summary>
-/// The preference store kept in an SQLite file: one table of typed keys, read once into the cache
-/// when opened. Every write outside a batch is its own transaction, committed to the write-ahead
-/// log with a full sync before the call returns; a batch commits all its writes at once.
+/// The preference store kept in an SQLite file: one table of typed keys, read into the cache as
+/// keys are first asked for. Every write outside a batch is its own transaction, committed to the
+/// write-ahead log with a full sync before the call returns; a batch commits all its writes at once.
 /// </summary>
+/// <remarks>
+/// Opening checks the whole file only when it may not be as the store last left it: a file closed
+/// soundly gets a seal beside it (its length and time of last change), and a file that differs from
+/// its seal, has none, or has a write-ahead log left by a run that ended without closing, is checked
+/// before anything is read. Damage that shows later (a page that went bad on the disk) is reported
+/// by the database when the page is read: the store then says progress is not being saved and drops
+/// the seal, so the next start checks the file and moves it aside.
+/// </remarks>
 public sealed class SqlitePreferenceStore : CachedPreferenceStore
 {
     /// <summary>The store's file name inside the persistent data folder.</summary>
     public const string FileName = "prefs.sqlite";
+
+    /// <summary>Appended to the store's file name for the seal of a soundly closed file.</summary>
+    public const string SealSuffix = "-sealed";
 
     private const string CreateTableSql =
         "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY, " +
@@ -25,8 +36,14 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
     private readonly SqliteCommand _deleteAll;
+    private readonly SqliteCommand? _select;
+    private readonly SqliteParameter? _selectKey;
+    private readonly SqliteCommand? _selectRange;
+    private readonly SqliteParameter? _rangeFrom;
+    private readonly SqliteParameter? _rangeTo;
     private SqliteTransaction? _transaction;
     private bool _disposed;
+    private bool _damaged;
 
     /// <summary>
     /// Opens (or creates) the store file at <paramref name="path"/>. Throws
@@ -58,13 +75,32 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
                 Execute("PRAGMA journal_mode=WAL");
                 Execute("PRAGMA synchronous=FULL");
             }
-            var check = Scalar("PRAGMA quick_check") as string;
-            if (check != "ok") throw new PreferenceStoreDamagedException($"integrity check: {check}");
+            // A read-only open reads every row at once (a dump, or a store that cannot be written),
+            // so it checks the file every time; a writable one only when the seal does not vouch for it.
+            if (readOnly || !IsSealed(path))
+            {
+                var check = Scalar("PRAGMA quick_check") as string;
+                if (check != "ok") throw new PreferenceStoreDamagedException($"integrity check: {check}");
+            }
             if (!readOnly) Execute(CreateTableSql);
             else if (Scalar("SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'") is 0L)
                 throw new PreferenceStoreDamagedException("the file holds no prefs table");
             PreferenceRows.CheckShape(_connection);
-            ReplaceCache(PreferenceRows.Load(_connection, log));
+            if (readOnly)
+            {
+                ReplaceCache(PreferenceRows.Load(_connection, log));
+            }
+            else
+            {
+                ForgetCache();
+                _select = Prepare("SELECT key, type, value FROM prefs WHERE key = $key", out var selectKey, "$key");
+                _selectKey = selectKey;
+                _select.Prepare();
+                _selectRange = Prepare("SELECT key, type, value FROM prefs WHERE key >= $from AND key < $to", out var from, "$from");
+                _rangeFrom = from;
+                _rangeTo = _selectRange.Parameters.Add("$to", SqliteType.Text);
+                _selectRange.Prepare();
+            }
 
             _upsert = Prepare(
                 "INSERT INTO prefs (key, type, value) VALUES ($key, $type, $value) " +
@@ -154,7 +190,7 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
             {
                 // The connection already ended the transaction.
             }
-            ReloadCache();
+            ForgetCache();
             return false;
         }
         finally
@@ -237,7 +273,7 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
             {
                 // The connection already ended the transaction.
             }
-            ReloadCache();
+            ForgetCache();
         }
         finally
         {
@@ -253,8 +289,129 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
+        _select?.Dispose();
+        _selectRange?.Dispose();
         _connection.Dispose();
+        if (!ReadOnly && !_damaged) Seal();
         base.Dispose(disposing);
+    }
+
+    /// <inheritdoc />
+    protected override bool TryFetch(string key, out PreferenceValue value)
+    {
+        value = default;
+        if (_select is null || _disposed) return false;
+        _selectKey!.Value = key;
+        var rows = Fetch(_select, key);
+        if (rows is not [var entry]) return false;
+        value = entry.Value;
+        return true;
+    }
+
+    /// <inheritdoc />
+    protected override IReadOnlyList<PreferenceEntry>? FetchPrefix(string prefix)
+    {
+        if (_selectRange is null || _disposed) return null;
+        if (PreferenceRows.PrefixEnd(prefix) is not { } end) return FetchAll();
+        _rangeFrom!.Value = prefix;
+        _rangeTo!.Value = end;
+        return Fetch(_selectRange, prefix + "…");
+    }
+
+    /// <inheritdoc />
+    protected override IReadOnlyList<PreferenceEntry>? FetchAll()
+    {
+        if (_disposed) return null;
+        using var command = _connection.CreateCommand();
+        command.CommandText = "SELECT key, type, value FROM prefs";
+        return Fetch(command, "(all keys)");
+    }
+
+    private List<PreferenceEntry>? Fetch(SqliteCommand command, string what)
+    {
+        // Inside a batch the reads see its writes, as the cache does.
+        command.Transaction = _transaction;
+        try
+        {
+            return PreferenceRows.Read(command, Log);
+        }
+        catch (SqliteException e)
+        {
+            Log?.Error($"Preference read failed for key {what}: {e.Message}");
+            ReportIfDamage(e);
+            return null;
+        }
+        finally
+        {
+            command.Transaction = null;
+        }
+    }
+
+    /// <summary>
+    /// A fault the database reports as damage (a malformed page, not a database) makes the next
+    /// start check the file: the seal goes, and the run says progress is not being saved.
+    /// </summary>
+    private bool ReportIfDamage(SqliteException e)
+    {
+        if (e.SqliteErrorCode is not (11 or 26)) return false;
+        if (!_damaged)
+        {
+            _damaged = true;
+            DropSeal();
+            Log?.Error($"Preference store {FileName} is damaged ({e.Message}); it is checked when the game next starts");
+        }
+        ReportNotSaving($"the store {FileName} is damaged");
+        return true;
+    }
+
+    /// <summary>True when the file is exactly as a sound close of the store left it.</summary>
+    private static bool IsSealed(string path)
+    {
+        try
+        {
+            var seal = path + SealSuffix;
+            if (!File.Exists(seal) || HasLog(path) || File.Exists(path + "-journal")) return false;
+            var file = new FileInfo(path);
+            return file.Exists && File.ReadAllText(seal) == SealText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static string SealText(FileInfo file) =>
+        FormattableString.Invariant($"{file.Length} {file.LastWriteTimeUtc.Ticks}");
+
+    /// <summary>Seals the file once the database has closed it with nothing left in its log.</summary>
+    private void Seal()
+    {
+        try
+        {
+            var file = new FileInfo(Path);
+            if (!file.Exists || HasLog(Path)) return;
+            var text = SealText(file);
+            var seal = Path + SealSuffix;
+            if (File.Exists(seal) && File.ReadAllText(seal) == text) return;
+            File.WriteAllText(seal, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without a seal the next start checks the whole file: slower, never wrong.
+            Log?.Warning($"Preference store seal could not be written: {e.Message}");
+        }
+    }
+
+    private void DropSeal()
+    {
+        try
+        {
+            File.Delete(Path + SealSuffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log?.Error($"Preference store seal could not be removed: {e.Message}");
+        }
     }
 
     private bool Writable(string key)
@@ -279,20 +436,8 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
             Log?.Error($"Preference write failed for key {key}: {e.Message}");
-            if (e is SqliteException sqlite) ReportNotSaving(sqlite.Message);
+            if (e is SqliteException sqlite && !ReportIfDamage(sqlite)) ReportNotSaving(sqlite.Message);
             return false;
-        }
-    }
-
-    private void ReloadCache()
-    {
-        try
-        {
-            ReplaceCache(PreferenceRows.Load(_connection, Log));
-        }
-        catch (SqliteException e)
-        {
-            Log?.Error($"Preference store could not be re-read: {e.Message}");
         }
     }
 

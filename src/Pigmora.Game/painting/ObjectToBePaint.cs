@@ -65,6 +65,8 @@ public sealed partial class ObjectToBePaint : SceneComponent
         m_countt = m_my_parts_data.Count;
         m_total_number_of_colored_objects = 0;
         var description = m_model_decription;
+        // Every key of a model starts with its name: its parts' records and its progress come in one read.
+        if (description is { ModelName.Length: > 0 }) World.Prefs.Preload(description.ModelName);
         description?._SetNewInstance();
         description?._GetMyPriviousSeasonData(World.Prefs, Log, Mode);
         var state = m_game_state_data?.m_game_state ?? _GameStates.m_game;

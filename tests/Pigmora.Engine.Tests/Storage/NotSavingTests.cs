@@ -40,6 +40,7 @@ public sealed class NotSavingTests : IDisposable
     {
         var data = Path.Combine(_folder.Path, "data");
         using (var store = PreferenceStoreOpener.Open(data, _log)) store.SetInt("m_total_star_count", 12);
+        var files = Directory.GetFiles(data).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
         using var readOnly = ReadOnlyFolder.Make(data);
 
         using var opened = PreferenceStoreOpener.Open(data, _log);
@@ -50,7 +51,8 @@ public sealed class NotSavingTests : IDisposable
         Assert.NotNull(opened.NotSavingReason);
         opened.SetInt("m_total_star_count", 13);
         Assert.Equal(12, opened.GetInt("m_total_star_count"));
-        Assert.Equal(new[] { SqlitePreferenceStore.FileName }, Directory.GetFiles(data).Select(Path.GetFileName));
+        Assert.Contains(SqlitePreferenceStore.FileName, files);
+        Assert.Equal(files, Directory.GetFiles(data).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -90,6 +90,37 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(_folder.File("prefs.sqlite.broken-20261222-201530-2")));
     }
 
+    [Fact]
+    public void A_page_that_goes_bad_on_disk_is_reported_when_read_and_the_next_start_moves_the_file_aside()
+    {
+        using (var store = PreferenceStoreOpener.Open(_folder.Path, _log))
+        using (store.BeginBatch())
+        {
+            for (var i = 0; i < 2000; i++) store.SetString($"Model{i:D4}m_paint_modesaved_data", new string('x', 200));
+        }
+        // The damage comes from below the file system: the file keeps its length and time, so
+        // nothing tells the next start to check it.
+        var written = File.GetLastWriteTimeUtc(StorePath);
+        var bytes = File.ReadAllBytes(StorePath);
+        for (var i = 8192; i < bytes.Length - 8192; i++) bytes[i] = 0x5A;
+        File.WriteAllBytes(StorePath, bytes);
+        File.SetLastWriteTimeUtc(StorePath, written);
+
+        using (var store = PreferenceStoreOpener.Open(_folder.Path, _log, BrokenTime))
+        {
+            Assert.IsType<SqlitePreferenceStore>(store);
+            Assert.Null(store.NotSavingReason);
+            Assert.Equal("", store.GetString("Model1000m_paint_modesaved_data"));
+            Assert.Equal("the store prefs.sqlite is damaged", store.NotSavingReason);
+            Assert.Contains(_log.Texts, t => t.StartsWith("Preference store prefs.sqlite is damaged (", StringComparison.Ordinal));
+        }
+        Assert.False(File.Exists(_folder.File("prefs.sqlite.broken-20261222-201530")));
+
+        using var next = PreferenceStoreOpener.Open(_folder.Path, _log, BrokenTime);
+        Assert.Empty(next.GetAll());
+        Assert.Equal(bytes, File.ReadAllBytes(_folder.File("prefs.sqlite.broken-20261222-201530")));
+    }
+
     [Theory]
     [InlineData("CREATE TABLE prefs (name TEXT, data BLOB)", "the prefs table has no column key, type, value")]
     [InlineData("CREATE TABLE prefs (key TEXT, type TEXT, value)", "the prefs table does not fit")]

@@ -121,6 +121,58 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Contains("Preference write skipped for key new: the store is closed", _log.Texts);
     }
 
+    [Fact]
+    public void A_preloaded_prefix_reads_every_key_under_it_and_only_those()
+    {
+        var stored = new Dictionary<string, string>
+        {
+            ["Ab"] = "the prefix itself",
+            ["Ab_Part 1_m_paint_mode"] = "part",
+            ["Abm_paint_modesaved_data"] = "record",
+            ["Ab\U0010FFFF"] = "highest code point",
+            ["Ab\U0010FFFF\U0010FFFFx"] = "past it",
+            ["A\uD7FF"] = "below the surrogates",
+            ["A\uE000"] = "above them",
+            ["Ac"] = "next prefix",
+            ["Aa"] = "before",
+        };
+        using (var store = Open())
+        {
+            foreach (var (key, value) in stored) store.SetString(key, value);
+        }
+
+        using var reopened = Open();
+        reopened.Preload("Ab");
+        reopened.Preload("A\uD7FF");
+        reopened.Preload("\U0010FFFF");
+        foreach (var (key, value) in stored) Assert.Equal(value, reopened.GetString(key));
+        Assert.False(reopened.HasKey("Ab_Part 2_m_paint_mode"));
+        Assert.Equal(stored.Keys.Order(StringComparer.Ordinal), reopened.GetAll().Select(e => e.Key));
+    }
+
+    [Fact]
+    public void Keys_first_read_inside_a_batch_see_the_file_and_the_batch_writes()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("stored", 1);
+            store.SetInt("deleted", 2);
+        }
+
+        using var reopened = Open();
+        using (reopened.BeginBatch())
+        {
+            Assert.Equal(1, reopened.GetInt("stored"));
+            reopened.DeleteKey("deleted");
+            reopened.SetInt("written", 3);
+            reopened.Preload("");
+            Assert.Equal((false, 3), (reopened.HasKey("deleted"), reopened.GetInt("written")));
+        }
+        reopened.Dispose();
+        using var again = Open();
+        Assert.Equal(new[] { "stored", "written" }, again.GetAll().Select(e => e.Key));
+    }
+
     private SqlitePreferenceStore Open() => new(StorePath, _log);
 
     private SqliteConnection RawConnection()
