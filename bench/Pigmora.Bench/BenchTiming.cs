@@ -5,15 +5,20 @@ namespace Pigmora.Bench;
 /// <summary>Times a piece of work against its baseline in alternating rounds.</summary>
 public static class BenchTiming
 {
+    /// <summary>How long both sides warm up before any round counts.</summary>
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(1);
+
     /// <summary>
-    /// Runs one warm-up round of each, then <paramref name="rounds"/> rounds of each in turn, and
-    /// returns the median nanoseconds per operation of the work and of the baseline. Each action
-    /// receives the number of operations to do.
+    /// Warms both up, then runs <paramref name="rounds"/> rounds of each in turn, and returns the
+    /// nanoseconds per operation of the work and of the baseline in their quickest round, on the
+    /// thread's processor clock (<see cref="ThreadClock"/>): the round least disturbed by other work
+    /// on the machine (a neighbour's burst thrashing the caches) is the closest to the work's own
+    /// cost, and each side gets as many chances at it. Each action receives the number of
+    /// operations to do.
     /// </summary>
     public static (double Work, double Baseline) Compare(Action<int> work, Action<int> baseline, int operationsPerRound, int rounds)
     {
-        work(operationsPerRound);
-        baseline(operationsPerRound);
+        WarmUpBoth(work, baseline, operationsPerRound);
         var workTimes = new List<double>(rounds);
         var baselineTimes = new List<double>(rounds);
         for (var round = 0; round < rounds; round++)
@@ -30,7 +35,7 @@ public static class BenchTiming
                 workTimes.Add(Time(work, operationsPerRound));
             }
         }
-        return (Median(workTimes), Median(baselineTimes));
+        return (workTimes.Min(), baselineTimes.Min());
     }
 
     /// <summary>
@@ -62,15 +67,36 @@ public static class BenchTiming
         return (Median(workTimes), Median(baselineTimes));
     }
 
+    /// <summary>
+    /// Runs both in turn for at least a second, and at least three times each: the runtime compiles
+    /// code it sees run often a second time, optimised, a little later and on another thread, which
+    /// on a busy machine can take longer than a few rounds. Rounds timed before that would compare
+    /// one side's quick first code with the other's final code.
+    /// </summary>
+    private static void WarmUpBoth(Action<int> work, Action<int> baseline, int operations)
+    {
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < 3 || watch.Elapsed < WarmUp; i++)
+        {
+            work(operations);
+            baseline(operations);
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    }
+
     /// <summary>The closing line every benchmark prints.</summary>
     public static string RatioLine(string name, double work, double baseline, string baselineName, string figures) =>
         FormattableString.Invariant($"bench {name}: ratio {work / baseline:0.00} against {baselineName} ({figures})");
 
     private static double Time(Action<int> action, int operations)
     {
-        var watch = Stopwatch.StartNew();
+        // Each round starts with the young generation empty, so a collection that the other side's
+        // garbage made due does not fall into this one's time.
+        GC.Collect(0);
+        var start = ThreadClock.Nanoseconds();
         action(operations);
-        return watch.Elapsed.TotalNanoseconds / operations;
+        return (ThreadClock.Nanoseconds() - start) / operations;
     }
 
     private static double Median(List<double> values)

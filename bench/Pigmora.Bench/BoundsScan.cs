@@ -15,6 +15,7 @@ internal sealed class BoundsScan
 {
     private readonly Collider[] _colliders;
     private readonly Aabb[] _bounds;
+    private readonly List<RaycastHit> _hits = new();
 
     public BoundsScan(World world)
     {
@@ -37,14 +38,18 @@ internal sealed class BoundsScan
     public RaycastHit[] BoxCastAll(Vector3 center, Vector3 halfExtents, Vector3 direction, float maxDistance)
     {
         var cast = new BoxCast(center, Quaternion.Identity, Vector3.Abs(halfExtents), Vector3.Normalize(direction), maxDistance);
-        var hits = new List<RaycastHit>();
+        var hits = _hits;
+        hits.Clear();
         for (int i = 0; i < _bounds.Length; i++)
         {
             if (_bounds[i].SegmentHits(cast.Center, cast.Inverse, cast.Reach, maxDistance, out _)
                 && _colliders[i].Sweep(cast, useTree: true, out var hit)) hits.Add(hit);
         }
-        hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        return hits.ToArray();
+        if (hits.Count == 0) return Array.Empty<RaycastHit>();
+        hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        var found = hits.ToArray();
+        hits.Clear();
+        return found;
     }
 
     /// <summary>The nearest collider the ray hits.</summary>

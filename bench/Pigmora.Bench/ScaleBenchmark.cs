@@ -10,6 +10,7 @@ using Pigmora.Engine.Testing;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Channels;
 using Pigmora.Game.Content;
+using Pigmora.Game.InGame;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Progress;
 using Pigmora.Game.Records;
@@ -19,16 +20,20 @@ namespace Pigmora.Bench;
 
 /// <summary>
 /// The game scene with models of 1,000, 5,000, 20,000 and 50,000 parts, headless, with its SQLite
-/// store and every folder in a fresh temporary directory: opening the model (set-up and restore
-/// task), ending the preview (every part restored and its highlight listener registered),
-/// selecting a colour, 600 steady painting frames (time, bytes allocated, collections), the tap
-/// sweep against a scan of part boxes, and destroying the model. Targets: per-part costs within
-/// 1.5× of the 1,000-part model's at 50,000 parts; a steady frame under 1 KB; the sweep at 50,000
-/// parts at most 0.1× the scan.
+/// store and every folder in a fresh temporary directory, every other part painted in an earlier
+/// run: opening the model (set-up and restore task, up to the continue-or-restart preview),
+/// continuing (the restore after the preview: every part shows its saved state and registers its
+/// highlight listener), selecting a colour, 600 steady painting frames (time, bytes allocated,
+/// collections), the tap sweep against a scan of part boxes, and destroying the model. The sizes
+/// run in turn, five rounds of all four, each from a settled heap (a full collection before each
+/// timed step); a one-off step counts its quickest run, the least disturbed by the machine's other
+/// work, and a frame its median run. Targets: per-part costs within 1.5× of the 1,000-part model's at 50,000
+/// parts; a steady frame under 1 KB; the sweep at 50,000 parts at most 0.1× the scan.
 /// </summary>
 public sealed class ScaleBenchmark : IBenchmark
 {
     private static readonly int[] Sizes = [1000, 5000, 20000, 50000];
+    private const int Repetitions = 5;
     private const int SteadyFrames = 600;
     private const int TapRays = 64;
     private static readonly Vector3 TapBox = new(0.05f);
@@ -40,12 +45,22 @@ public sealed class ScaleBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        // A small model first, so that compiling the code paths counts against none of the sizes.
-        Measure(500);
+        // Small models first, so that compiling the code paths counts against none of the sizes.
+        for (int i = 0; i < 3; i++) Measure(500, sweeps: false);
+        // Every size once a round, so that a spell of load on the machine falls on all of them
+        // alike; the sweeps are timed in rounds of their own, in the first round.
+        var bySize = Sizes.ToDictionary(n => n, _ => new List<Figures>());
+        for (int round = 0; round < Repetitions; round++)
+        {
+            foreach (var n in Sizes) bySize[n].Add(Measure(n, sweeps: round == 0));
+        }
         var rows = new List<Figures>();
         foreach (var n in Sizes)
         {
-            var f = Measure(n);
+            var runs = bySize[n];
+            var f = new Figures(n, runs.Min(r => r.OpenMs), runs.Min(r => r.RestoreMs), runs.Min(r => r.SelectMs),
+                Median(runs.Select(r => r.FrameUs)), runs.Max(r => r.BytesPerFrame), runs.Max(r => r.Collections),
+                runs[0].SweepUs, runs[0].ScanUs, runs.Min(r => r.TeardownMs));
             rows.Add(f);
             output.WriteLine(I(
                 $"{n,6} parts: open {f.OpenMs,8:0.0} ms ({f.OpenMs * 1000 / n:0.00} µs/part), preview end {f.RestoreMs,7:0.0} ms ({f.RestoreMs * 1000 / n:0.00} µs/part), ") + I(
@@ -60,20 +75,37 @@ public sealed class ScaleBenchmark : IBenchmark
         var teardown = Growth(f => f.TeardownMs);
         var worstBytes = rows.Max(r => r.BytesPerFrame);
         output.WriteLine(FormattableString.Invariant(
-            $"per-part cost at {large.Parts} against {small.Parts} parts (target <= 1.5): open {open:0.00}, preview end {restore:0.00}, teardown {teardown:0.00}; worst steady frame {worstBytes:0} B (target < 1024)"));
+            $"per-part cost at {large.Parts} against {small.Parts} parts (target <= 1.5): open {open:0.00}, preview end {restore:0.00}, teardown {teardown:0.00}; worst steady frame {worstBytes:0} B (target < 1024); quickest of {Repetitions} runs, frames their median"));
         output.WriteLine(BenchTiming.RatioLine(Name, large.SweepUs, large.ScanUs, $"a scan of part boxes with the exact test on those hit, at {large.Parts} parts (target <= 0.1)",
             FormattableString.Invariant($"sweep {large.SweepUs:0.0} µs vs {large.ScanUs:0.0} µs; growth open {open:0.00}, preview end {restore:0.00}, teardown {teardown:0.00}; steady frame at most {worstBytes:0} B")));
     }
 
     private static string I(FormattableString text) => FormattableString.Invariant(text);
 
-    private static Figures Measure(int parts)
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    /// <summary>Collects everything the previous step left, so that no timed step pays for it.</summary>
+    private static void Settle()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    private static Figures Measure(int parts, bool sweeps)
     {
         var folder = Path.Combine(Path.GetTempPath(), "pigmora-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
         {
-            using var store = new SqlitePreferenceStore(Path.Combine(folder, SqlitePreferenceStore.FileName));
+            var geometry = Ball(parts);
+            var storePath = Path.Combine(folder, SqlitePreferenceStore.FileName);
+            SaveHalfPainted(storePath, geometry);
+            using var store = new SqlitePreferenceStore(storePath);
             using var host = new HeadlessHost(prefs: store);
             host.Log.Capture = false;
             host.Log.Enabled = false;
@@ -86,21 +118,23 @@ public sealed class ScaleBenchmark : IBenchmark
             spy.AddComponent(new GameEventListenerNumber { m_game_event = assets.ModelEvent }).m_response_event.AddListener(reports.Add);
             world.Add(spy);
             spy.KeepAcrossLoads();
-            Select(assets, Ball(parts));
-            GC.Collect();
+            Select(assets, geometry);
+            Settle();
 
             var watch = Stopwatch.StartNew();
             host.Load(MainScene.Name);
             if (!host.RunUntil(() => reports.Contains(17) || reports.Contains(23), 120f)) throw new InvalidOperationException("the model never reported its progress");
             var openMs = watch.Elapsed.TotalMilliseconds;
+            if (!reports.Contains(17)) throw new InvalidOperationException("the model did not find the parts painted before");
             var model = world.FindFirst<ObjectToBePaint>()!;
             if (model.m_my_parts_data.Count != parts) throw new InvalidOperationException("the model lost parts");
+            var ui = world.FindFirst<UiInGame>() ?? throw new InvalidOperationException("the game scene has no in-game interface");
+            if (assets.Highlight.ListenerCount >= parts / 2) throw new InvalidOperationException("the parts registered for highlighting before the preview ended");
 
-            // No saved progress: the in-game interface ends the preview by itself; this is its work.
+            // The player continues: what the continue button does once its press effect is over.
+            Settle();
             watch.Restart();
-            assets.LastScene.m_freash_start = true;
-            assets.UiState._Raise(_UiStateChanged.m_preview_complete);
-            assets.GameStateChange._Raise(_IntGameCodes.m_prievew_complete_store_saved_data);
+            ui._OnSkipPreview();
             var restoreMs = watch.Elapsed.TotalMilliseconds;
             host.Step(30);
             if (assets.Highlight.ListenerCount < parts) throw new InvalidOperationException("the parts did not register for highlighting");
@@ -122,8 +156,9 @@ public sealed class ScaleBenchmark : IBenchmark
             var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)SteadyFrames;
             collections = GC.CollectionCount(0) - collections;
 
-            var (sweepUs, scanUs) = Sweeps(world);
+            var (sweepUs, scanUs) = sweeps ? Sweeps(world) : (double.NaN, double.NaN);
 
+            Settle();
             watch.Restart();
             model.SceneObject.Destroy();
             host.Step();
@@ -142,6 +177,25 @@ public sealed class ScaleBenchmark : IBenchmark
             }
         }
     }
+
+    /// <summary>The store an earlier run left: every other part painted, the model in progress.</summary>
+    private static void SaveHalfPainted(string path, ModelGeometry geometry)
+    {
+        var name = ModelName(geometry);
+        using var store = new SqlitePreferenceStore(path);
+        using (store.BeginBatch())
+        {
+            for (int i = 0; i < geometry.Parts.Count; i += 2)
+            {
+                store.SetString(name + "_" + geometry.Parts[i].Name + "_" + _GameMode.m_paint_mode,
+                    "{\"m_list_number\":" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",\"m_color_code\":\"" + MaterialHolder.PaintedCode + "\"}");
+            }
+            store.SetString(name + _GameMode.m_paint_mode + "saved_data",
+                "{\"m_ingame_data\":{\"m_object_progress_state\":1,\"m_remaining_time_in_second\":3000,\"m_star_count\":0}}");
+        }
+    }
+
+    private static string ModelName(ModelGeometry geometry) => "Ball" + geometry.Parts.Count;
 
     private static int _sink;
 
@@ -206,7 +260,7 @@ public sealed class ScaleBenchmark : IBenchmark
     /// <summary>Makes the model the game scene's current model, as the model screen does.</summary>
     internal static void Select(GameAssets a, ModelGeometry geometry)
     {
-        var name = "Ball" + geometry.Parts.Count;
+        var name = ModelName(geometry);
         var description = new ModelDescription { Name = name };
         description.m_local_details.m_model_name = name;
         // A countdown of an hour, so every measured frame is a frame of a running game.

@@ -100,7 +100,19 @@ public sealed partial class World
     private void Track(SceneComponent c, bool add)
     {
         if (c is not ITrackedComponent) return;
-        for (var t = c.GetType(); t is not null && t != typeof(SceneComponent); t = t.BaseType)
+        foreach (var set in TrackedSetsOf(c.GetType()))
+        {
+            if (add) set.Add(c);
+            else set.Remove(c);
+        }
+    }
+
+    /// <summary>The sets a component of this type belongs to: one for each tracked type it is.</summary>
+    private ITrackedSet[] TrackedSetsOf(Type type)
+    {
+        if (_trackedSetsOf.TryGetValue(type, out var sets)) return sets;
+        var found = new List<ITrackedSet>();
+        for (var t = type; t is not null && t != typeof(SceneComponent); t = t.BaseType)
         {
             if (!typeof(ITrackedComponent).IsAssignableFrom(t)) continue;
             if (!_tracked.TryGetValue(t, out var set))
@@ -108,9 +120,11 @@ public sealed partial class World
                 set = (ITrackedSet)Activator.CreateInstance(typeof(TrackedSet<>).MakeGenericType(t))!;
                 _tracked[t] = set;
             }
-            if (add) set.Add(c);
-            else set.Remove(c);
+            found.Add(set);
         }
+        sets = found.ToArray();
+        _trackedSetsOf[type] = sets;
+        return sets;
     }
 
     internal void RequestDestroy(object target) => _pendingDestroy.Add(target);
@@ -134,8 +148,11 @@ public sealed partial class World
     {
         if (obj.IsDestroyed) return;
         var all = obj.SelfAndDescendants().ToList();
-        foreach (var o in all)
+        // Last first: the engine's and the channels' lists drop their newest entries cheapest, and
+        // a model's parts joined them in order.
+        for (int i = all.Count - 1; i >= 0; i--)
         {
+            var o = all[i];
             Tasks.StopAllOf(o);
             foreach (var c in o.Components.ToArray()) Deactivate(c);
         }

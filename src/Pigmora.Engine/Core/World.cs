@@ -21,6 +21,7 @@ public sealed partial class World
     private readonly ComponentList _frame = new();
     private readonly ComponentList _lateFrame = new();
     private readonly Dictionary<Type, ITrackedSet> _tracked = new();
+    private readonly Dictionary<Type, ITrackedSet[]> _trackedSetsOf = new();
     private readonly List<object> _pendingDestroy = new();
     private readonly Dictionary<Type, SceneComponent> _singles = new();
     private readonly List<Exception> _unhandled = new();

@@ -69,20 +69,52 @@ internal sealed partial class MeshTree
         }
 
         Span<int> stack = stackalloc int[StackDepth];
+        Span<float> entries = stackalloc float[StackDepth];
         int top = 0;
-        stack[top++] = 0;
+        if (_nodes[0].Bounds.SegmentHits(query.Origin, query.Inverse, query.Reach, t, out float rootEnter))
+        {
+            entries[top] = rootEnter;
+            stack[top++] = 0;
+        }
         while (top > 0)
         {
-            int index = stack[--top];
+            --top;
+            // A contact found since the node was pushed may already be nearer than the node.
+            if (entries[top] > t) continue;
+            int index = stack[top];
             ref readonly Node node = ref _nodes[index];
-            if (!node.Bounds.SegmentHits(query.Origin, query.Inverse, query.Reach, t, out _)) continue;
             if (node.Count > 0)
             {
-                for (int i = node.Start; i < node.Start + node.Count; i++) TrySweep(query, i, ref t, ref triangle, ref axis);
+                for (int i = node.Start; i < node.Start + node.Count; i++)
+                {
+                    // A triangle whose own box the swept box misses needs no exact test.
+                    if (_triangleBounds[i].SegmentHits(query.Origin, query.Inverse, query.Reach, t, out _)) TrySweep(query, i, ref t, ref triangle, ref axis);
+                }
                 continue;
             }
-            stack[top++] = node.Right;
-            stack[top++] = index + 1;
+
+            int left = index + 1, right = node.Right;
+            bool hitLeft = _nodes[left].Bounds.SegmentHits(query.Origin, query.Inverse, query.Reach, t, out float enterLeft);
+            bool hitRight = _nodes[right].Bounds.SegmentHits(query.Origin, query.Inverse, query.Reach, t, out float enterRight);
+            if (hitLeft && hitRight)
+            {
+                // The nearer child is popped first so the first contact shrinks early.
+                bool leftFirst = enterLeft <= enterRight;
+                entries[top] = leftFirst ? enterRight : enterLeft;
+                stack[top++] = leftFirst ? right : left;
+                entries[top] = leftFirst ? enterLeft : enterRight;
+                stack[top++] = leftFirst ? left : right;
+            }
+            else if (hitLeft)
+            {
+                entries[top] = enterLeft;
+                stack[top++] = left;
+            }
+            else if (hitRight)
+            {
+                entries[top] = enterRight;
+                stack[top++] = right;
+            }
         }
         return triangle >= 0;
     }

@@ -30,7 +30,19 @@ internal sealed partial class MeshTree
         _c = c;
         _source = source;
         SkippedTriangles = skipped;
+        _triangleBounds = new Aabb[a.Length];
+        for (int i = 0; i < a.Length; i++)
+        {
+            var box = Aabb.Empty;
+            box.Add(a[i]);
+            box.Add(b[i]);
+            box.Add(c[i]);
+            _triangleBounds[i] = box;
+        }
     }
+
+    // Each triangle's own box: a cheap look before the exact test of a sweep.
+    private readonly Aabb[] _triangleBounds;
 
     /// <summary>Usable triangles in the tree.</summary>
     public int TriangleCount => _a.Length;

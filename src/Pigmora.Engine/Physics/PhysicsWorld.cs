@@ -24,6 +24,8 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly HashSet<string> _reported = new();
     private readonly TriggerTracker _triggers;
     private readonly ColliderIndex _index = new();
+    // The hits of the cast being made; only the returned array is new.
+    private readonly List<RaycastHit> _hits = new();
     private int _membership;
 
     public PhysicsWorld(World? world = null)
@@ -96,15 +98,19 @@ public sealed class PhysicsWorld : IWorldSystem
         Vector3 half = Vector3.Abs(halfExtents);
         Quaternion rotation = Quaternion.Normalize(orientation);
         var cast = new BoxCast(center, rotation, half, direction, maxDistance);
-        var hits = new List<RaycastHit>();
+        var hits = _hits;
+        hits.Clear();
         _index.Refresh(Colliders, _membership);
         foreach (var (_, i) in _index.Along(cast.Center, cast.Inverse, cast.Reach, maxDistance))
         {
             var collider = _index[i];
             if (Castable(collider, layerMask) && collider.Sweep(cast, useTree: true, out var hit)) hits.Add(hit);
         }
-        hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        return hits.ToArray();
+        if (hits.Count == 0) return Array.Empty<RaycastHit>();
+        hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        var found = hits.ToArray();
+        hits.Clear();
+        return found;
     }
 
     string IWorldSystem.Name => "triggers";
