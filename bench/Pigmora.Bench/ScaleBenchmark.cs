@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Pigmora.Desktop.Checks;
 using Pigmora.Engine.Content;
@@ -26,9 +25,10 @@ namespace Pigmora.Bench;
 /// highlight listener), selecting a colour, 600 steady painting frames (time, bytes allocated,
 /// collections), the tap sweep against a scan of part boxes, and destroying the model. The sizes
 /// run in turn, five rounds of all four, each from a settled heap (a full collection before each
-/// timed step); a one-off step counts its quickest run, the least disturbed by the machine's other
-/// work, and a frame its median run. Targets: per-part costs within 1.5× of the 1,000-part model's at 50,000
-/// parts; a steady frame under 1 KB; the sweep at 50,000 parts at most 0.1× the scan.
+/// timed step), timed on the thread's processor clock; a one-off step counts its quickest run, the
+/// least disturbed by the machine's other work, and a frame its median run. Targets: per-part
+/// costs within 1.5× of the 1,000-part model's at 50,000 parts; a steady frame under 1 KB; the
+/// sweep at 50,000 parts at most 0.1× the scan.
 /// </summary>
 public sealed class ScaleBenchmark : IBenchmark
 {
@@ -121,10 +121,10 @@ public sealed class ScaleBenchmark : IBenchmark
             Select(assets, geometry);
             Settle();
 
-            var watch = Stopwatch.StartNew();
+            var start = ThreadClock.Nanoseconds();
             host.Load(MainScene.Name);
             if (!host.RunUntil(() => reports.Contains(17) || reports.Contains(23), 120f)) throw new InvalidOperationException("the model never reported its progress");
-            var openMs = watch.Elapsed.TotalMilliseconds;
+            var openMs = (ThreadClock.Nanoseconds() - start) / 1e6;
             if (!reports.Contains(17)) throw new InvalidOperationException("the model did not find the parts painted before");
             var model = world.FindFirst<ObjectToBePaint>()!;
             if (model.m_my_parts_data.Count != parts) throw new InvalidOperationException("the model lost parts");
@@ -133,16 +133,16 @@ public sealed class ScaleBenchmark : IBenchmark
 
             // The player continues: what the continue button does once its press effect is over.
             Settle();
-            watch.Restart();
+            start = ThreadClock.Nanoseconds();
             ui._OnSkipPreview();
-            var restoreMs = watch.Elapsed.TotalMilliseconds;
+            var restoreMs = (ThreadClock.Nanoseconds() - start) / 1e6;
             host.Step(30);
             if (assets.Highlight.ListenerCount < parts) throw new InvalidOperationException("the parts did not register for highlighting");
 
             var swatch = world.FindAll<ColorPalette>().FirstOrDefault(s => s.IsActiveAndEnabled) ?? throw new InvalidOperationException("no swatch in the bar");
-            watch.Restart();
+            start = ThreadClock.Nanoseconds();
             swatch._ColoSelected();
-            var selectMs = watch.Elapsed.TotalMilliseconds;
+            var selectMs = (ThreadClock.Nanoseconds() - start) / 1e6;
             host.Step(60);
 
             // A collection empties the runtime's array pools; the frames after it fill them again.
@@ -150,19 +150,19 @@ public sealed class ScaleBenchmark : IBenchmark
             host.Step(60);
             int collections = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
+            start = ThreadClock.Nanoseconds();
             host.Step(SteadyFrames);
-            var frameUs = watch.Elapsed.TotalMicroseconds / SteadyFrames;
+            var frameUs = (ThreadClock.Nanoseconds() - start) / 1e3 / SteadyFrames;
             var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)SteadyFrames;
             collections = GC.CollectionCount(0) - collections;
 
             var (sweepUs, scanUs) = sweeps ? Sweeps(world) : (double.NaN, double.NaN);
 
             Settle();
-            watch.Restart();
+            start = ThreadClock.Nanoseconds();
             model.SceneObject.Destroy();
             host.Step();
-            var teardownMs = watch.Elapsed.TotalMilliseconds;
+            var teardownMs = (ThreadClock.Nanoseconds() - start) / 1e6;
             return new Figures(parts, openMs, restoreMs, selectMs, frameUs, bytes, collections, sweepUs, scanUs, teardownMs);
         }
         finally

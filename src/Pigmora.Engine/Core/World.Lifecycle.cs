@@ -147,29 +147,50 @@ public sealed partial class World
     internal void DestroyNow(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        var all = obj.SelfAndDescendants().ToList();
+        var all = new List<SceneObject>();
+        CollectSubtree(obj, all);
+        // Every component of the subtree in one list, each object's in a run starting at its mark.
+        var components = new List<SceneComponent>(all.Count * 4);
+        var starts = new int[all.Count + 1];
+        for (int i = 0; i < all.Count; i++)
+        {
+            starts[i] = components.Count;
+            components.AddRange(all[i].Components);
+        }
+        starts[all.Count] = components.Count;
         // Last first: the engine's and the channels' lists drop their newest entries cheapest, and
         // a model's parts joined them in order.
         for (int i = all.Count - 1; i >= 0; i--)
         {
-            var o = all[i];
-            Tasks.StopAllOf(o);
-            foreach (var c in o.Components.ToArray()) Deactivate(c);
+            Tasks.StopAllOf(all[i]);
+            for (int k = starts[i]; k < starts[i + 1]; k++) Deactivate(components[k]);
         }
-        foreach (var o in all)
+        for (int i = 0; i < all.Count; i++)
         {
-            foreach (var c in o.Components.ToArray())
-            {
-                if (c.IsDestroyed) continue;
-                if (c.Created) Invoke(c, x => x.OnDestroyed(), nameof(SceneComponent.OnDestroyed));
-                c.IsDestroyed = true;
-            }
+            var o = all[i];
+            // A response to being disabled may have added or removed components of the object.
+            if (o.Components.Count == starts[i + 1] - starts[i]) for (int k = starts[i]; k < starts[i + 1]; k++) Destroyed(components[k]);
+            else foreach (var c in o.Components.ToArray()) Destroyed(c);
             o.IsDestroyed = true;
             o.IsDestroyPending = false;
         }
         if (obj.Transform.Parent is null) _roots.Remove(obj);
         else obj.Transform.Parent.DetachChildForDestroy(obj.Transform);
         HierarchyChanged();
+    }
+
+    private void Destroyed(SceneComponent c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.Created) Invoke(c, x => x.OnDestroyed(), nameof(SceneComponent.OnDestroyed));
+        c.IsDestroyed = true;
+    }
+
+    private static void CollectSubtree(SceneObject obj, List<SceneObject> into)
+    {
+        into.Add(obj);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectSubtree(children[i].SceneObject, into);
     }
 
     private void DestroyNow(SceneComponent c)
