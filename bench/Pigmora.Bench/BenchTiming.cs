@@ -14,9 +14,12 @@ public static class BenchTiming
     /// thread's processor clock (<see cref="ThreadClock"/>): the round least disturbed by other work
     /// on the machine (a neighbour's burst thrashing the caches) is the closest to the work's own
     /// cost, and each side gets as many chances at it. Each action receives the number of
-    /// operations to do.
+    /// operations to do. Work that other threads finish (drawing, which the graphics driver
+    /// rasterises on threads of its own) is timed on the wall clock instead:
+    /// <paramref name="processorTime"/> false.
     /// </summary>
-    public static (double Work, double Baseline) Compare(Action<int> work, Action<int> baseline, int operationsPerRound, int rounds)
+    public static (double Work, double Baseline) Compare(Action<int> work, Action<int> baseline, int operationsPerRound, int rounds,
+        bool processorTime = true)
     {
         WarmUpBoth(work, baseline, operationsPerRound);
         var workTimes = new List<double>(rounds);
@@ -26,13 +29,13 @@ public static class BenchTiming
             // Alternate which goes first so that drift in the machine's speed hits both alike.
             if (round % 2 == 0)
             {
-                workTimes.Add(Time(work, operationsPerRound));
-                baselineTimes.Add(Time(baseline, operationsPerRound));
+                workTimes.Add(Time(work, operationsPerRound, processorTime));
+                baselineTimes.Add(Time(baseline, operationsPerRound, processorTime));
             }
             else
             {
-                baselineTimes.Add(Time(baseline, operationsPerRound));
-                workTimes.Add(Time(work, operationsPerRound));
+                baselineTimes.Add(Time(baseline, operationsPerRound, processorTime));
+                workTimes.Add(Time(work, operationsPerRound, processorTime));
             }
         }
         return (workTimes.Min(), baselineTimes.Min());
@@ -89,11 +92,17 @@ public static class BenchTiming
     public static string RatioLine(string name, double work, double baseline, string baselineName, string figures) =>
         FormattableString.Invariant($"bench {name}: ratio {work / baseline:0.00} against {baselineName} ({figures})");
 
-    private static double Time(Action<int> action, int operations)
+    private static double Time(Action<int> action, int operations, bool processorTime)
     {
         // Each round starts with the young generation empty, so a collection that the other side's
         // garbage made due does not fall into this one's time.
         GC.Collect(0);
+        if (!processorTime)
+        {
+            var watch = Stopwatch.StartNew();
+            action(operations);
+            return watch.Elapsed.TotalNanoseconds / operations;
+        }
         var start = ThreadClock.Nanoseconds();
         action(operations);
         return (ThreadClock.Nanoseconds() - start) / operations;

@@ -17,7 +17,7 @@ public sealed class PhysicsBenchmark : IBenchmark
     private const int PartCount = 2000;
     private const int Grid = 5;                 // 5 × 5 quads = 50 triangles a part
     private const int QueryCount = 64;
-    private const int Rounds = 9;
+    private const int Rounds = 15;
     private const float FrameNanoseconds = 1e9f / 60f;
     private static readonly Vector3 TapBox = new(0.05f);
 
@@ -52,7 +52,7 @@ public sealed class PhysicsBenchmark : IBenchmark
 
         output.WriteLine(FormattableString.Invariant($"model: {PartCount} parts, {triangles} triangles, {QueryCount} tap rays; first sweep after loading {firstMs:0.0} ms"));
         output.WriteLine(FormattableString.Invariant($"box sweep: hierarchy {sweep / 1000:0.0} µs, scan of part boxes {sweepScan / 1000:0.0} µs, {sweep / FrameNanoseconds:P2} of 16.7 ms"));
-        output.WriteLine(FormattableString.Invariant($"ray cast: hierarchy {cast / 1000:0.0} µs, scan of part boxes {rayScan / 1000:0.0} µs"));
+        output.WriteLine(FormattableString.Invariant($"ray cast: hierarchy {cast / 1000:0.0} µs, scan of part boxes {rayScan / 1000:0.0} µs (each the quickest of {Rounds} rounds on {ThreadClock.Description})"));
         output.WriteLine(BenchTiming.RatioLine(Name, sweep, sweepScan, "a scan of part boxes with the exact test on those hit",
             FormattableString.Invariant($"sweep {sweep / 1000:0.0} µs vs {sweepScan / 1000:0.0} µs, ray {cast / 1000:0.0} µs vs {rayScan / 1000:0.0} µs (ratio {cast / rayScan:0.00}), one sweep {sweep / FrameNanoseconds:P2} of a 16.7 ms frame, target ratio <= 0.5")));
     }

@@ -81,7 +81,7 @@ public sealed class RuntimeBenchmark : IBenchmark
             Rounds);
         if (world.Tweens.ActiveCount != TweenCount) throw new InvalidOperationException("tweens stopped during the benchmark");
 
-        output.WriteLine(FormattableString.Invariant($"runtime: {work / 1000:0.0} µs per frame (median of {Rounds} rounds of {FramesPerRound} frames)"));
+        output.WriteLine(FormattableString.Invariant($"runtime: {work / 1000:0.0} µs per frame (quickest of {Rounds} rounds of {FramesPerRound} frames, processor time)"));
         output.WriteLine(FormattableString.Invariant($"plain loop: {baseline / 1000:0.0} µs per frame"));
         output.WriteLine(BenchTiming.RatioLine(Name, work, baseline, "plain-loop",
             FormattableString.Invariant($"World.Step {work / 1000:0.0} µs, plain loop {baseline / 1000:0.0} µs per frame, {ComponentCount} frame components, {TweenCount} tweens, target <= 1.5")));

@@ -75,7 +75,7 @@ public sealed class ScaleBenchmark : IBenchmark
         var teardown = Growth(f => f.TeardownMs);
         var worstBytes = rows.Max(r => r.BytesPerFrame);
         output.WriteLine(FormattableString.Invariant(
-            $"per-part cost at {large.Parts} against {small.Parts} parts (target <= 1.5): open {open:0.00}, preview end {restore:0.00}, teardown {teardown:0.00}; worst steady frame {worstBytes:0} B (target < 1024); quickest of {Repetitions} runs, frames their median"));
+            $"per-part cost at {large.Parts} against {small.Parts} parts (target <= 1.5): open {open:0.00}, preview end {restore:0.00}, teardown {teardown:0.00}; worst steady frame {worstBytes:0} B (target < 1024); quickest of {Repetitions} runs on {ThreadClock.Description}, frames their median"));
         output.WriteLine(BenchTiming.RatioLine(Name, large.SweepUs, large.ScanUs, $"a scan of part boxes with the exact test on those hit, at {large.Parts} parts (target <= 0.1)",
             FormattableString.Invariant($"sweep {large.SweepUs:0.0} µs vs {large.ScanUs:0.0} µs; growth open {open:0.00}, preview end {restore:0.00}, teardown {teardown:0.00}; steady frame at most {worstBytes:0} B")));
     }

@@ -84,9 +84,10 @@ public sealed class UiBenchmark : IBenchmark
                     for (var f = 0; f < frames; f++) Frame(_ => raw.Draw(probe));
                 },
                 FramesPerRound,
-                Rounds);
+                Rounds,
+                processorTime: false);
 
-            output.WriteLine(FormattableString.Invariant($"interface frame: {work / 1000:0.0} µs, {Cells} cells of 3 widgets, {raw.Drawn} cells in view (median of {Rounds} rounds of {FramesPerRound} frames)"));
+            output.WriteLine(FormattableString.Invariant($"interface frame: {work / 1000:0.0} µs, {Cells} cells of 3 widgets, {raw.Drawn} cells in view (quickest of {Rounds} rounds of {FramesPerRound} frames)"));
             output.WriteLine(FormattableString.Invariant($"raw raylib: {baseline / 1000:0.0} µs a frame"));
             output.WriteLine(BenchTiming.RatioLine(Name, work, baseline, "raw raylib placing, testing and drawing the same cells",
                 FormattableString.Invariant($"interface frame {work / 1000:0.0} µs, raw {baseline / 1000:0.0} µs, target <= 2")));

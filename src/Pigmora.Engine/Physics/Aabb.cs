@@ -57,6 +57,7 @@ internal struct Aabb
     /// <paramref name="grow"/> on each side. <paramref name="inverse"/> is 1/direction per axis.
     /// Gives the entry parameter (0 when the origin is inside).
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public readonly bool SegmentHits(Vector3 origin, Vector3 inverse, Vector3 grow, float maxT, out float entry)
     {
         Vector3 t1 = (Min - grow - origin) * inverse;

@@ -29,6 +29,16 @@ public abstract partial class Collider
         hit = default;
         if (!TryGetPlacement(out var p)) return false;
         if (useTree && !p.WorldBounds.SegmentHits(cast.Center, cast.Inverse, cast.Reach, cast.MaxDistance, out _)) return false;
+        return Sweep(p, cast, useTree, out hit);
+    }
+
+    /// <summary>
+    /// The first contact of a moving box with this collider, placed at <paramref name="p"/>, whose
+    /// world bounds the caller found on the box's path.
+    /// </summary>
+    internal bool Sweep(ColliderPlacement p, in BoxCast cast, bool useTree, out RaycastHit hit)
+    {
+        hit = default;
         if (ContainsPoint(cast.Center))
         {
             hit = new RaycastHit(this, cast.Center, -cast.Direction, 0f, -1);

@@ -37,6 +37,9 @@ internal sealed class ColliderIndex
 
     public Collider this[int index] => _colliders[index];
 
+    /// <summary>The placement entry <paramref name="index"/>'s bounds were taken from at the last refresh (null when it has none).</summary>
+    public ColliderPlacement? PlacementOf(int index) => _placements[index];
+
     /// <summary>True when the world bounds of two entries overlap (both usable).</summary>
     public bool BoundsOverlap(int a, int b) => _usable[a] && _usable[b] && _bounds[a].Overlaps(_bounds[b]);
 

@@ -104,7 +104,13 @@ public sealed class PhysicsWorld : IWorldSystem
         foreach (var (_, i) in _index.Along(cast.Center, cast.Inverse, cast.Reach, maxDistance))
         {
             var collider = _index[i];
-            if (Castable(collider, layerMask) && collider.Sweep(cast, useTree: true, out var hit)) hits.Add(hit);
+            if (!Castable(collider, layerMask)) continue;
+            // The refresh just made sure the placement is current; its bounds are the ones the path met.
+            var placement = _index.PlacementOf(i);
+            bool touched = placement is not null
+                ? collider.Sweep(placement, cast, useTree: true, out var hit)
+                : collider.Sweep(cast, useTree: true, out hit);
+            if (touched) hits.Add(hit);
         }
         if (hits.Count == 0) return Array.Empty<RaycastHit>();
         hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));

@@ -90,7 +90,8 @@ internal static class TriangleQueries
         float speed = Vector3.Dot(motion, axis);
 
         float axisEnter, axisExit;
-        if (MathF.Abs(speed) <= 1e-12f * MathF.Sqrt(lengthSquared))
+        // |speed| <= 1e-12 |axis|, squared: no square root on the hot path.
+        if (speed * speed <= 1e-24f * lengthSquared)
         {
             if (lo > r || hi < -r) return false;
             return true;

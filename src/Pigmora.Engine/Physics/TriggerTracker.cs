@@ -107,7 +107,7 @@ internal sealed class TriggerTracker
     private void Tell(Collider self, Collider other, bool enter)
     {
         var obj = self.SceneObject;
-        if (obj is null || obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        if (obj is null || obj.IsDestroyed || !obj.ActiveInHierarchy || !HasListener(obj)) return;
         foreach (var component in obj.Components.ToArray())
         {
             if (component is not ITriggerListener listener || !component.IsActiveAndEnabled) continue;
@@ -121,6 +121,18 @@ internal sealed class TriggerTracker
                 _physics.World?.Log.Error($"{(enter ? "OnTriggerEnter" : "OnTriggerExit")} of {component} failed: {ex.GetType().Name}: {ex.Message}");
             }
         }
+    }
+
+    // Most objects a trigger meets (a model's parts under the camera's volume) hear nothing; they
+    // are passed over without a copy of their components.
+    private static bool HasListener(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ITriggerListener) return true;
+        }
+        return false;
     }
 
     // Runs every physics step for every pair whose bounds meet: no closures here.
