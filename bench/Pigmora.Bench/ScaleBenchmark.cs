@@ -24,11 +24,12 @@ namespace Pigmora.Bench;
 /// continuing (the restore after the preview: every part shows its saved state and registers its
 /// highlight listener), selecting a colour, 600 steady painting frames (time, bytes allocated,
 /// collections), the tap sweep against a scan of part boxes, and destroying the model. The sizes
-/// run in turn, five rounds of all four, each from a settled heap (a full collection before each
-/// timed step), timed on the thread's processor clock; a one-off step counts its quickest run, the
-/// least disturbed by the machine's other work, and a frame its median run. Targets: per-part
-/// costs within 1.5× of the 1,000-part model's at 50,000 parts; a steady frame under 1 KB; the
-/// sweep at 50,000 parts at most 0.1× the scan.
+/// run in turn, five rounds of all four, each from a settled heap and cold caches (a full
+/// collection and a sweep over a buffer larger than the caches before each timed step), timed on
+/// the thread's processor clock; a one-off step counts its quickest run, the least disturbed by
+/// the machine's other work, and a frame its median run. Targets: per-part costs within 1.5× of
+/// the 1,000-part model's at 50,000 parts; a steady frame under 1 KB; the sweep at 50,000 parts at
+/// most 0.1× the scan.
 /// </summary>
 public sealed class ScaleBenchmark : IBenchmark
 {
@@ -75,7 +76,7 @@ public sealed class ScaleBenchmark : IBenchmark
         var teardown = Growth(f => f.TeardownMs);
         var worstBytes = rows.Max(r => r.BytesPerFrame);
         output.WriteLine(FormattableString.Invariant(
-            $"per-part cost at {large.Parts} against {small.Parts} parts (target <= 1.5): open {open:0.00}, preview end {restore:0.00}, teardown {teardown:0.00}; worst steady frame {worstBytes:0} B (target < 1024); quickest of {Repetitions} runs on {ThreadClock.Description}, frames their median"));
+            $"per-part cost at {large.Parts} against {small.Parts} parts (target <= 1.5): open {open:0.00}, preview end {restore:0.00}, teardown {teardown:0.00}; worst steady frame {worstBytes:0} B (target < 1024); quickest of {Repetitions} runs from cold caches on {ThreadClock.Description}, frames their median"));
         output.WriteLine(BenchTiming.RatioLine(Name, large.SweepUs, large.ScanUs, $"a scan of part boxes with the exact test on those hit, at {large.Parts} parts (target <= 0.1)",
             FormattableString.Invariant($"sweep {large.SweepUs:0.0} µs vs {large.ScanUs:0.0} µs; growth open {open:0.00}, preview end {restore:0.00}, teardown {teardown:0.00}; steady frame at most {worstBytes:0} B")));
     }
@@ -88,12 +89,22 @@ public sealed class ScaleBenchmark : IBenchmark
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
-    /// <summary>Collects everything the previous step left, so that no timed step pays for it.</summary>
+    // Four times the last-level cache of a large desktop processor.
+    private static readonly byte[] CacheSweeper = new byte[128 << 20];
+
+    /// <summary>
+    /// Collects everything the previous step left, so that no timed step pays for it, then writes
+    /// over a buffer larger than the processor's caches: every timed step starts from memory, the
+    /// 1,000-part model as much as the 50,000-part one, whose data could never stay in the caches.
+    /// Without it the small model's steps run on data the collection just brought into the cache,
+    /// and the curve measures the cache's size instead of the work.
+    /// </summary>
     private static void Settle()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
+        for (int i = 0; i < CacheSweeper.Length; i += 64) CacheSweeper[i]++;
     }
 
     private static Figures Measure(int parts, bool sweeps)
