@@ -9,5 +9,6 @@ public static class Program
             DemoScenes.Register(world);
             PaintProbe.AttachOnGameScene(world);
             AidsProbe.AttachOnGameScene(world);
+            AdvertProbe.AttachOnGameScene(world);
         });
 }

@@ -10,9 +10,10 @@ using Camera = Pigmora.Engine.Rendering.Camera;
 namespace Pigmora.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's frame: backdrops (the background gradient, overlay canvases with a negative
-/// sorting order), every enabled mesh renderer lit through each camera in depth order (merged per
-/// model where it can, camera-space canvases in the same pass), then the overlay canvases.
+/// Draws a world's frame: the cameras that draw into textures (what is on the texture-only layer),
+/// backdrops (the background gradient, overlay canvases with a negative sorting order), every
+/// other enabled mesh renderer lit through each screen camera in depth order (merged per model
+/// where it can, camera-space canvases in the same pass), then the overlay canvases.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -32,6 +33,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RevealPass _reveal = new();
     private readonly List<MeshRenderer> _singles = new();
     private readonly List<MeshRenderer> _lits = new();
+    private readonly TextureTargets _targets;
+    private readonly Action<Camera, IReadOnlyList<PartGroup>, List<MeshRenderer>, int, int> _drawTarget;
     private readonly List<(CameraView View, int Mask, Transform? Transform)> _cameras = new();
     private readonly UiRenderer _ui;
     private readonly EffectRenderer _effects;
@@ -47,6 +50,8 @@ internal sealed class SceneRenderer : IDisposable
         World = world;
         _ui = new UiRenderer(fonts, Textures, _background);
         _effects = new EffectRenderer(world);
+        _targets = new TextureTargets(Textures);
+        _drawTarget = (camera, groups, singles, w, h) => Draw3D((CameraView.Of(camera), camera.CullingMask, camera.Transform), false, w, h, groups, singles, screen: false);
         world.SceneLoaded += OnSceneLoaded;
         world.UnusedAssetsReleased += ReleaseUnused;
         if (!_lit.Valid) world.Log.Error("The lit shader did not compile; meshes are drawn unlit");
@@ -76,6 +81,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         Collect();
         CollectCameras(out var clear);
+        // Into their textures first: the widgets of this frame show what they drew.
+        _lit.SetShadows(false, Matrix4x4.Identity, default);
+        _targets.Draw(_drawTarget);
         Raylib.ClearBackground(ColorBytes.ToColor(clear));
         if (_backgroundMaterial is not null)
         {
@@ -94,7 +102,7 @@ internal sealed class SceneRenderer : IDisposable
         UpdateShadows();
         DrawCalls = 0;
         ChunksCulled = 0;
-        for (int i = 0; i < _cameras.Count; i++) Draw3D(_cameras[i], i == 0, width, height);
+        for (int i = 0; i < _cameras.Count; i++) Draw3D(_cameras[i], i == 0, width, height, _batcher.Groups, _singles, screen: true);
 
         for (int i = 0; i < _canvases.Count; i++)
         {
@@ -137,6 +145,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _backgroundMaterial = null;
         _lits.Clear();
+        _targets.Renderers.Clear();
         World.CopyTracked(_tracked);
         foreach (var r in _tracked)
         {
@@ -148,7 +157,8 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             if (r.Mesh is null) continue;
-            _lits.Add(r);
+            if (r.SceneObject.Layer == SceneObject.TextureOnlyLayer) _targets.Renderers.Add(r);
+            else _lits.Add(r);
         }
     }
 
@@ -166,14 +176,25 @@ internal sealed class SceneRenderer : IDisposable
             while (at > 0 && cameras[at - 1].Depth > c.Depth) at--;
             cameras.Insert(at, c);
         }
-        foreach (var c in cameras) _cameras.Add((CameraView.Of(c), c.CullingMask, c.Transform));
-        if (cameras.Count > 0 && cameras[0].ClearFlags == CameraClearFlags.SolidColor) clear = cameras[0].BackgroundColor with { W = 1f };
+        _targets.Cameras.Clear();
+        foreach (var c in cameras)
+        {
+            if (c.TargetTexture is not null) _targets.Cameras.Add(c);
+            else _cameras.Add((CameraView.Of(c), c.CullingMask, c.Transform));
+        }
+        foreach (var c in cameras)
+        {
+            if (c.TargetTexture is not null) continue;
+            if (c.ClearFlags == CameraClearFlags.SolidColor) clear = c.BackgroundColor with { W = 1f };
+            break;
+        }
         if (_cameras.Count == 0) _cameras.Add((DefaultCamera, -1, null));
     }
 
     internal static bool Visible(int mask, SceneObject obj) => mask == -1 || (mask & (1 << Math.Clamp(obj.Layer, 0, 31))) != 0;
 
-    private void Draw3D((CameraView View, int Mask, Transform? Transform) camera, bool first, int width, int height)
+    private void Draw3D((CameraView View, int Mask, Transform? Transform) camera, bool first, int width, int height,
+        IReadOnlyList<PartGroup> groups, List<MeshRenderer> singles, bool screen)
     {
         var view = camera.View;
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45f, CameraProjection.Perspective));
@@ -189,7 +210,6 @@ internal sealed class SceneRenderer : IDisposable
         _lit.SetColor(Color.White);
         _lit.SetUnlit(false);
         var viewProjection = view.GlView() * view.GlProjection(width / (float)Math.Max(height, 1));
-        var groups = _batcher.Groups;
         for (int g = 0; g < groups.Count; g++)
         {
             var group = groups[g];
@@ -210,7 +230,7 @@ internal sealed class SceneRenderer : IDisposable
                 DrawCalls++;
             }
         }
-        foreach (var r in _singles)
+        foreach (var r in singles)
         {
             if (!Visible(camera.Mask, r.SceneObject) || !_meshes.TryGet(r.Mesh!, out var mesh)) continue;
             bool unlit = LitPipeline.IsUnlit(r.Material);
@@ -225,6 +245,13 @@ internal sealed class SceneRenderer : IDisposable
         _lit.SetLook(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        if (!screen)
+        {
+            Rlgl.SetCullFace(CullGlBack);
+            Rlgl.EnableBackfaceCulling();
+            Raylib.EndMode3D();
+            return;
+        }
         _effects.Draw3D(view, camera.Mask);
 
         // Camera-space panels: depth-tested against the models but not writing depth, so the
@@ -264,6 +291,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var live = World.FindAll<MeshRenderer>(includeInactive: true).Select(r => r.Mesh?.Id ?? 0).ToHashSet();
         _meshes.Retain(live);
+        _targets.ReleaseUnused();
         Textures.ReleaseUnused();
     }
 
@@ -273,6 +301,7 @@ internal sealed class SceneRenderer : IDisposable
         World.UnusedAssetsReleased -= ReleaseUnused;
         _batcher.Dispose();
         _reveal.Dispose();
+        _targets.Dispose();
         _shadows.Dispose();
         Textures.Dispose();
         _meshes.Dispose();

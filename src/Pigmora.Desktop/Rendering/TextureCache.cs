@@ -4,15 +4,28 @@ using RlTexture = Raylib_cs.Texture2D;
 
 namespace Pigmora.Desktop.Rendering;
 
-/// <summary>Engine textures uploaded once, keyed by id and refreshed when their version changes; filtered bilinearly.</summary>
+/// <summary>
+/// Engine textures uploaded once, keyed by id and refreshed when their version changes; filtered
+/// bilinearly. A camera's target texture is the GPU texture the camera draws into instead.
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<int, (int Version, RlTexture Texture, WeakReference<EngineTexture> Source)> _textures = new();
+    private readonly Dictionary<int, RlTexture> _drawn = new();
 
     public int Count => _textures.Count;
 
+    /// <summary>Shows what a camera draws into <paramref name="drawn"/> wherever <paramref name="texture"/> is used.</summary>
+    public void SetDrawn(EngineTexture texture, RlTexture drawn) => _drawn[texture.Id] = drawn;
+
+    public void ForgetDrawn(int id) => _drawn.Remove(id);
+
+    /// <summary>True for a texture drawn by a camera: its rows run bottom-up.</summary>
+    public bool IsDrawn(EngineTexture texture) => _drawn.ContainsKey(texture.Id);
+
     public RlTexture Get(EngineTexture texture)
     {
+        if (_drawn.TryGetValue(texture.Id, out var target)) return target;
         if (_textures.TryGetValue(texture.Id, out var entry))
         {
             if (entry.Version != texture.Version)

@@ -61,9 +61,11 @@ internal sealed class UiRenderer
         uint texture = Rlgl.GetTextureIdDefault();
         Vector2 textureSize = Vector2.One;
         Vector4 border = Vector4.Zero;
+        bool bottomUp = false;
         if (item.Sprite is { } sprite)
         {
             texture = _textures.Get(sprite.Texture).Id;
+            bottomUp = _textures.IsDrawn(sprite.Texture);
             textureSize = sprite.Size;
             border = sprite.Border;
         }
@@ -76,7 +78,8 @@ internal sealed class UiRenderer
                 DrawFilled(item, space, texture, color);
                 break;
             default:
-                space.Quad(texture, color, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.One);
+                if (bottomUp) space.Quad(texture, color, Vector2.Zero, Vector2.One, Vector2.UnitY, Vector2.UnitX);
+                else space.Quad(texture, color, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.One);
                 break;
         }
     }

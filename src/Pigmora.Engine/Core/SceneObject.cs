@@ -10,6 +10,12 @@ public class SceneObject
     /// <summary>The layer that ray casts and box sweeps pass through.</summary>
     public const int IgnoreRaycastLayer = 2;
 
+    /// <summary>
+    /// The layer drawn only by cameras that draw into a texture (a model turning behind a widget):
+    /// cameras that draw onto the screen, and the screen's shadows, leave it out.
+    /// </summary>
+    public const int TextureOnlyLayer = 30;
+
     private readonly List<SceneComponent> _components = new();
     private bool _activeSelf = true;
 
@@ -24,7 +30,7 @@ public class SceneObject
     /// <summary>A tag to find the object by (default "Untagged").</summary>
     public string Tag { get; set; } = "Untagged";
 
-    /// <summary>Layer 0–31; see <see cref="IgnoreRaycastLayer"/>.</summary>
+    /// <summary>Layer 0–31; see <see cref="IgnoreRaycastLayer"/> and <see cref="TextureOnlyLayer"/>.</summary>
     public int Layer { get; set; }
 
     public Transform Transform { get; }

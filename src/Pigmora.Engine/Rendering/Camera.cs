@@ -44,12 +44,19 @@ public sealed partial class Camera : SceneComponent, ITrackedComponent
     /// <summary>Width over height, set when it should not follow the screen.</summary>
     public float? AspectOverride { get; set; }
 
-    /// <summary>Screen size in pixels (the world's screen).</summary>
+    /// <summary>
+    /// When set, the camera draws into this texture (shown on the screen through a sprite) instead
+    /// of onto the screen, at the texture's size and aspect; only such cameras draw the objects on
+    /// <see cref="SceneObject.TextureOnlyLayer"/>. Its pixels are not read back.
+    /// </summary>
+    public Texture2D? TargetTexture { get; set; }
+
+    /// <summary>Screen size in pixels (the world's screen, or the target texture's size).</summary>
     public Vector2 ScreenSize
     {
         get
         {
-            Vector2 size = HasWorld ? World.ScreenSize : FallbackScreen;
+            Vector2 size = TargetTexture is { } target ? new Vector2(target.Width, target.Height) : HasWorld ? World.ScreenSize : FallbackScreen;
             return new Vector2(MathF.Max(size.X, 1f), MathF.Max(size.Y, 1f));
         }
     }
@@ -70,7 +77,7 @@ public sealed partial class Camera : SceneComponent, ITrackedComponent
 
     /// <summary>
     /// The main camera of a world: the first enabled camera tagged "MainCamera", else the first
-    /// enabled camera, else null.
+    /// enabled camera that draws onto the screen, else null.
     /// </summary>
     public static Camera? Main(World world)
     {
@@ -78,6 +85,7 @@ public sealed partial class Camera : SceneComponent, ITrackedComponent
         foreach (var camera in world.Tracked<Camera>())
         {
             if (camera.SceneObject.Tag == MainCameraTag) return camera;
+            if (camera.TargetTexture is not null) continue;
             any ??= camera;
         }
         return any;

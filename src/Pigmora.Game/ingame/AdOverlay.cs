@@ -10,13 +10,14 @@ namespace Pigmora.Game.InGame;
 
 /// <summary>
 /// Draws what the simulated advert networks put on screen as house adverts: a full-window card for
-/// a category the player has not finished (its turning emblem, its name, a countdown and the close
+/// a category the player has not finished (a model of it turning on the card's stage, or the
+/// category's turning emblem when no model of it can be loaded; its name, a countdown and the close
 /// control when the advert allows one) and a slim banner. The networks' placements decide when and
 /// how long; what a player sees is only our own content.
 /// </summary>
 public sealed class AdOverlay : SceneComponent
 {
-    /// <summary>Degrees a second the promoted category's emblem turns.</summary>
+    /// <summary>Degrees a second the promoted model (or the category's emblem) turns.</summary>
     public const float TurnSpeed = 40f;
 
     public SceneObject? m_full_window;
@@ -29,12 +30,21 @@ public sealed class AdOverlay : SceneComponent
     public Text? m_close_label;
     public SceneObject? m_banner;
     public Text? m_banner_text;
+    /// <summary>Shows the turntable's picture on the stage.</summary>
+    public Image? m_model_view;
 
     private AdScreen? _screen;
     private readonly HouseAdvert _house = new();
     private ShownAdvert? _shown;
     private string? _bannerShown;
     private float _angle;
+    private AdvertTurntable? _models;
+
+    /// <summary>The model turning on the card now, or null (no card, or the emblem shows).</summary>
+    public string? CardModel => CardCategory is null ? null : _models?.ModelName;
+
+    /// <summary>The stage of the card's model (created with the first card that shows one).</summary>
+    public AdvertTurntable? Turntable => _models;
 
     /// <summary>The category the full-window card shows now, or null.</summary>
     public HubCategory? CardCategory { get; private set; }
@@ -65,11 +75,13 @@ public sealed class AdOverlay : SceneComponent
             if (!ReferenceEquals(advert, _shown)) ShowCard(advert);
             _angle = (_angle + TurnSpeed * World.Time.UnscaledDelta) % 360f;
             if (m_turntable != null) m_turntable.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * MathF.PI / 180f);
+            _models?.TurnTo(_angle);
             m_countdown_badge?.SetActive(advert.Countdown > 0);
             if (m_countdown != null) m_countdown.Value = advert.Countdown > 0 ? advert.Countdown.ToString(CultureInfo.InvariantCulture) : "";
             m_close?.SceneObject.SetActive(advert.CanClose);
             if (m_close_label != null) m_close_label.Value = advert.WatchedToEnd ? "Close" : "Skip";
         }
+        if (advert == null && _shown != null) _models?.Clear();
         _shown = advert;
         if (advert == null) CardCategory = null;
 
@@ -81,18 +93,34 @@ public sealed class AdOverlay : SceneComponent
 
     private void ShowCard(ShownAdvert advert)
     {
-        var category = _house.Next(World.Prefs, Log);
+        var (category, model, name) = _house.NextWithModel(World);
         CardCategory = category;
         if (m_backdrop != null) m_backdrop.Color = category.BaseColour;
         if (m_ribbon != null) m_ribbon.Color = category.MainColour;
-        if (m_stage != null) m_stage.Color = category.MainColour;
+        // A model in its own colours reads on the category's light tint; the white emblem on its strong colour.
+        var stage = model != null ? Vector4.Lerp(category.BaseColour, Vector4.One, 0.5f) : category.MainColour;
+        if (m_stage != null) m_stage.Color = stage;
         if (m_title != null) m_title.Value = category.Title;
         if (m_pitch != null) m_pitch.Value = HouseAdvert.Pitch(category, World.Prefs, Log);
         if (m_reward_line != null) m_reward_line.Value = advert.Kind == AdvertKind.Rewarded ? "Watch to the end for your reward" : "";
+        _angle = 0f;
         if (m_turntable != null)
         {
             foreach (var child in m_turntable.Children.ToList()) child.SceneObject.Destroy();
-            CategorySelectionScene.Emblem(m_turntable, category);
+            if (model == null) CategorySelectionScene.Emblem(m_turntable, category);
+        }
+        if (model == null)
+        {
+            _models?.Clear();
+            m_model_view?.SceneObject.SetActive(false);
+            return;
+        }
+        _models ??= AdvertTurntable.Create(World);
+        _models.Show(model, name, stage);
+        if (m_model_view != null)
+        {
+            if (m_model_view.Sprite?.Texture != _models.Texture) m_model_view.Sprite = new Sprite(_models.Texture, name: "AdvertModel");
+            m_model_view.SceneObject.SetActive(true);
         }
     }
 

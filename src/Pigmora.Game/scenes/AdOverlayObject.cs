@@ -37,8 +37,13 @@ public static class AdOverlayObject
         var stage = Ui.Image(card.Transform, "Stage", new Vector2(640f, 560f), new Vector2(0f, 150f), new Vector4(1f, 0.9f, 0.85f, 1f), icons.Rounded);
         stage.Type = ImageType.Sliced;
         overlay.m_stage = stage;
-        // The category's emblem turns on its stage while the advert is up.
+        // A model of the category turns on its stage while the advert is up (drawn into a texture
+        // by the turntable's own camera), or the category's emblem when no model can be loaded.
         overlay.m_turntable = Ui.Rect(stage.Transform, "Turntable", new Vector2(400f, 400f), Vector2.Zero).Transform;
+        var view = Ui.Image(stage.Transform, "ModelView", new Vector2(520f, 520f), Vector2.Zero, Vector4.One);
+        view.RaycastTarget = false;
+        overlay.m_model_view = view;
+        view.SceneObject.SetActive(false);
         overlay.m_title = GameScreens.Label(card.Transform, "Title", "", 96f, new Vector2(840f, 130f), new Vector2(0f, -230f), Ink);
         overlay.m_title.Bold = true;
         overlay.m_pitch = GameScreens.Label(card.Transform, "Pitch", "", 44f, new Vector2(840f, 80f), new Vector2(0f, -330f), Ink);
