@@ -45,9 +45,9 @@ public sealed class GalleryScrollBenchmark : IBenchmark
         world.Services.Set(new DataFolders(folder, Path.Combine(folder, "cache"), Path.Combine(folder, "pictures")));
         GameSetup.Register(world, new GameLaunchOptions { Scene = Pigmora.Game.Scenes.ProgressScene.Name });
         StoreHalfPaintedModels(world);
-        using var fonts = new FontLibrary(world.Log);
+        var fonts = new FontLibrary(world.Log);
         world.Services.Set<IFontMetrics>(new RaylibFontMetrics(fonts));
-        using var renderer = new SceneRenderer(world, fonts);
+        var renderer = new SceneRenderer(world, fonts);
         world.Drawing += () => renderer.Draw(Width, Height);
         world.Scenes.LoadNow(Pigmora.Game.Scenes.ProgressScene.Name);
         Frames(60, () => world.Step(1f / 60f));
@@ -69,7 +69,7 @@ public sealed class GalleryScrollBenchmark : IBenchmark
         var visible = gallery.InProgressEntries.Where(e => e.PreviewShown).ToList();
         var parts = visible.SelectMany(e => e.Preview!.GetComponentsInChildren<MeshRenderer>())
             .Where(r => r.Enabled && r.Mesh is not null && r.Material is not null).ToArray();
-        using var raw = new RawView(parts, CameraView.Of(Pigmora.Engine.Rendering.Camera.Main(world)!), Width, Height);
+        var raw = new RawView(parts, CameraView.Of(Pigmora.Engine.Rendering.Camera.Main(world)!), Width, Height);
 
         var ours = new List<double>();
         var plain = new List<double>();
@@ -95,7 +95,10 @@ public sealed class GalleryScrollBenchmark : IBenchmark
             $"gallery of {Entries} entries scrolling: {ms(work):0.00} ms a frame, {visible.Count} previews in view ({parts.Length} parts); raw drawing of those parts {ms(baseline):0.00} ms"));
         output.WriteLine(BenchTiming.RatioLine(Name, work, baseline, "raw DrawMesh of the parts in view (target <= 2)",
             FormattableString.Invariant($"{ms(work):0.00} ms vs {ms(baseline):0.00} ms, {visible.Count} of {Entries} previews drawn")));
+        // GPU resources go before the window: unloading them without a context crashes the process.
+        raw.Dispose();
         renderer.Dispose();
+        fonts.Dispose();
         Raylib.CloseWindow();
         try
         {

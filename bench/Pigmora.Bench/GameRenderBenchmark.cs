@@ -42,9 +42,9 @@ public sealed class GameRenderBenchmark : IBenchmark
         var options = new GameLaunchOptions { Scene = Pigmora.Game.Scenes.MainScene.Name };
         GameSetup.Register(world, options);
         SelectModel(world, BallModel());
-        using var fonts = new FontLibrary(world.Log);
+        var fonts = new FontLibrary(world.Log);
         world.Services.Set<IFontMetrics>(new RaylibFontMetrics(fonts));
-        using var renderer = new SceneRenderer(world, fonts);
+        var renderer = new SceneRenderer(world, fonts);
         world.Drawing += () => renderer.Draw(Width, Height);
         world.Scenes.LoadNow(options.Scene);
         Frames(world, 120);
@@ -69,7 +69,7 @@ public sealed class GameRenderBenchmark : IBenchmark
         var background = new Pigmora.Engine.Rendering.Material("Background", SceneRenderer.BackgroundShader);
         background.SetColor("_ColorA", DemoScenes.GradientCenter);
         background.SetColor("_ColorB", DemoScenes.GradientEdge);
-        using var raw = new RenderBenchmark.RawScene(parts, background, camera, Width, Height);
+        var raw = new RenderBenchmark.RawScene(parts, background, camera, Width, Height);
         var (work, perPart, merged) = RenderBenchmark.Measure(world, raw);
         double ms(double ns) => ns / 1e6;
         output.WriteLine(renderer.Stats);
@@ -80,7 +80,10 @@ public sealed class GameRenderBenchmark : IBenchmark
             FormattableString.Invariant($"{ms(work):0.00} ms vs {ms(perPart):0.00} ms")));
         output.WriteLine(BenchTiming.RatioLine(Name, work, merged, "pre-merged meshes drawing the parts alone (target <= 1.25)",
             FormattableString.Invariant($"{ms(work):0.00} ms vs {ms(merged):0.00} ms; against one draw per part {work / perPart:0.00}")));
+        // GPU resources go before the window: unloading them without a context crashes the process.
+        raw.Dispose();
         renderer.Dispose();
+        fonts.Dispose();
         Raylib.CloseWindow();
     }
 

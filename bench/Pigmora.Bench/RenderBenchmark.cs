@@ -35,13 +35,13 @@ public sealed class RenderBenchmark : IBenchmark
         world.Log.Enabled = false;
         DemoScenes.Register(world);
         world.Scenes.LoadNow(DemoScenes.Parts);
-        using var fonts = new FontLibrary(world.Log);
-        using var renderer = new SceneRenderer(world, fonts);
+        var fonts = new FontLibrary(world.Log);
+        var renderer = new SceneRenderer(world, fonts);
         world.Drawing += () => renderer.Draw(Width, Height);
 
         var parts = world.Tracked<MeshRenderer>().Where(r => r.Mesh is not null && r.Material!.Shader != SceneRenderer.BackgroundShader).ToArray();
         var background = world.Tracked<MeshRenderer>().First(r => r.Material!.Shader == SceneRenderer.BackgroundShader).Material!;
-        using var raw = new RawScene(parts, background, Pigmora.Engine.Rendering.Camera.Main(world)!);
+        var raw = new RawScene(parts, background, Pigmora.Engine.Rendering.Camera.Main(world)!);
 
         var (work, perPartTime, mergedTime) = Measure(world, raw);
         double ms(double ns) => ns / 1e6;
@@ -52,7 +52,10 @@ public sealed class RenderBenchmark : IBenchmark
             FormattableString.Invariant($"{ms(work):0.00} ms vs {ms(perPartTime):0.00} ms")));
         output.WriteLine(BenchTiming.RatioLine(Name, work, mergedTime, "pre-merged meshes (target <= 1.25)",
             FormattableString.Invariant($"{ms(work):0.00} ms vs {ms(mergedTime):0.00} ms; against one draw per part {work / perPartTime:0.00}")));
+        // GPU resources go before the window: unloading them without a context crashes the process.
+        raw.Dispose();
         renderer.Dispose();
+        fonts.Dispose();
         Raylib.CloseWindow();
     }
 
