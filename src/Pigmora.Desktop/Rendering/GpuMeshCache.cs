@@ -39,6 +39,8 @@ internal sealed class GpuMeshCache : IDisposable
         rl.AllocNormals();
         rl.AllocColors();
         rl.AllocTangents();
+        var uvSource = outline.UVs;
+        if (uvSource is not null) rl.AllocTexCoords();
         rl.AllocIndices();
         var positions = rl.VerticesAs<float>();
         var normals = rl.NormalsAs<float>();
@@ -60,6 +62,15 @@ internal sealed class GpuMeshCache : IDisposable
             edges[i * 4 + 1] = e.Y;
             edges[i * 4 + 2] = e.Z;
             edges[i * 4 + 3] = 0f;
+        }
+        if (uvSource is not null)
+        {
+            var uvs = rl.TexCoordsAs<float>();
+            for (int i = 0; i < vertexCount; i++)
+            {
+                uvs[i * 2] = uvSource[i].X;
+                uvs[i * 2 + 1] = uvSource[i].Y;
+            }
         }
         var indices = rl.IndicesAs<ushort>();
         for (int i = 0; i < outline.Indices.Length; i++) indices[i] = (ushort)outline.Indices[i];

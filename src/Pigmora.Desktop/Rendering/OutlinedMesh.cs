@@ -20,11 +20,12 @@ internal sealed class OutlinedMesh
 
     private static readonly ConditionalWeakTable<Mesh, OutlinedMesh> Cache = new();
 
-    private OutlinedMesh(Vector3[] positions, Vector3[] normals, Vector4[]? colors, Vector3[] edges, int[] indices, int version)
+    private OutlinedMesh(Vector3[] positions, Vector3[] normals, Vector4[]? colors, Vector2[]? uvs, Vector3[] edges, int[] indices, int version)
     {
         Positions = positions;
         Normals = normals;
         Colors = colors;
+        UVs = uvs;
         Edges = edges;
         Indices = indices;
         Version = version;
@@ -35,6 +36,9 @@ internal sealed class OutlinedMesh
 
     /// <summary>The mesh's own vertex colours in the new vertex order, or null when it has none.</summary>
     public Vector4[]? Colors { get; }
+
+    /// <summary>The mesh's own texture coordinates in the new vertex order, or null when it has none.</summary>
+    public Vector2[]? UVs { get; }
 
     /// <summary>
     /// Per vertex, one minus the distance coordinate to each of the triangle's three edges (0 on
@@ -57,16 +61,17 @@ internal sealed class OutlinedMesh
         {
             if ((uint)indices[i] >= (uint)mesh.Vertices.Length) return null;
         }
-        var built = Build(mesh.Vertices, mesh.Normals, mesh.Colors, indices.AsSpan(0, count), mesh.Version);
+        var built = Build(mesh.Vertices, mesh.Normals, mesh.Colors, indices.AsSpan(0, count), mesh.Version, mesh.UVs);
         Cache.AddOrUpdate(mesh, built);
         return built;
     }
 
     /// <summary>Lays out the triangles of <paramref name="indices"/> (all in range) with their outline.</summary>
-    internal static OutlinedMesh Build(Vector3[] vertices, Vector3[] normals, Vector4[]? colors, ReadOnlySpan<int> indices, int version = 0)
+    internal static OutlinedMesh Build(Vector3[] vertices, Vector3[] normals, Vector4[]? colors, ReadOnlySpan<int> indices, int version = 0, Vector2[]? uvs = null)
     {
         bool hasNormals = normals.Length == vertices.Length;
         bool hasColors = colors is not null && colors.Length == vertices.Length;
+        bool hasUvs = uvs is not null && uvs.Length == vertices.Length;
         int triangles = indices.Length / 3;
         var welded = Weld(vertices);
         var faces = new Vector3[triangles];
@@ -99,6 +104,7 @@ internal sealed class OutlinedMesh
         var positions = new List<Vector3>(vertices.Length);
         var outNormals = new List<Vector3>(vertices.Length);
         var outColors = hasColors ? new List<Vector4>(vertices.Length) : null;
+        var outUvs = hasUvs ? new List<Vector2>(vertices.Length) : null;
         var edges = new List<Vector3>(vertices.Length);
         var outIndices = new int[triangles * 3];
         var shared = new int[vertices.Length];
@@ -108,6 +114,7 @@ internal sealed class OutlinedMesh
             positions.Add(vertices[source]);
             outNormals.Add(hasNormals ? normals[source] : Vector3.UnitY);
             outColors?.Add(colors![source]);
+            outUvs?.Add(uvs![source]);
             edges.Add(edge);
             return positions.Count - 1;
         }
@@ -128,7 +135,7 @@ internal sealed class OutlinedMesh
                 outIndices[t * 3 + j] = Emit(source, edge);
             }
         }
-        return new OutlinedMesh(positions.ToArray(), outNormals.ToArray(), outColors?.ToArray(), edges.ToArray(), outIndices, version);
+        return new OutlinedMesh(positions.ToArray(), outNormals.ToArray(), outColors?.ToArray(), outUvs?.ToArray(), edges.ToArray(), outIndices, version);
     }
 
     private static float Line(int mask, int edge, int corner) => (mask & (1 << edge)) != 0 && corner != edge ? 1f : 0f;

@@ -29,6 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly BackgroundPass _background = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly ShadowPass _shadows = new();
+    private readonly PicturePass _pictures = new();
     private readonly PartBatcher _batcher = new();
     private readonly RevealPass _reveal = new();
     private readonly List<MeshRenderer> _singles = new();
@@ -233,6 +234,12 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var r in singles)
         {
             if (!Visible(camera.Mask, r.SceneObject) || !_meshes.TryGet(r.Mesh!, out var mesh)) continue;
+            if (PicturePass.IsPicture(r.Material))
+            {
+                _pictures.Draw(mesh, r.Material!, Textures.Get(r.Material!.MainTexture!), Matrix4x4.Transpose(r.Transform.LocalToWorld));
+                DrawCalls++;
+                continue;
+            }
             bool unlit = LitPipeline.IsUnlit(r.Material);
             _lit.SetReceiveMode(r.ReceiveShadows && !unlit ? 1 : 0);
             _lit.SetUnlit(unlit);
@@ -303,6 +310,7 @@ internal sealed class SceneRenderer : IDisposable
         _reveal.Dispose();
         _targets.Dispose();
         _shadows.Dispose();
+        _pictures.Dispose();
         Textures.Dispose();
         _meshes.Dispose();
         _background.Dispose();

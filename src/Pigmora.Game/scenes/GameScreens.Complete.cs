@@ -11,7 +11,7 @@ public static partial class GameScreens
 {
     private static readonly Vector2 StarSize = new(170f, 170f);
 
-    private static LevelComplete LevelCompleteScreen(Transform canvas, GameAssets a, ScreenIcons icons)
+    private static LevelComplete LevelCompleteScreen(Transform canvas, GameAssets a, ScreenIcons icons, out Button print)
     {
         var screen = new LevelComplete
         {
@@ -55,8 +55,9 @@ public static partial class GameScreens
         Label(ribbon.Transform, "TitleShadow", "Well done!", 88f, T.RibbonSize, new Vector2(0f, -5f), T.TextShadow).Bold = true;
         Label(ribbon.Transform, "Title", "Well done!", 88f, T.RibbonSize, Vector2.Zero, T.White).Bold = true;
         // The screenshot hangs beside the model like a photo print.
+        // A tap on the print shows the picture full screen.
         var frame = Ui.Image(panel.Transform, "ScreenShotFrame", T.PrintSize, T.PrintAt, T.White, HudSprites.Panel(T.PrintSize, 18, 10));
-        frame.RaycastTarget = false;
+        print = frame.SceneObject.AddComponent(new Button { TargetGraphic = frame });
         screen.m_screen_shot_show_image = Ui.Image(frame.Transform, "ScreenShot", T.PrintSize - new Vector2(36f, 40f), new Vector2(0f, 4f));
         screen.m_screen_shot_show_image.RaycastTarget = false;
 
@@ -112,6 +113,28 @@ public static partial class GameScreens
         KeyboardShortcut.For(screen.m_later, Pigmora.Engine.Input.Key.Escape, priority: 1);
         KeyboardShortcut.For(screen.m_home, Pigmora.Engine.Input.Key.Escape);
         return screen;
+    }
+
+    // The full-screen picture's own controls, on a canvas over every other: close, and how to look.
+    private static (SceneObject Controls, Button Close) PictureControls(Scene scene, ScreenIcons icons)
+    {
+        var canvas = Ui.Canvas("PictureControls");
+        canvas.SortingOrder = 50;
+        scene.Add(canvas.SceneObject);
+        var root = Ui.Rect(canvas.Transform, "PictureViewControls");
+        root.Stretch();
+        root.SceneObject.AddComponent<Shell.SafeAreaController>();
+        var close = Ui.Button(root.Transform, "ClosePictureButton", T.RoundButton, null, T.Card, HudSprites.RaisedDisc);
+        close.RectTransform.SetLayout(Vector2.One, Vector2.One, new Vector2(-T.BackAt.X, T.BackAt.Y), T.RoundButton);
+        Label(close.Transform, "X", "X", 56f, T.RoundButton, new Vector2(0f, 4f)).Bold = true;
+        KeyboardShortcut.For(close, Pigmora.Engine.Input.Key.Escape, priority: 2);
+        var pill = Ui.Image(root.Transform, "PictureHint", new Vector2(900f, 100f), Vector2.Zero, T.Dim, icons.Rounded);
+        pill.Type = ImageType.Sliced;
+        pill.RaycastTarget = false;
+        pill.RectTransform.SetLayout(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(900f, 100f));
+        Label(pill.Transform, "Caption", "Pinch or scroll to zoom, drag to move, double-tap to reset", 34f, new Vector2(880f, 80f), Vector2.Zero, T.White);
+        root.SceneObject.SetActive(false);
+        return (root.SceneObject, close);
     }
 
     /// <summary>A round coloured button with a white icon and its caption below.</summary>

@@ -15,7 +15,10 @@ namespace Pigmora.Game.Scenes;
 /// </summary>
 public static partial class GameScreens
 {
-    public static void AddTo(Scene scene, Transform canvas, GameAssets a, Transform? showcase = null)
+    /// <summary>The layer only the full-screen picture's camera draws.</summary>
+    public const int PictureLayer = 9;
+
+    public static void AddTo(Scene scene, Transform canvas, GameAssets a, Pigmora.Engine.Rendering.Camera gameCamera, Transform? showcase = null, params Transform[] hideUnderPicture)
     {
         var world = scene.World;
         var icons = ScreenIcons.Of(world);
@@ -60,8 +63,19 @@ public static partial class GameScreens
 
         var screens = scene.Create("Screens");
         screens.AddComponent(ui);
-        var complete = screens.AddComponent(LevelCompleteScreen(canvas, a, icons));
+        var complete = screens.AddComponent(LevelCompleteScreen(canvas, a, icons, out var print));
         complete.m_ui_prent_object = showcase;
+        var (pictureControls, closePicture) = PictureControls(scene, icons);
+        screens.AddComponent(new PictureViewer
+        {
+            m_level_complete = complete,
+            m_open = print,
+            m_close = closePicture,
+            m_controls = pictureControls,
+            m_game_camera = gameCamera,
+            m_hidden = hideUnderPicture.Select(t => t.SceneObject.GetComponent<CanvasGroup>() ?? t.SceneObject.AddComponent<CanvasGroup>()).ToList(),
+            m_layer = PictureLayer,
+        });
 
         var listeners = scene.Create("ScreenListeners");
         var uiState = listeners.AddComponent(new GameEventListenerParameter { m_game_event = a.UiState });

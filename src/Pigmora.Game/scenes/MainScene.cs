@@ -137,7 +137,7 @@ public static partial class MainScene
         Listen(listeners, a.UndoRemoval, progressBar._OnUndouttonCkicked);
         Listen(listeners, a.Palette, barManager._ColorPalateEventHandller);
         Listen(listeners, a.Advert, hints._OnAdComplete);
-        GameScreens.AddTo(scene, canvas, a, camera.Transform.Find(GameCameras.ShowcaseAnchor));
+        GameScreens.AddTo(scene, canvas, a, camera.GetComponent<Pigmora.Engine.Rendering.Camera>()!, camera.Transform.Find(GameCameras.ShowcaseAnchor), canvas, backgroundCanvas.Transform);
     }
 
     private static void Listen(SceneObject on, GameEventNumber channel, params Action<int>[] responses)

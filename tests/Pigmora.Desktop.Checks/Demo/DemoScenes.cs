@@ -35,6 +35,7 @@ public static partial class DemoScenes
         world.Scenes.Register(Looks, BuildLooks);
         world.Scenes.Register(Shadows, BuildShadows);
         world.Scenes.Register(Effects, BuildEffects);
+        world.Scenes.Register(Picture, BuildPicture);
         world.Scenes.Register(Share, scene =>
         {
             BuildDemo(scene);
