@@ -38,6 +38,8 @@ internal sealed class ContactSheetScene : SceneComponent
             var camera = cameraObject.AddComponent(new Camera { Orthographic = true, BackgroundColor = new Vector4(0.96f, 0.95f, 0.92f, 1f) });
             cameraObject.Transform.Position = new Vector3(0, 0, -20f);
             var canvas = Ui.Canvas("Labels");
+            // The grid spans the whole window, whatever its shape: the labels must not keep to a portrait column.
+            canvas.KeepsReferenceShape = false;
             scene.Add(canvas.SceneObject);
             scene.Create("Director").AddComponent(new ContactSheetScene
             {
@@ -107,8 +109,9 @@ internal sealed class ContactSheetScene : SceneComponent
                 new Vector2(cellPixels / scale, 30f / scale * (cellPixels / 160f)));
             label.Color = new Vector4(0.15f, 0.15f, 0.2f, 1f);
             var rect = label.GetComponent<RectTransform>()!;
-            var screen = new Vector2((col + 0.5f) * cellPixels, World.ScreenSize.Y - (row + 0.92f) * cellPixels);
-            rect.SetLayout(Vector2.Zero, Vector2.Zero, screen / scale, rect.SizeDelta);
+            // Anchored by the share of the screen, so the canvas's own scale and placement cannot move it off its cell.
+            var anchor = new Vector2((col + 0.5f) / Columns, 1f - (row + 0.92f) * cellPixels / World.ScreenSize.Y);
+            rect.SetLayout(anchor, anchor, Vector2.Zero, rect.SizeDelta);
             _page.Add(label.SceneObject);
         }
     }
