@@ -1,4 +1,5 @@
 using Pigmora.Engine.Content;
+using Pigmora.Engine.Storage;
 
 namespace Pigmora.Content.Tests;
 
@@ -8,12 +9,16 @@ public sealed class ContentPackageTests : IDisposable
 
     public void Dispose() => _files.Dispose();
 
-    [Fact]
-    public async Task Opened_package_reads_assets_by_name_and_kind()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Opened_package_reads_assets_by_name_and_kind(bool inMemory)
     {
-        var path = _files.Write("creature", TestFiles.GoodPackage());
+        var memory = new InMemoryFileSystem();
+        var path = inMemory ? "/memory/creature" : _files.Write("creature", TestFiles.GoodPackage());
+        if (inMemory) memory.Put(path, TestFiles.GoodPackage());
 
-        var load = ContentPackage.OpenAsync(path);
+        var load = ContentPackage.OpenAsync(inMemory ? memory : DiskFileSystem.Instance, path);
         var package = await load.Task;
 
         Assert.True(load.IsDone);
@@ -68,7 +73,7 @@ public sealed class ContentPackageTests : IDisposable
         var path = _files.Write("big", ContentBuilder.Packaging.PackageWriter.WritePackage("big", AssetKinds.Model, assets));
         var seen = new List<float>();
 
-        var load = ContentPackage.OpenAsync(path);
+        var load = ContentPackage.OpenAsync(DiskFileSystem.Instance, path);
         while (!load.IsDone)
         {
             seen.Add(load.Progress);

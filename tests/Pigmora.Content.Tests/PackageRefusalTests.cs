@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using Pigmora.Engine.Content;
+using Pigmora.Engine.Storage;
 
 namespace Pigmora.Content.Tests;
 
@@ -37,7 +38,7 @@ public sealed class PackageRefusalTests : IDisposable
     {
         var path = _files.Write("creature", Make(fixture));
 
-        var load = ContentPackage.OpenAsync(path);
+        var load = ContentPackage.OpenAsync(DiskFileSystem.Instance, path);
         var package = await load.Task;
 
         Assert.Null(package);

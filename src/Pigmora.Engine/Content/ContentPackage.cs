@@ -1,4 +1,5 @@
 using System.Text;
+using Pigmora.Engine.Storage;
 
 namespace Pigmora.Engine.Content;
 
@@ -74,18 +75,18 @@ public sealed class ContentPackage : IAssetSource
         return package;
     }
 
-    /// <summary>Opens a package file at once; answers null and the reason when it cannot be opened.</summary>
+    /// <summary>Opens a package file of the disk at once; answers null and the reason when it cannot be opened.</summary>
     public static ContentPackage? Open(string path, out string? error)
     {
-        var load = ContentPackageLoad.Run(path, CancellationToken.None);
+        var load = ContentPackageLoad.Run(DiskFileSystem.Instance, path, CancellationToken.None);
         load.Task.GetAwaiter().GetResult();
         error = load.Error;
         return load.Package;
     }
 
-    /// <summary>Starts opening a package file off the main thread; poll the result's progress and completion.</summary>
-    public static ContentPackageLoad OpenAsync(string path, CancellationToken cancellation = default) =>
-        ContentPackageLoad.Start(path, cancellation);
+    /// <summary>Starts opening a package file of <paramref name="files"/> off the main thread; poll the result's progress and completion.</summary>
+    public static ContentPackageLoad OpenAsync(IFileSystem files, string path, CancellationToken cancellation = default) =>
+        ContentPackageLoad.Start(files, path, cancellation);
 
     /// <inheritdoc />
     public bool Contains(string name, string kind) => !IsUnloaded && _assets.ContainsKey((name, kind));

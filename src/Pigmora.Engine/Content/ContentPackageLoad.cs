@@ -1,16 +1,20 @@
+using Pigmora.Engine.Storage;
+
 namespace Pigmora.Engine.Content;
 
 /// <summary>
-/// A package being opened from a file. <see cref="Progress"/> runs from 0 to 1 (reading the file,
+/// A package being opened from a file of an <see cref="IFileSystem"/>. <see cref="Progress"/> runs from 0 to 1 (reading the file,
 /// then checking its assets); once <see cref="IsDone"/>, <see cref="Package"/> is the opened package
 /// or null, with the reason in <see cref="Error"/>. Safe to poll from the main thread every frame.
 /// </summary>
 public sealed class ContentPackageLoad
 {
+    private readonly IFileSystem _files;
     private float _progress;
 
-    private ContentPackageLoad(string path)
+    private ContentPackageLoad(IFileSystem files, string path)
     {
+        _files = files;
         Path = path;
         Task = System.Threading.Tasks.Task.FromResult<ContentPackage?>(null);
     }
@@ -33,16 +37,16 @@ public sealed class ContentPackageLoad
     /// <summary>Completes with the package (or null) when the opening ends; never faults.</summary>
     public Task<ContentPackage?> Task { get; private set; }
 
-    internal static ContentPackageLoad Start(string path, CancellationToken cancellation)
+    internal static ContentPackageLoad Start(IFileSystem files, string path, CancellationToken cancellation)
     {
-        var load = new ContentPackageLoad(path);
+        var load = new ContentPackageLoad(files, path);
         load.Task = System.Threading.Tasks.Task.Run(() => load.RunAsync(cancellation), CancellationToken.None);
         return load;
     }
 
-    internal static ContentPackageLoad Run(string path, CancellationToken cancellation)
+    internal static ContentPackageLoad Run(IFileSystem files, string path, CancellationToken cancellation)
     {
-        var load = new ContentPackageLoad(path);
+        var load = new ContentPackageLoad(files, path);
         load.Task = load.RunAsync(cancellation);
         return load;
     }
@@ -72,9 +76,9 @@ public sealed class ContentPackageLoad
 
     private async Task<byte[]> ReadFileAsync(CancellationToken cancellation)
     {
-        if (!File.Exists(Path)) throw new InvalidContentException("the package file does not exist");
-        await using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read, 81920, FileOptions.Asynchronous);
-        var length = stream.Length;
+        if (!_files.FileExists(Path)) throw new InvalidContentException("the package file does not exist");
+        await using var stream = _files.OpenRead(Path);
+        var length = _files.FileLength(Path);
         if (length == 0) throw new InvalidContentException("the package file is empty");
         if (length > ContentLimits.MaxPackageBytes) throw new InvalidContentException("the package file is too large");
         var bytes = new byte[length];

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Storage;
 
 namespace Pigmora.Engine.Platform;
 
@@ -39,15 +40,15 @@ public sealed class HttpService : IHttpService
     }
 
     /// <inheritdoc />
-    public FileTransfer Download(string address, string destinationPath, HttpLimits? limits = null)
+    public FileTransfer Download(string address, IFileSystem files, string destinationPath, HttpLimits? limits = null)
     {
         var transfer = new FileTransfer(address, destinationPath, _mainThread.Post);
         var bounds = limits ?? HttpLimits.File;
-        _ = Task.Run(() => RunAsync(transfer, bounds));
+        _ = Task.Run(() => RunAsync(transfer, files, bounds));
         return transfer;
     }
 
-    private static async Task RunAsync(FileTransfer transfer, HttpLimits limits)
+    private static async Task RunAsync(FileTransfer transfer, IFileSystem files, HttpLimits limits)
     {
         int status = 0;
         string? error = null;
@@ -60,7 +61,7 @@ public sealed class HttpService : IHttpService
             long? announced = response.Content.Headers.ContentLength;
             if (announced > limits.MaxBytes) throw new TransferException($"the body of {announced} bytes is over the limit of {limits.MaxBytes}");
             await using var body = await response.Content.ReadAsStreamAsync(transfer.Cancellation).ConfigureAwait(false);
-            using var file = PartialFile.Create(transfer.DestinationPath);
+            using var file = PartialFile.Create(files, transfer.DestinationPath);
             transfer.ReportProgress(0, announced ?? 0);
             var buffer = new byte[ChunkBytes];
             long received = 0;

@@ -1,3 +1,5 @@
+using Pigmora.Engine.Storage;
+
 namespace Pigmora.Engine.Platform;
 
 /// <summary>
@@ -8,12 +10,12 @@ namespace Pigmora.Engine.Platform;
 public interface IHttpService
 {
     /// <summary>
-    /// Starts fetching <paramref name="address"/> into <paramref name="destinationPath"/> in the
-    /// background. The body is written under a temporary name beside the destination and moved into
+    /// Starts fetching <paramref name="address"/> into <paramref name="destinationPath"/> of
+    /// <paramref name="files"/> in the background. The body is written under a temporary name beside the destination and moved into
     /// place only once complete, so a failed transfer leaves no file and never touches an older
     /// one. Progress and completion are raised on the main thread, from the next frame on.
     /// </summary>
-    FileTransfer Download(string address, string destinationPath, HttpLimits? limits = null);
+    FileTransfer Download(string address, IFileSystem files, string destinationPath, HttpLimits? limits = null);
 
     /// <summary>
     /// One GET of a text body (remote configuration, connectivity check). The task never faults;

@@ -1,11 +1,12 @@
 using System.Text;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Storage;
 
 namespace Pigmora.Engine.Platform;
 
 /// <summary>
 /// An <see cref="IHttpService"/> over answers held in memory (headless runs and tests). Transfers
-/// advance one chunk per frame and write files exactly as the real service does: under a temporary
+/// advance one chunk per frame and write files (into the file system the caller names) exactly as the real service does: under a temporary
 /// name, moved into place only when complete. An address with no answer fails as a refused connection.
 /// </summary>
 public sealed class InMemoryHttpService : IHttpService
@@ -44,13 +45,13 @@ public sealed class InMemoryHttpService : IHttpService
     public void Remove(string address) => _answers.Remove(address);
 
     /// <inheritdoc />
-    public FileTransfer Download(string address, string destinationPath, HttpLimits? limits = null)
+    public FileTransfer Download(string address, IFileSystem files, string destinationPath, HttpLimits? limits = null)
     {
         lock (_requests) _requests.Add(address);
         var transfer = new FileTransfer(address, destinationPath, _mainThread.Post);
         var bounds = limits ?? HttpLimits.File;
         var answer = Offline ? null : _answers.GetValueOrDefault(address);
-        _mainThread.Post(() => Begin(transfer, answer, bounds));
+        _mainThread.Post(() => Begin(transfer, files, answer, bounds));
         return transfer;
     }
 
@@ -87,7 +88,7 @@ public sealed class InMemoryHttpService : IHttpService
             : HttpTextResult.Failed("the server answered " + answer.Status, answer.Status));
     }
 
-    private void Begin(FileTransfer transfer, Answer? answer, HttpLimits limits)
+    private void Begin(FileTransfer transfer, IFileSystem files, Answer? answer, HttpLimits limits)
     {
         if (answer is null)
         {
@@ -107,7 +108,7 @@ public sealed class InMemoryHttpService : IHttpService
         PartialFile file;
         try
         {
-            file = PartialFile.Create(transfer.DestinationPath);
+            file = PartialFile.Create(files, transfer.DestinationPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

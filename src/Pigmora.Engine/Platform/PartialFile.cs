@@ -1,17 +1,21 @@
+using Pigmora.Engine.Storage;
+
 namespace Pigmora.Engine.Platform;
 
 /// <summary>
-/// A download's body on its way to disk: written under a temporary name beside the destination and
+/// A download's body on its way to a file: written under a temporary name beside the destination and
 /// moved over it only when complete. Disposing without <see cref="Commit"/> deletes the temporary file.
 /// </summary>
 internal sealed class PartialFile : IDisposable
 {
     private const string Suffix = ".part";
-    private FileStream? _stream;
+    private readonly IFileSystem _files;
+    private Stream? _stream;
     private bool _committed;
 
-    private PartialFile(string destination, string temporary, FileStream stream)
+    private PartialFile(IFileSystem files, string destination, string temporary, Stream stream)
     {
+        _files = files;
         Destination = destination;
         TemporaryPath = temporary;
         _stream = stream;
@@ -19,18 +23,17 @@ internal sealed class PartialFile : IDisposable
 
     public string Destination { get; }
     public string TemporaryPath { get; }
-    public FileStream Stream => _stream ?? throw new ObjectDisposedException(nameof(PartialFile));
+    public Stream Stream => _stream ?? throw new ObjectDisposedException(nameof(PartialFile));
 
     /// <summary>Creates the temporary file (and the destination's folder when missing).</summary>
-    public static PartialFile Create(string destination)
+    public static PartialFile Create(IFileSystem files, string destination)
     {
         var full = Path.GetFullPath(destination);
         var folder = Path.GetDirectoryName(full) ?? throw new IOException("the destination has no folder");
-        Directory.CreateDirectory(folder);
+        files.CreateFolder(folder);
         // A name of its own for every transfer, so two transfers to one file never share a temporary file.
         var temporary = Path.Combine(folder, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N")[..8] + Suffix);
-        var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 81920, FileOptions.Asynchronous);
-        return new PartialFile(full, temporary, stream);
+        return new PartialFile(files, full, temporary, files.CreateNew(temporary));
     }
 
     /// <summary>Flushes the body to disk and moves it over the destination in one rename.</summary>
@@ -38,10 +41,10 @@ internal sealed class PartialFile : IDisposable
     {
         var stream = Stream;
         await stream.FlushAsync(cancellation).ConfigureAwait(false);
-        stream.Flush(flushToDisk: true);
+        (stream as FileStream)?.Flush(flushToDisk: true);
         await stream.DisposeAsync().ConfigureAwait(false);
         _stream = null;
-        File.Move(TemporaryPath, Destination, overwrite: true);
+        _files.Move(TemporaryPath, Destination, overwrite: true);
         _committed = true;
     }
 
@@ -49,10 +52,10 @@ internal sealed class PartialFile : IDisposable
     public void Commit()
     {
         var stream = Stream;
-        stream.Flush(flushToDisk: true);
+        (stream as FileStream)?.Flush(flushToDisk: true);
         stream.Dispose();
         _stream = null;
-        File.Move(TemporaryPath, Destination, overwrite: true);
+        _files.Move(TemporaryPath, Destination, overwrite: true);
         _committed = true;
     }
 
@@ -63,7 +66,7 @@ internal sealed class PartialFile : IDisposable
         if (_committed) return;
         try
         {
-            File.Delete(TemporaryPath);
+            _files.Delete(TemporaryPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -5,7 +5,8 @@ namespace Pigmora.Engine.Storage;
 /// <summary>
 /// The folders the game writes to: the persistent data folder (preferences, content packages), the
 /// temporary cache folder (the shared screenshot) and the gallery pictures folder. Each one is
-/// given by a setting when set, otherwise it follows the desktop's usual places.
+/// given by a setting when set, otherwise it follows the desktop's usual places. Every file access
+/// goes through <see cref="Files"/> (the disk unless the host gives another, memory in a headless host).
 /// </summary>
 public sealed class DataFolders
 {
@@ -17,16 +18,18 @@ public sealed class DataFolders
     /// <summary>
     /// Folders from the given overrides, else from <c>$XDG_DATA_HOME</c>, <c>$XDG_CACHE_HOME</c> and
     /// <c>$XDG_PICTURES_DIR</c>, else under the home folder. <paramref name="environment"/> replaces
-    /// the process environment (tests).
+    /// the process environment (tests); <paramref name="files"/> replaces the disk.
     /// </summary>
     public DataFolders(
         string? persistentData = null,
         string? temporaryCache = null,
         string? pictures = null,
         DebugLog? log = null,
-        Func<string, string?>? environment = null)
+        Func<string, string?>? environment = null,
+        IFileSystem? files = null)
     {
         _log = log;
+        Files = files ?? DiskFileSystem.Instance;
         var env = environment ?? Environment.GetEnvironmentVariable;
         var home = Usable(env("HOME")) ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         PersistentData = Usable(persistentData)
@@ -40,6 +43,9 @@ public sealed class DataFolders
             : null;
         Pictures = Usable(pictures) ?? platformPictures ?? Usable(env("XDG_PICTURES_DIR")) ?? Path.Combine(home, "Pictures");
     }
+
+    /// <summary>Where the files of these folders are kept.</summary>
+    public IFileSystem Files { get; }
 
     /// <summary>The persistent data folder.</summary>
     public string PersistentData { get; }
@@ -70,7 +76,7 @@ public sealed class DataFolders
         if (string.IsNullOrEmpty(path)) return false;
         try
         {
-            return File.Exists(path);
+            return Files.FileExists(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -88,7 +94,7 @@ public sealed class DataFolders
         if (!FileExists(path)) return false;
         try
         {
-            File.Delete(path!);
+            Files.Delete(path!);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -103,7 +109,7 @@ public sealed class DataFolders
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            Files.CreateFolder(folder);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -130,8 +136,9 @@ public sealed class DataFolders
         var partial = path + ".part";
         try
         {
-            File.WriteAllBytes(partial, bytes);
-            File.Move(partial, path, overwrite: true);
+            Files.Delete(partial);
+            using (var stream = Files.CreateNew(partial)) stream.Write(bytes);
+            Files.Move(partial, path, overwrite: true);
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -139,6 +146,62 @@ public sealed class DataFolders
             _log?.Warning($"File not written {path}: {e.Message}");
             DeleteFile(partial);
             return null;
+        }
+    }
+
+    /// <summary>
+    /// The whole file at <paramref name="path"/>, or null (logged) when there is none, it holds
+    /// more than <paramref name="maxBytes"/> or it cannot be read. Never throws.
+    /// </summary>
+    public byte[]? ReadFile(string? path, long maxBytes)
+    {
+        if (!FileExists(path)) return null;
+        try
+        {
+            long length = Files.FileLength(path!);
+            if (length > maxBytes)
+            {
+                _log?.Warning($"File not read {path}: {length} bytes is over the limit of {maxBytes}");
+                return null;
+            }
+            using var stream = Files.OpenRead(path!);
+            var bytes = new byte[length];
+            stream.ReadExactly(bytes);
+            return bytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log?.Warning($"File not read {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The names of the files directly inside <paramref name="folder"/>; empty (logged) when it cannot be listed. Never throws.</summary>
+    public IReadOnlyList<string> ListFiles(string folder)
+    {
+        try
+        {
+            return Files.ListFiles(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log?.Warning($"Folder not listed {folder}: {e.Message}");
+            return [];
+        }
+    }
+
+    /// <summary>Moves a file over <paramref name="to"/> in one step; false (logged) when it could not be moved. Never throws.</summary>
+    public bool MoveFile(string from, string to)
+    {
+        try
+        {
+            Files.Move(from, to, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log?.Warning($"File not moved {from}: {e.Message}");
+            return false;
         }
     }
 

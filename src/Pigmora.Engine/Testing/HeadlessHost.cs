@@ -15,6 +15,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The default frame time: 60 frames a second.</summary>
     public const float DefaultDelta = 1f / 60f;
 
+    /// <summary>The data, cache and pictures folders of <see cref="Files"/> (nothing of the disk).</summary>
+    public const string DataFolder = "/headless/data", CacheFolder = "/headless/cache", PicturesFolder = "/headless/pictures";
+
     public HeadlessHost(int width = 1080, int height = 1920, IPreferenceStore? prefs = null, Settings? settings = null)
     {
         var log = new DebugLog { Capture = true };
@@ -29,11 +32,16 @@ public sealed class HeadlessHost : IDisposable
         World.Services.Set<IGallerySaver>(Gallery);
         World.Services.Set<IScreenCapture>(Screen);
         World.Services.Set<IUrlOpener>(UrlOpener = new RecordingUrlOpener(log));
+        // A test that means to use the disk registers folders of its own.
+        World.Services.Set(new DataFolders(DataFolder, CacheFolder, PicturesFolder, log, environment: _ => null, files: Files));
         World.Services.Set<Audio.IAudioBackend>(new Audio.SilentAudioBackend(() => World.Time.RealTimeSinceStartup));
     }
 
     /// <summary>The analytics events of this run.</summary>
     public RecordingAnalyticsService Analytics { get; } = new();
+
+    /// <summary>The files of this run, held in memory; the host's data folders live here.</summary>
+    public InMemoryFileSystem Files { get; } = new();
 
     /// <summary>The shares asked for in this run.</summary>
     public RecordingShareSheet ShareSheet { get; }

@@ -56,12 +56,13 @@ public sealed class BundleLoader : SceneComponent
             ShowHomeButton();
             yield break;
         }
-        var folder = World.Services.Require<DataFolders>(nameof(BundleLoader)).PersistentData;
+        var folders = World.Services.Require<DataFolders>(nameof(BundleLoader));
+        var folder = folders.PersistentData;
         ContentPackageLoad load;
         try
         {
             if (!DataFolders.TryGetFilePath(folder, name, out var path)) throw new ArgumentException("not a file name: " + name);
-            load = ContentPackage.OpenAsync(path);
+            load = ContentPackage.OpenAsync(folders.Files, path);
             Opening = load;
         }
         catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)

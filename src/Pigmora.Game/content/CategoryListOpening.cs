@@ -57,7 +57,7 @@ public sealed class CategoryListOpening
                 List = PrefabLists.Load(open, name, world.Log);
                 yield break;
             }
-            if (!DataFolders.TryGetFilePath(folders.PersistentData, name, out var path) || !File.Exists(path))
+            if (!DataFolders.TryGetFilePath(folders.PersistentData, name, out var path) || !folders.FileExists(path))
             {
                 world.Log.Write("The package " + name + " is not on this device; its models are unavailable");
                 yield break;
@@ -65,7 +65,7 @@ public sealed class CategoryListOpening
             ContentPackageLoad load;
             try
             {
-                load = ContentPackage.OpenAsync(path);
+                load = ContentPackage.OpenAsync(folders.Files, path);
                 Loading = load;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

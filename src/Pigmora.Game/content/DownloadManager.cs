@@ -95,7 +95,7 @@ public sealed class DownloadManager : SceneComponent
 
     private FileTransfer Start(string url, string path)
     {
-        var transfer = _http.Download(url, path);
+        var transfer = _http.Download(url, _folders.Files, path);
         Busy.Add(transfer);
         transfer.Completed += t => Busy.Remove(t);
         return transfer;

@@ -46,7 +46,7 @@ public sealed class ModelOpener : SceneComponent
                 yield break;
             }
             Log.Write("Downloading " + m_package + " for " + m_model_name);
-            var transfer = http.Download(link, path);
+            var transfer = http.Download(link, folders.Files, path);
             yield return Wait.While(() => transfer.IsBusy);
             if (transfer.Error != null)
             {
@@ -56,7 +56,7 @@ public sealed class ModelOpener : SceneComponent
             var category = BundleNames.CategoryOf(m_package);
             World.Prefs.SetInt(m_package + "version", World.Assets.Get<RemoteData>()._GetMyVersion(category));
         }
-        var load = ContentPackage.OpenAsync(path);
+        var load = ContentPackage.OpenAsync(folders.Files, path);
         yield return Wait.Until(() => load.IsDone);
         if (load.Package is not { } package)
         {

@@ -12,7 +12,7 @@ public sealed partial class DailyBonusContent
         ContentPackageLoad load;
         try
         {
-            load = ContentPackage.OpenAsync(m_file_path);
+            load = ContentPackage.OpenAsync(m_folders!.Files, m_file_path);
             Opening = load;
         }
         catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)

@@ -1,5 +1,6 @@
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Platform;
+using Pigmora.Engine.Storage;
 using Pigmora.Engine.Tests.Storage;
 using Script = Pigmora.Engine.Tests.Platform.RawHttpServer.Script;
 
@@ -35,7 +36,7 @@ public sealed class HttpServiceTests : IDisposable
     // Real sockets: frames are stepped until the transfer has reported on the main thread.
     private (FileTransfer Transfer, List<int> Progress, int Completions) Run(IHttpService http, string address, string file, HttpLimits? limits = null)
     {
-        var transfer = http.Download(address, _folder.File(file), limits);
+        var transfer = http.Download(address, DiskFileSystem.Instance, _folder.File(file), limits);
         var progress = new List<int>();
         int completions = 0;
         transfer.ProgressChanged += (_, p) => progress.Add(p);
@@ -105,7 +106,7 @@ public sealed class HttpServiceTests : IDisposable
     [Fact]
     public void Notices_reach_the_game_only_inside_a_frame()
     {
-        var transfer = new HttpService(_world.MainThread).Download(_server.Address("text"), _folder.File("t"));
+        var transfer = new HttpService(_world.MainThread).Download(_server.Address("text"), DiskFileSystem.Instance, _folder.File("t"));
         int seenOutside = 0;
         bool inFrame = false;
         transfer.Completed += _ => { if (!inFrame) seenOutside++; };

@@ -1,12 +1,14 @@
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Platform;
-using Pigmora.Engine.Tests.Storage;
+using Pigmora.Engine.Storage;
 
 namespace Pigmora.Engine.Tests.Platform;
 
-public sealed class InMemoryHttpServiceTests : IDisposable
+public sealed class InMemoryHttpServiceTests
 {
-    private readonly TempFolder _folder = new();
+    private const string Folder = "/downloads";
+    private const string Pkg = Folder + "/pkg";
+    private readonly InMemoryFileSystem _files = new();
     private readonly World _world = new();
     private readonly InMemoryHttpService _http;
     private readonly byte[] _body = new byte[1000];
@@ -20,22 +22,21 @@ public sealed class InMemoryHttpServiceTests : IDisposable
         _http.Freeze("http://h/frozen");
     }
 
-    public void Dispose() => _folder.Dispose();
-
     [Fact]
     public void A_transfer_advances_a_chunk_a_frame_and_lands_the_file_when_complete()
     {
-        var transfer = _http.Download("http://h/pkg", _folder.File("pkg"));
+        var transfer = _http.Download("http://h/pkg", _files, Pkg);
         var progress = new List<int>();
         transfer.ProgressChanged += (_, p) => progress.Add(p);
         _world.Step(1f / 60f);
         _world.Step(1f / 60f);
         Assert.True(transfer.IsBusy);
-        Assert.False(File.Exists(_folder.File("pkg")));
+        Assert.False(_files.FileExists(Pkg));
         for (int i = 0; i < 20 && transfer.IsBusy; i++) _world.Step(1f / 60f);
         Assert.True(transfer.Succeeded);
         Assert.Equal([10, 20, 30, 40, 50, 60, 70, 80, 90, 100], progress);
-        Assert.Equal(_body, File.ReadAllBytes(_folder.File("pkg")));
+        Assert.Equal(_body, _files.Read(Pkg));
+        Assert.Equal(["pkg"], _files.ListFiles(Folder)); // the partial file is gone
         Assert.Equal(["http://h/pkg"], _http.Requests);
     }
 
@@ -45,21 +46,21 @@ public sealed class InMemoryHttpServiceTests : IDisposable
     [InlineData("http://h/unknown", "refused")]
     public void A_failed_transfer_leaves_no_file(string address, string reason)
     {
-        var transfer = _http.Download(address, _folder.File("pkg"));
+        var transfer = _http.Download(address, _files, Pkg);
         for (int i = 0; i < 30 && transfer.IsBusy; i++) _world.Step(1f / 60f);
         Assert.Contains(reason, transfer.Error);
-        Assert.Empty(Directory.GetFiles(_folder.Path));
+        Assert.Empty(_files.Paths);
     }
 
     [Fact]
     public void A_frozen_transfer_stays_busy_until_cancelled_and_then_leaves_no_file()
     {
-        var transfer = _http.Download("http://h/frozen", _folder.File("pkg"));
+        var transfer = _http.Download("http://h/frozen", _files, Pkg);
         for (int i = 0; i < 30; i++) _world.Step(1f / 60f);
         Assert.True(transfer.IsBusy);
         transfer.Cancel();
         for (int i = 0; i < 3; i++) _world.Step(1f / 60f);
         Assert.Contains("cancelled", transfer.Error);
-        Assert.Empty(Directory.GetFiles(_folder.Path));
+        Assert.Empty(_files.Paths);
     }
 }

@@ -98,4 +98,35 @@ public sealed class DataFoldersTests : IDisposable
         Assert.Equal(["shared img.png"], Directory.GetFiles(folder).Select(Path.GetFileName));
         Assert.False(File.Exists(Path.Combine(_folder.Path, "outside.png")));
     }
+
+    // The disk and the headless host's memory behave alike for every file operation the game uses.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Files_are_written_whole_read_within_a_bound_listed_moved_and_deleted_alike_on_disk_and_in_memory(bool inMemory)
+    {
+        IFileSystem files = inMemory ? new InMemoryFileSystem() : DiskFileSystem.Instance;
+        var data = inMemory ? "/memory/data" : _folder.Path;
+        var folders = new DataFolders(data, data, data, _log, environment: _ => null, files: files);
+        var animal = Path.Combine(data, "animal");
+        var day = Path.Combine(data, "day_2");
+
+        Assert.Empty(folders.ListFiles(data));
+        Assert.Equal(animal, folders.WriteFile(data, "animal", [1, 2, 3]));
+        Assert.Equal(day, folders.WriteFile(data, "day_2", new byte[10]));
+        Assert.Equal(day, folders.WriteFile(data, "day_2", new byte[12])); // replaced whole
+        Assert.Equal(["animal", "day_2"], folders.ListFiles(data)); // no partial file left beside them
+
+        Assert.Equal(new byte[] { 1, 2, 3 }, folders.ReadFile(animal, maxBytes: 3));
+        Assert.Null(folders.ReadFile(day, maxBytes: 11));
+        Assert.Contains(_log.Texts, t => t == $"File not read {day}: 12 bytes is over the limit of 11");
+
+        Assert.True(folders.MoveFile(animal, day));
+        Assert.Equal(["day_2"], folders.ListFiles(data));
+        Assert.Equal(new byte[] { 1, 2, 3 }, folders.ReadFile(day, maxBytes: 100));
+        Assert.False(folders.MoveFile(animal, day));
+        Assert.True(folders.DeleteFile(day));
+        Assert.Null(folders.ReadFile(day, maxBytes: 100));
+        Assert.Empty(folders.ListFiles(data));
+    }
 }

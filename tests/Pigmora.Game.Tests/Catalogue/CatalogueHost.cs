@@ -22,8 +22,6 @@ namespace Pigmora.Game.Tests.Catalogue;
 /// </summary>
 internal sealed class CatalogueHost : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pigmora-catalogue-" + Guid.NewGuid().ToString("N"));
-
     public CatalogueHost(params (string Key, string Value)[] settings) : this(realHttp: false, settings)
     {
     }
@@ -36,7 +34,6 @@ internal sealed class CatalogueHost : IDisposable
     /// <summary>Started with launch options of the test's own (by default: opened on the hub).</summary>
     public CatalogueHost(bool realHttp, GameLaunchOptions? options, params (string Key, string Value)[] settings)
     {
-        Directory.CreateDirectory(_folder);
         var s = new Settings
         {
             ["Ads:Primary:AppKeyAndroid"] = "0a1b2c3d4",
@@ -47,8 +44,7 @@ internal sealed class CatalogueHost : IDisposable
         };
         foreach (var (key, value) in settings) s[key] = value;
         Host = new HeadlessHost(settings: s);
-        Folders = new DataFolders(_folder, Path.Combine(_folder, "cache"), Path.Combine(_folder, "pictures"));
-        World.Services.Set(Folders);
+        Folders = World.Services.Require<DataFolders>(nameof(CatalogueHost));
         Http = new InMemoryHttpService(World.MainThread);
         World.Services.Set<IHttpService>(realHttp ? new HttpService(World.MainThread) : Http);
         // Opened like "--scene CategorySelection": past the intro, so its cover never hides the hub.
@@ -67,6 +63,9 @@ internal sealed class CatalogueHost : IDisposable
     public GameLaunchOptions Options { get; }
     public World World => Host.World;
     public DataFolders Folders { get; }
+
+    /// <summary>The files of the world's data folders, held in memory.</summary>
+    public InMemoryFileSystem Files => Host.Files;
 
     /// <summary>The in-memory HTTP service (the world's unless it was made with real HTTP).</summary>
     public InMemoryHttpService Http { get; }
@@ -177,13 +176,6 @@ internal sealed class CatalogueHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     private sealed class RecordingListener(Action<int> onRaise) : IGameEventListener<int>

@@ -34,7 +34,7 @@ public sealed class DownloadTests
         var percentages = Percentages(h);
         Assert.Equal(100, percentages[^1]);
         Assert.Equal(percentages.Order(), percentages);
-        Assert.Equal(HubHost.Served("creature"), File.ReadAllBytes(h.Package("creature")));
+        Assert.Equal(HubHost.Served("creature"), h.Game.Files.Read(h.Package("creature")));
         Assert.Equal(["creature"], h.DataFiles());
         // The announced version (from the layout's remote-config.json) is recorded.
         Assert.Equal(Announced, h.Game.Prefs.GetInt("creatureversion"));
@@ -71,7 +71,7 @@ public sealed class DownloadTests
         h.TapOverlay(_CategorySelection.m_food);
         Assert.True(h.RunReal(() => Percentages(h).LastOrDefault() >= 40, 60));
         // Until it is complete the body is kept under a temporary name: nothing reads as the package.
-        Assert.False(File.Exists(h.Package("food")));
+        Assert.False(h.Game.Files.FileExists(h.Package("food")));
         h.Slow!.Stop();
         Assert.True(h.RunReal(() => !tile.m_download_started));
 
@@ -89,7 +89,7 @@ public sealed class DownloadTests
         h.TapOverlay(_CategorySelection.m_food);
         Assert.True(h.RunReal(() => h.Available.m_downloded_category.Contains(_CategorySelection.m_food), 60));
         Assert.InRange(Percentages(h)[before], 0, 30);
-        Assert.Equal(HubHost.Served("food"), File.ReadAllBytes(h.Package("food")));
+        Assert.Equal(HubHost.Served("food"), h.Game.Files.Read(h.Package("food")));
     }
 
     [Theory]
@@ -99,14 +99,14 @@ public sealed class DownloadTests
     {
         using var h = new HubHost();
         var old = HubHost.Served("toys");
-        File.WriteAllBytes(h.Package("creature"), old);
+        h.Game.Files.Put(h.Package("creature"), old);
         h.Game.Prefs.SetInt("creatureversion", stored);
         h.Open();
         h.WaitForRemoteConfig();
         h.Game.Host.RunSeconds(4.8f - (float)h.Game.World.Time.RealTimeSinceStartup);
         Assert.DoesNotContain(h.Game.Host.Log.Texts, t => t.Contains("Update", StringComparison.Ordinal));
         h.Game.Host.RunSeconds(0.5f);
-        Assert.True(h.RunReal(() => h.Game.Prefs.GetInt("creatureversion") == Announced && File.ReadAllBytes(h.Package("creature")).SequenceEqual(updated ? HubHost.Served("creature") : old)));
+        Assert.True(h.RunReal(() => h.Game.Prefs.GetInt("creatureversion") == Announced && h.Game.Files.Read(h.Package("creature"))!.SequenceEqual(updated ? HubHost.Served("creature") : old)));
         Assert.Equal(updated, h.Game.Host.Log.Contains(" Update Available creature"));
         Assert.Equal(!updated, h.Game.Host.Log.Contains("No Update creature"));
         Assert.Equal(["creature"], h.DataFiles());
@@ -118,7 +118,7 @@ public sealed class DownloadTests
     public void When_the_announced_game_version_differs_a_download_is_refused_with_the_update_notice_but_present_packages_still_update()
     {
         using var h = new HubHost("content", ("Application:Version", "1.0.2"));
-        File.WriteAllBytes(h.Package("creature"), HubHost.Served("creature"));
+        h.Game.Files.Put(h.Package("creature"), HubHost.Served("creature"));
         h.Game.Prefs.SetInt("creatureversion", 1);
         h.Open();
         h.WaitForRemoteConfig();
@@ -137,14 +137,14 @@ public sealed class DownloadTests
     public void A_zero_byte_package_gives_null_bundle_is_deleted_and_the_tile_shows_missing_next_time()
     {
         using var h = new HubHost();
-        File.WriteAllBytes(h.Package("digits"), []);
+        h.Game.Files.Put(h.Package("digits"), []);
         h.Open();
         h.Focus(_CategorySelection.m_digits);
         Assert.False(h.Tile(_CategorySelection.m_digits).m_black_outline!.SceneObject.ActiveSelf);
         h.TapWidget(h.Hub.m_select_button!.SceneObject);
         Assert.True(h.RunReal(() => h.Game.Host.Log.Contains("Null Bundle")));
         h.Game.Host.RunSeconds(0.5f);
-        Assert.False(File.Exists(h.Package("digits")));
+        Assert.False(h.Game.Files.FileExists(h.Package("digits")));
         Assert.Equal("Loading", h.Game.Scene);
 
         h.Game.Tap("HomeButton");

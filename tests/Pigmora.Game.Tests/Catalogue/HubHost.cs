@@ -90,8 +90,8 @@ internal sealed class HubHost : IDisposable
     public bool RunReal(Func<bool> condition, double seconds = 20) => Game.RunReal(condition, seconds);
 
     /// <summary>The files left in the data folder besides the store's own.</summary>
-    public string[] DataFiles() => Directory.GetFiles(Game.Folders.PersistentData).Select(Path.GetFileName)
-        .Where(n => n is not null && !n.StartsWith("prefs.sqlite", StringComparison.Ordinal) && n != "analytics.jsonl").ToArray()!;
+    public string[] DataFiles() => Game.Files.ListFiles(Game.Folders.PersistentData)
+        .Where(n => !n.StartsWith("prefs.sqlite", StringComparison.Ordinal) && n != "analytics.jsonl").ToArray();
 
     public static int FreePort()
     {

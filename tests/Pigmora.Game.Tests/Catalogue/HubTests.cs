@@ -121,7 +121,7 @@ public sealed class HubTests
     public void The_update_check_and_the_hint_gift_come_five_seconds_after_opening()
     {
         using var g = new CatalogueHost();
-        File.WriteAllBytes(Path.Combine(g.Folders.PersistentData, "creature"), [1]);
+        g.Files.Put(Path.Combine(g.Folders.PersistentData, "creature"), [1]);
         g.Prefs.SetInt("creatureversion", 3);
         Open(g, 4.7f);
         Assert.False(g.Prefs.HasKey("m_hint_count"));

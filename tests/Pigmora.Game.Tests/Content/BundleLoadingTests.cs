@@ -55,7 +55,7 @@ public sealed class BundleLoadingTests
         Assert.Equal(apple.m_my_parts_data, parts);
         Assert.True(parts.Count > 8);
         Assert.Equal(["41"], g.RaisesOn("loading"));
-        Assert.Empty(Directory.EnumerateFiles(g.Folders.PersistentData));
+        Assert.Empty(g.Files.ListFiles(g.Folders.PersistentData));
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class BundleLoadingTests
     public void A_downloaded_package_is_opened_from_the_data_folder_and_can_be_opened_again_after_coming_back()
     {
         using var g = Start(_CategorySelection.m_creature);
-        File.Copy(ServerPackage("creature"), Path.Combine(g.Folders.PersistentData, "creature"));
+        g.Files.Put(Path.Combine(g.Folders.PersistentData, "creature"), File.ReadAllBytes(ServerPackage("creature")));
         for (var visit = 0; visit < 2; visit++)
         {
             LoadAndOpen(g);
@@ -83,7 +83,7 @@ public sealed class BundleLoadingTests
             Assert.Equal(8, holder.m_holder.m_prefab_list.Length);
         }
         Assert.DoesNotContain("Null Bundle", g.Host.Log.Texts);
-        Assert.True(File.Exists(Path.Combine(g.Folders.PersistentData, "creature")));
+        Assert.True(g.Files.FileExists(Path.Combine(g.Folders.PersistentData, "creature")));
     }
 
     [Theory]
@@ -94,11 +94,11 @@ public sealed class BundleLoadingTests
         using var g = Start(_CategorySelection.m_creature);
         var path = Path.Combine(g.Folders.PersistentData, "creature");
         var whole = File.ReadAllBytes(ServerPackage("creature"));
-        File.WriteAllBytes(path, whole.Take(whole.Length * percentKept / 100).ToArray());
+        g.Files.Put(path, whole.Take(whole.Length * percentKept / 100).ToArray());
         LoadAndOpen(g);
         Assert.True(g.Host.Log.Contains("Null Bundle"), kind);
         g.Host.RunSeconds(0.5f);
-        Assert.False(File.Exists(path));
+        Assert.False(g.Files.FileExists(path));
         Assert.Equal(1f, g.Find<Button>("HomeButton").Transform.LocalScale.X, 3);
         Assert.Equal("Loading", g.Scene);
         Assert.Null(LoadAssetBundle.Instance(g.World)!.m_holder);

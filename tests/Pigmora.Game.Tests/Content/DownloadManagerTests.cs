@@ -26,7 +26,7 @@ public sealed class DownloadManagerTests
         }));
         Assert.Equal(1, most);
         Assert.Equal(["http://h/day_2", "http://h/day_3", "http://h/day_4"], g.Http.Requests);
-        Assert.True(File.Exists(Day(2)) && !File.Exists(Day(3)) && File.Exists(Day(4)));
+        Assert.True(g.Files.FileExists(Day(2)) && !g.Files.FileExists(Day(3)) && g.Files.FileExists(Day(4)));
         var log = g.Host.Log.Texts;
         Assert.Contains("Failed", log);
         Assert.Equal(2, log.Count(t => t == "Download Complete"));

@@ -54,7 +54,7 @@ internal sealed class DailyHost : IDisposable
     {
         var name = DailyAssets.DayPackageName(day);
         var path = Path.Combine(Game.Folders.PersistentData, name);
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "content-server", "server", "AssetBundles", "AndroidDaily", name), path);
+        Game.Files.Put(path, File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content-server", "server", "AssetBundles", "AndroidDaily", name)));
         return path;
     }
 

@@ -54,7 +54,7 @@ public sealed class DownloadTests
         }
         Assert.Equal(1, mostAtOnce);
         Assert.Equal(Enumerable.Range(2, 29).Select(n => Daily + "day_" + n), d.Game.Http.Requests.Where(r => r.StartsWith(Daily, StringComparison.Ordinal)));
-        Assert.Equal(["day_2", "day_4"], Directory.GetFiles(d.Game.Folders.PersistentData, "day_*").Select(Path.GetFileName).Order());
+        Assert.Equal(["day_2", "day_4"], d.Game.Files.ListFiles(d.Game.Folders.PersistentData).Where(n => n.StartsWith("day_", StringComparison.Ordinal)));
         Assert.Contains("Failed", d.Game.Host.Log.Texts);
         // Nothing changes on the open screen; the next visit takes the packages in.
         Assert.Null(d.Cell(2).m_temp);
@@ -72,14 +72,14 @@ public sealed class DownloadTests
     {
         using var d = new DailyHost();
         var path = d.PlacePackage(2);
-        var whole = File.ReadAllBytes(path);
-        File.WriteAllBytes(path, whole.Take(whole.Length * percentKept / 100).ToArray());
+        var whole = d.Game.Files.Read(path)!;
+        d.Game.Files.Put(path, whole.Take(whole.Length * percentKept / 100).ToArray());
         d.Store(DailyHost.DayText(DailyHost.Day0), 2, 1, 1);
         d.Prefs.SetString("Daily_strike_number_key2", "True");
         d.Open();
         d.SettlePackages();
         Assert.Contains("Null Bundle", d.Game.Host.Log.Texts);
-        Assert.False(File.Exists(path));
+        Assert.False(d.Game.Files.FileExists(path));
         var day2 = d.Cell(2);
         Assert.Null(day2.m_prefab);
         Assert.Null(day2.m_temp);

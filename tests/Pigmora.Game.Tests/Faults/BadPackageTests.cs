@@ -79,16 +79,16 @@ public sealed class BadPackageTests
         using var g = new CatalogueHost();
         g.Assets.Prefab.m_stored_prefab_data.m_category = _CategorySelection.m_creature;
         var path = Path.Combine(g.Folders.PersistentData, "creature");
-        File.WriteAllBytes(path, file);
+        g.Files.Put(path, file);
 
         LoadAndOpen(g);
         Assert.True(g.Host.Log.Contains("Null Bundle"), sample);
         g.Host.RunSeconds(0.5f);
-        Assert.False(File.Exists(path), sample);
+        Assert.False(g.Files.FileExists(path), sample);
         Assert.Equal(1f, g.Find<Button>("HomeButton").Transform.LocalScale.X, 3);
 
         // The player gets the category again: the good file opens as if nothing had happened.
-        File.Copy(BadPackageCorpus.GoodPath, path);
+        g.Files.Put(path, BadPackageCorpus.Good);
         LoadAndOpen(g);
         Assert.Equal("ObjectSelection", g.Scene);
         Assert.Equal("creature", LoadAssetBundle.Instance(g.World)!.m_bundle!.Name);

@@ -37,7 +37,7 @@ public sealed class NetworkFaultTests
 
         Download(g, tile, TimeSpan.FromSeconds(40));
 
-        Assert.Empty(Directory.GetFiles(g.Folders.PersistentData, "*creature*"));
+        Assert.DoesNotContain(g.Files.ListFiles(g.Folders.PersistentData), n => n.Contains("creature"));
         Assert.Contains(g.Raises, r => r == "loading:" + _IntGameCodes.m_internet_connection_warning);
         Assert.Contains("Download Failed deleting daved zero kb file", g.Host.Log.Texts);
         Assert.Contains(g.Host.Log.Texts, t => t.Contains(reason, StringComparison.Ordinal));
@@ -47,8 +47,8 @@ public sealed class NetworkFaultTests
 
         server.Mode = Answer.Whole;
         Download(g, tile, TimeSpan.FromSeconds(20));
-        Assert.Equal(Package, File.ReadAllBytes(Path.Combine(g.Folders.PersistentData, "creature")));
-        Assert.Single(Directory.GetFiles(g.Folders.PersistentData, "*creature*"));
+        Assert.Equal(Package, g.Files.Read(Path.Combine(g.Folders.PersistentData, "creature")));
+        Assert.Single(g.Files.ListFiles(g.Folders.PersistentData), n => n.Contains("creature"));
         Assert.True(tile.m_is_bundle_available);
     }
 
@@ -61,13 +61,13 @@ public sealed class NetworkFaultTests
         using var g = Start(server, out var tile);
         Download(g, tile, TimeSpan.FromSeconds(20));
         var path = Path.Combine(g.Folders.PersistentData, "creature");
-        Assert.Equal(Package.Length / 2, new FileInfo(path).Length);
+        Assert.Equal(Package.Length / 2, g.Files.FileLength(path));
 
         g.Assets.Prefab.m_stored_prefab_data.m_category = _CategorySelection.m_creature;
         OpenCategory(g);
 
         Assert.True(g.Host.Log.Contains("Null Bundle"));
-        Assert.False(File.Exists(path));
+        Assert.False(g.Files.FileExists(path));
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class NetworkFaultTests
 
         Download(g, tile, TimeSpan.FromSeconds(30));
 
-        Assert.Equal(Package, File.ReadAllBytes(Path.Combine(g.Folders.PersistentData, "creature")));
+        Assert.Equal(Package, g.Files.Read(Path.Combine(g.Folders.PersistentData, "creature")));
         Assert.Contains("Download Complete", g.Host.Log.Texts);
         Assert.Contains(g.Host.Log.Texts, t => t.StartsWith("Download Progress: ", StringComparison.Ordinal) && t != "Download Progress: 100");
     }

@@ -36,7 +36,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         var count = int.TryParse(Environment.GetEnvironmentVariable(ModelsVariable), out var n) && n > 1 ? n : 8;
         using var g = new CatalogueHost(("Ads:InterstitialSeconds", "0.5"));
         foreach (var package in Packages)
-            File.Copy(Path.Combine(AppContext.BaseDirectory, "content-server", "server", "AssetBundles", "Android", package), Path.Combine(g.Folders.PersistentData, package));
+            g.Files.Put(Path.Combine(g.Folders.PersistentData, package), File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content-server", "server", "AssetBundles", "Android", package)));
 
         var memory = new List<long>();
         var played = new List<string>();

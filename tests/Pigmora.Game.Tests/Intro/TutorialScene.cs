@@ -22,15 +22,11 @@ using ViewCamera = Pigmora.Engine.Rendering.Camera;
 /// </summary>
 internal sealed class TutorialScene : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pigmora-intro-tests-" + Guid.NewGuid().ToString("N"));
-
     public TutorialScene(params (string Key, string Value)[] settings)
     {
-        Directory.CreateDirectory(_folder);
         var s = new Settings { ["Platform"] = "Android" };
         foreach (var (key, value) in settings) s[key] = value;
         Host = new HeadlessHost(settings: s);
-        World.Services.Set(new DataFolders(_folder, Path.Combine(_folder, "cache"), Path.Combine(_folder, "pictures"), Host.Log));
         Host.UseInMemoryHttp();
         GameSetup.Register(World, new GameLaunchOptions { Headless = true });
         Assets = GameAssets.Of(World);
@@ -166,12 +162,5 @@ internal sealed class TutorialScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

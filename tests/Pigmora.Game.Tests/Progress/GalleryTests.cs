@@ -106,8 +106,8 @@ public sealed class GalleryTests
     {
         using var g = new GalleryHost();
         g.Game.Assets.Prefab.m_stored_prefab_data.m_category = _CategorySelection.m_creature;
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "content-server", "server", "AssetBundles", "Android", "creature"),
-            Path.Combine(g.Game.Folders.PersistentData, "creature"));
+        g.Game.Files.Put(Path.Combine(g.Game.Folders.PersistentData, "creature"),
+            File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content-server", "server", "AssetBundles", "Android", "creature")));
         g.Store([Entry("Duck", _CategorySelection.m_creature, 1), Entry("Apple")], [Entry("Cat", _CategorySelection.m_creature, 0)]);
 
         OpenReadingThePackage(g);

@@ -23,14 +23,11 @@ using Camera = Pigmora.Engine.Rendering.Camera;
 /// </summary>
 internal sealed class PaintScene : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pigmora-game-tests-" + Guid.NewGuid().ToString("N"));
     private readonly BuiltInResources _content = new(BuiltInResources.DefaultRoot);
 
     public PaintScene(IPreferenceStore? prefs = null)
     {
-        Directory.CreateDirectory(_folder);
         Host = new HeadlessHost(prefs: prefs);
-        World.Services.Set(new DataFolders(_folder, _folder, _folder, Host.Log));
         Assets = GameAssets.Of(World);
         MainScene.Register(World);
         var spies = new SceneObject("Spies");
@@ -237,12 +234,5 @@ internal sealed class PaintScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

@@ -22,7 +22,7 @@ public sealed class AutoPlayTests
         Assert.True(f.Host.RunUntil(() => f.World.Services.Get<AutoPlayResult>()?.ExitCode != null, 400f), "autoplay never ended");
         Assert.Equal(0, f.World.Services.Get<AutoPlayResult>()!.ExitCode);
         Assert.True(screen.m_game_complete_ui!.ActiveInHierarchy);
-        Assert.True(File.Exists(Path.Combine(f.Folders.TemporaryCache, LevelComplete.ScreenshotFile)));
+        Assert.True(f.Host.Files.FileExists(Path.Combine(f.Folders.TemporaryCache, LevelComplete.ScreenshotFile)));
         Assert.NotEmpty(f.Capture.OverlayWhenCaptured);
         Assert.DoesNotContain(true, f.Capture.OverlayWhenCaptured);
         Assert.Contains(_UiStateChanged.m_level_complete, f.UiStates);

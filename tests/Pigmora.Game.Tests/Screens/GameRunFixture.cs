@@ -18,16 +18,12 @@ namespace Pigmora.Game.Tests.Screens;
 /// </summary>
 internal sealed class GameRunFixture : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pigmora-screens-" + Guid.NewGuid().ToString("N"));
-
     public GameRunFixture(GameLaunchOptions options, params (string, string)[] settings)
     {
-        Directory.CreateDirectory(_folder);
         var s = new Settings { ["Ads:AnswerSeconds"] = "0.1", ["Ads:InterstitialSeconds"] = "1" };
         foreach (var (k, v) in settings) s[k] = v;
         Host = new HeadlessHost(settings: s);
-        Folders = new DataFolders(_folder, Path.Combine(_folder, "cache"), Path.Combine(_folder, "pictures"), Host.Log);
-        World.Services.Set(Folders);
+        Folders = World.Services.Require<DataFolders>(nameof(GameRunFixture));
         World.Services.Set<IScreenCapture>(Capture);
         GameSetup.Register(World, options);
         Assets = GameAssets.Of(World);
@@ -115,6 +111,5 @@ internal sealed class GameRunFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 }

@@ -48,7 +48,7 @@ public sealed class LevelCompleteTests
         Assert.True(f.Host.RunUntil(() => f.UiStates.Contains(_UiStateChanged.m_take_screen_shot), 20f));
         Assert.True(f.Host.RunUntil(() => f.Host.Log.Contains("ScreenShootTaken"), 5f));
         Assert.Equal([false], f.Capture.OverlayWhenCaptured);
-        Assert.True(File.Exists(screen.m_file_path));
+        Assert.True(f.Host.Files.FileExists(screen.m_file_path));
         Assert.Equal(Path.Combine(f.Folders.TemporaryCache, "shared img.png"), screen.m_file_path);
         Assert.NotNull(screen.m_screen_shot_show_image!.Sprite);
         Assert.True(screen.m_tap_to_continue_ui_obj.ActiveSelf); // up again after the capture
