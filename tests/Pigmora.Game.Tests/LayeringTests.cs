@@ -16,6 +16,8 @@ public class LayeringTests
     [InlineData("Pigmora.Game.Records")]
     [InlineData("Pigmora.Game.Channels", "Pigmora.Game.Records")]
     [InlineData("Pigmora.Game.Holders", "Pigmora.Game.Records")]
+    // The cameras sit below painting, which asks them through an interface of theirs.
+    [InlineData("Pigmora.Game.Camera", "Pigmora.Game.Records", "Pigmora.Game.Channels", "Pigmora.Game.Holders")]
     public void A_shared_layer_uses_nothing_above_it(string layer, params string[] below)
     {
         var above = Graph.Uses(layer).Except(below).ToList();

@@ -2,7 +2,6 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
 using Pigmora.Game.Holders;
-using Pigmora.Game.Painting;
 
 namespace Pigmora.Game.Camera;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pigmora.Engine.Rendering;
+using Pigmora.Game.Camera;
 
 namespace Pigmora.Game.Painting;
 

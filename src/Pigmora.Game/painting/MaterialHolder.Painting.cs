@@ -1,6 +1,7 @@
 using System.Collections;
-using Pigmora.Engine.Storage;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Storage;
+using Pigmora.Game.Camera;
 using Pigmora.Game.Holders;
 using Pigmora.Game.Records;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Tweening;
+using Pigmora.Game.Camera;
 using Pigmora.Game.Channels;
 using Pigmora.Game.Holders;
 using Pigmora.Game.Progress;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
 
-namespace Pigmora.Game.Painting;
+namespace Pigmora.Game.Camera;
 
 /// <summary>What the painting components ask of the game camera, when the scene has one.</summary>
 public interface IGameCamera
