@@ -60,10 +60,14 @@ public sealed class RemoteConfigTests
 
     private static void WaitForFetch(AdServiceFixture f)
     {
-        // The fetch is real network I/O: wait for it, then let a frame take its result.
-        Assert.NotNull(f.Ads.RemoteFetch); // a content server is set, so a fetch has started
-        Assert.True(f.Ads.RemoteFetch.Wait(TimeSpan.FromSeconds(10)));
+        // The fetch is real network I/O: wait for it, then let a frame take its result. A quick answer
+        // may already have been taken by the frame that started it.
+        var fetch = f.Ads.RemoteFetch;
+        if (fetch != null) Assert.True(fetch.Wait(TimeSpan.FromSeconds(10)));
         f.Host.Step(2);
+        // A content server is set, so a fetch was made and its result taken.
+        Assert.Null(f.Ads.RemoteFetch);
+        Assert.Contains(f.Host.Log.Texts, t => t == "Remote Value " || t.StartsWith("Remote config not fetched: ", StringComparison.Ordinal));
     }
 
     [Theory]
