@@ -76,9 +76,12 @@ public sealed class ContentPackage : IAssetSource
     }
 
     /// <summary>Opens a package file of the disk at once; answers null and the reason when it cannot be opened.</summary>
-    public static ContentPackage? Open(string path, out string? error)
+    public static ContentPackage? Open(string path, out string? error) => Open(DiskFileSystem.Instance, path, out error);
+
+    /// <summary>Opens a package file of <paramref name="files"/> at once; answers null and the reason when it cannot be opened.</summary>
+    public static ContentPackage? Open(IFileSystem files, string path, out string? error)
     {
-        var load = ContentPackageLoad.Run(DiskFileSystem.Instance, path, CancellationToken.None);
+        var load = ContentPackageLoad.Run(files, path, CancellationToken.None);
         load.Task.GetAwaiter().GetResult();
         error = load.Error;
         return load.Package;

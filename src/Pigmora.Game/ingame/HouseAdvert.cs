@@ -66,7 +66,7 @@ public sealed class HouseAdvert
         var folders = world.Services.Require<DataFolders>("house adverts");
         // A category not downloaded yet may be by the next card.
         if (!DataFolders.TryGetFilePath(folders.PersistentData, category.Package, out var path) || !folders.FileExists(path)) return null;
-        var opened = ContentPackage.Open(path, out var error);
+        var opened = ContentPackage.Open(folders.Files, path, out var error);
         if (opened is null) world.Log.Write("House advert: the package " + category.Package + " does not open: " + error);
         list = opened is null ? null : PrefabLists.Load(opened, category.Package, world.Log);
         _opened[category.Package] = list;

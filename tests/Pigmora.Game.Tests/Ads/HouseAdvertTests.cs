@@ -134,7 +134,7 @@ public sealed class HouseAdvertTests
         Assert.Contains(f.Host.Log.Texts, t => t.StartsWith("House advert: no model of an unfinished category can be shown", StringComparison.Ordinal));
         CloseCard(f);
 
-        File.WriteAllBytes(Path.Combine(f.Folders.PersistentData, "creature"), HubHost.Served("creature"));
+        f.Host.Files.Put(Path.Combine(f.Folders.PersistentData, "creature"), HubHost.Served("creature"));
         AdServices.Screen(f.World).Open("House", AdvertKind.Interstitial, "card", 1f, _ => { });
         f.Host.RunSeconds(0.5f);
         Assert.Equal(_CategorySelection.m_creature, overlay.CardCategory?.Category);
