@@ -30,8 +30,8 @@ internal static partial class ThreadClock
         nanoseconds = 0;
         try
         {
-            if (clock_gettime(ClockThreadCpuTime, out var spec) != 0) return false;
-            nanoseconds = spec.Seconds * 1e9 + spec.Nanoseconds;
+            if (clock_gettime(ClockThreadCpuTime, out var time) != 0) return false;
+            nanoseconds = time.Seconds * 1e9 + time.Nanoseconds;
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -48,5 +48,5 @@ internal static partial class ThreadClock
     }
 
     [LibraryImport("libc", SetLastError = false)]
-    private static partial int clock_gettime(int clock, out TimeSpec spec);
+    private static partial int clock_gettime(int clock, out TimeSpec time);
 }
