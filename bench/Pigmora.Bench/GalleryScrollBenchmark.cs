@@ -8,6 +8,8 @@ using Pigmora.Engine.Storage;
 using Pigmora.Engine.UI;
 using Pigmora.Game;
 using Pigmora.Game.Content;
+using Pigmora.Game.Gallery;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Progress;
 using Raylib_cs;

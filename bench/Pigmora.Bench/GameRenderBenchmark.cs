@@ -1,17 +1,18 @@
 using System.Diagnostics;
 using System.Numerics;
+using Pigmora.Desktop;
 using Pigmora.Desktop.Checks;
 using Pigmora.Desktop.Rendering;
-using Pigmora.Desktop;
 using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
 using Pigmora.Engine.UI;
+using Pigmora.Game;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Content;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Progress;
 using Pigmora.Game.Records;
-using Pigmora.Game;
 using Raylib_cs;
 
 namespace Pigmora.Bench;

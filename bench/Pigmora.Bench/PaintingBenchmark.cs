@@ -7,6 +7,7 @@ using Pigmora.Engine.Rendering;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.Testing;
 using Pigmora.Game.Assets;
+using Pigmora.Game.Holders;
 using Pigmora.Game.InGame;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Records;
@@ -108,6 +109,7 @@ public sealed class PaintingBenchmark : IBenchmark
         host.Log.Capture = false;
         host.Log.Enabled = false;
         host.World.Services.Set(new DataFolders(folder, folder, folder, host.Log));
+        host.World.Services.Set(new GameLaunchOptions { Headless = true });
         return host;
     }
 

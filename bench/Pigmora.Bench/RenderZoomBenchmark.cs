@@ -10,6 +10,7 @@ using Pigmora.Engine.Storage;
 using Pigmora.Engine.UI;
 using Pigmora.Game;
 using Pigmora.Game.Assets;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
 using Raylib_cs;
 

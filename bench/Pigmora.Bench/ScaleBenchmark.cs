@@ -9,6 +9,7 @@ using Pigmora.Engine.Testing;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Channels;
 using Pigmora.Game.Content;
+using Pigmora.Game.Holders;
 using Pigmora.Game.InGame;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Progress;
@@ -122,6 +123,7 @@ public sealed class ScaleBenchmark : IBenchmark
             host.Log.Enabled = false;
             var world = host.World;
             world.Services.Set(new DataFolders(folder, folder, folder, host.Log));
+            world.Services.Set(new GameLaunchOptions { Headless = true });
             var assets = GameAssets.Of(world);
             MainScene.Register(world);
             var reports = new List<int>();

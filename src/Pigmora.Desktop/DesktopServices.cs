@@ -3,13 +3,14 @@ using Pigmora.Engine.Audio;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.Storage;
+using Pigmora.Engine.UI;
 
 namespace Pigmora.Desktop;
 
 /// <summary>Registers the desktop's platform services on a world.</summary>
 internal static class DesktopServices
 {
-    /// <summary>Services that need no window; headless runs open no addresses and capture a plain screen.</summary>
+    /// <summary>Services that need no window; headless runs open no addresses, capture a plain screen and measure text with a fixed advance.</summary>
     public static void Register(World world, DataFolders folders, bool headless)
     {
         var log = world.Log;
@@ -29,6 +30,8 @@ internal static class DesktopServices
             world.Services.Set<IUrlOpener>(new RecordingUrlOpener(log));
             world.Services.Set<IScreenCapture>(new SolidScreenCapture());
             world.Services.Set<IAudioBackend>(new SilentAudioBackend(() => world.Time.RealTimeSinceStartup));
+            // Nothing is drawn, so text is laid out with a fixed advance per glyph.
+            world.Services.Set<IFontMetrics>(FixedAdvanceFontMetrics.Instance);
         }
         else
         {

@@ -1,6 +1,7 @@
 using Pigmora.Engine.Core;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Content;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Records;
 

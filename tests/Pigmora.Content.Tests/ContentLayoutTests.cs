@@ -6,6 +6,7 @@ using Pigmora.Engine.Content;
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Storage;
 using Pigmora.Game.Content;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
 
 namespace Pigmora.Content.Tests;

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Pigmora.Desktop.Tests.Support;
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Storage;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
 using Pigmora.Tests.Support;
 

@@ -3,6 +3,7 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.Storage;
+using Pigmora.Engine.UI;
 
 namespace Pigmora.Engine.Testing;
 
@@ -28,6 +29,8 @@ public sealed class HeadlessHost : IDisposable
         World.Services.Set<Platform.ITrackingPermission>(new Platform.LoggingTrackingPermission(log));
         // In-memory stand-ins for the services that would reach the disk, the network or a device.
         World.Services.Set<IAnalyticsService>(Analytics);
+        // Nothing is drawn, so text is laid out with a fixed advance per glyph.
+        World.Services.Set<IFontMetrics>(FixedAdvanceFontMetrics.Instance);
         World.Services.Set<IShareSheet>(ShareSheet = new RecordingShareSheet(log));
         World.Services.Set<IGallerySaver>(Gallery);
         World.Services.Set<IScreenCapture>(Screen);

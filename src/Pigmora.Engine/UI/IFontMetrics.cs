@@ -1,8 +1,8 @@
 namespace Pigmora.Engine.UI;
 
 /// <summary>
-/// Measures text for layout. The desktop registers one for its font in <c>World.Services</c>;
-/// without one a fixed-advance approximation is used.
+/// Measures text for layout. Every host registers one in <c>World.Services</c>: the desktop for
+/// its font, the headless host a fixed advance per glyph.
 /// </summary>
 public interface IFontMetrics
 {

@@ -36,8 +36,8 @@ public sealed class Text : Graphic
     /// <summary>Width of the ring in canvas units.</summary>
     public float OutlineWidth { get; set; } = 3f;
 
-    /// <summary>The metrics used for this text: the world's registered ones or the fixed-advance fallback.</summary>
-    public IFontMetrics Metrics => (HasWorld ? World.Services.Get<IFontMetrics>() : null) ?? FixedAdvanceFontMetrics.Instance;
+    /// <summary>The metrics of the font the world's host draws with; a text is measured only once it is in a world.</summary>
+    public IFontMetrics Metrics => World.Services.Require<IFontMetrics>(nameof(Text));
 
     /// <summary>The lines as drawn, after wrapping.</summary>
     public IReadOnlyList<string> Lines

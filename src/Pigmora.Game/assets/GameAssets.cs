@@ -52,8 +52,8 @@ public sealed class GameAssets
             a.Define("", () => new PrefabSelectionData { m_stored_prefab_data = { m_category = _CategorySelection.m_colorworld } });
         Prefab = a.Get<PrefabSelectionData>();
         // Until the remote configuration arrives the game expects no update of itself.
-        if (!a.Has<Content.RemoteData>())
-            a.Define("", () => new Content.RemoteData { m_game_version = Content.ApplicationVersion.Of(world) });
+        if (!a.Has<Holders.RemoteData>())
+            a.Define("", () => new Holders.RemoteData { m_game_version = Content.ApplicationVersion.Of(world) });
         LastScene = a.Get<LastSceneSavedData>();
         Selection = a.Get<SelectionData>();
         HighlightRecord = a.Get<SelectedObjectHighLight>();

@@ -3,6 +3,7 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
 using Pigmora.Game.Assets;
+using Pigmora.Game.Holders;
 using Pigmora.Game.InGame;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Records;
@@ -47,7 +48,7 @@ public sealed partial class AutoPlayer : SceneComponent
     {
         Result.ExitCode ??= code;
         StopAllTasks();
-        if (World.Services.Get<GameLaunchOptions>()?.Headless == true) World.Quit();
+        if (World.Services.Require<GameLaunchOptions>(nameof(AutoPlayer)).Headless) World.Quit();
     }
 
     private IEnumerator Play()

@@ -1,4 +1,5 @@
 using Pigmora.Engine.Core;
+using Pigmora.Game.Holders;
 
 namespace Pigmora.Game.AutoPlay;
 
@@ -8,8 +9,8 @@ public static class ScriptedRun
     /// <summary>Ends a self-played run as failed; does nothing in a player's run.</summary>
     public static void Fail(World world, string reason)
     {
-        var options = world.Services.Get<GameLaunchOptions>();
-        if (options?.AutoPlay != true) return;
+        var options = world.Services.Require<GameLaunchOptions>(nameof(ScriptedRun));
+        if (!options.AutoPlay) return;
         var result = world.Services.GetOrAdd(() => new AutoPlayResult());
         if (result.ExitCode != null) return;
         result.ExitCode = 1;

@@ -4,12 +4,13 @@ using Pigmora.Engine.Storage;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Channels;
 using Pigmora.Game.Content;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Records;
 using Pigmora.Game.Services;
 
 namespace Pigmora.Game.Catalogue;
 
-public sealed partial class CategoryScrollContent
+public sealed partial class CategoryScrollContent : IPackageDownloadView
 {
     public Button? m_black_outline;
     public Image? m_download_icon;

@@ -2,7 +2,6 @@ using System.Collections;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.Storage;
-using Pigmora.Game.Catalogue;
 
 namespace Pigmora.Game.Content;
 
@@ -37,7 +36,7 @@ public sealed class DownloadManager : SceneComponent
         SceneObject.KeepAcrossLoads();
     }
 
-    public IEnumerator _DownloadSingleAssetBundle(string m_url, string m_path, CategoryScrollContent m_content)
+    public IEnumerator _DownloadSingleAssetBundle(string m_url, string m_path, IPackageDownloadView m_content)
     {
         var transfer = Start(m_url, m_path);
         transfer.ProgressChanged += m_content.Client_DownloadProgressChanged;
@@ -49,7 +48,7 @@ public sealed class DownloadManager : SceneComponent
         }
     }
 
-    public IEnumerator _DownloadUpdatedBundle(string m_url, string m_path, CategoryScrollContent m_content)
+    public IEnumerator _DownloadUpdatedBundle(string m_url, string m_path, IPackageDownloadView m_content)
     {
         var transfer = Start(m_url, m_path);
         transfer.Completed += m_content._OnSilientDownloadComplete;

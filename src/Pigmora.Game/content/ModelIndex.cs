@@ -1,6 +1,7 @@
 using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Storage;
+using Pigmora.Game.Holders;
 
 namespace Pigmora.Game.Content;
 

@@ -3,6 +3,7 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Storage;
 using Pigmora.Game.Content;
+using Pigmora.Game.Holders;
 
 namespace Pigmora.Game.Daily;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Catalogue;
-using Pigmora.Game.Scenes;
 using Pigmora.Game.Services;
 
 namespace Pigmora.Game.InGame;
@@ -107,7 +106,7 @@ public sealed class AdOverlay : SceneComponent
         if (m_turntable != null)
         {
             foreach (var child in m_turntable.Children.ToList()) child.SceneObject.Destroy();
-            if (model == null) CategorySelectionScene.Emblem(m_turntable, category);
+            if (model == null) HubEmblems.Draw(m_turntable, category);
         }
         if (model == null)
         {

@@ -4,7 +4,6 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Channels;
-using Pigmora.Game.Content;
 using Pigmora.Game.Holders;
 using Pigmora.Game.Records;
 

@@ -10,4 +10,7 @@ public static class _SceneNames
     public const string m_progress_secne = "ProgressScene";
     public const string m_shope = "Shope";
     public const string m_introduction = "IntroDuction";
+
+    /// <summary>The start screen a launch opens on, before the hub.</summary>
+    public const string m_splash_screen = "SplashScreen";
 }

@@ -1,7 +1,7 @@
 using Pigmora.Engine.Core;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Channels;
-using Pigmora.Game.Content;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Services;
 
 namespace Pigmora.Game.Scenes;

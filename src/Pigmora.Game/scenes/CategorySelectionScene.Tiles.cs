@@ -6,6 +6,7 @@ using Pigmora.Game.Assets;
 using Pigmora.Game.Catalogue;
 using Pigmora.Game.Channels;
 using Pigmora.Game.Content;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Records;
 using Pigmora.Game.Shell;
 
@@ -68,7 +69,7 @@ public static partial class CategorySelectionScene
         var icon = Ui.Image(holder.Transform, "Icon", IconSize, IconOffset, category.MainColour, Sprites.RoundedRect(64));
         icon.Type = ImageType.Sliced;
         icon.RaycastTarget = false;
-        Emblem(icon.Transform, category);
+        HubEmblems.Draw(icon.Transform, category);
         var titleText = Ui.Text(icon.Transform, "Title", category.Title, 64f, new Vector2(500f, 90f), new Vector2(0f, -IconSize.Y / 2f + 70f));
         titleText.Color = CatalogueTheme.Paper;
         titleText.Bold = true;

@@ -5,6 +5,7 @@ using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Channels;
 using Pigmora.Game.InGame;
+using Pigmora.Game.Shell;
 using T = Pigmora.Game.Scenes.GameScreensTheme;
 
 namespace Pigmora.Game.Scenes;
@@ -131,11 +132,11 @@ public static partial class GameScreens
         label.Bold = true;
         if (icon is { } kind)
         {
-            // The icon leads the caption; both are centred together.
+            // The icon leads the caption; both are centred together once the caption can be measured.
             var side = box.Y * 0.5f;
-            float gap = 18f, width = label.PreferredWidth + side + gap;
-            Ui.Image(button.Transform, "Icon", new Vector2(side), new Vector2(-width / 2f + side / 2f, 0f), ink ?? T.White, HudSprites.Icon(kind)).RaycastTarget = false;
-            label.RectTransform.AnchoredPosition = new Vector2((side + gap) / 2f, 0f);
+            var image = Ui.Image(button.Transform, "Icon", new Vector2(side), Vector2.Zero, ink ?? T.White, HudSprites.Icon(kind));
+            image.RaycastTarget = false;
+            button.SceneObject.AddComponent(new IconCaption { m_icon = image.RectTransform, m_caption = label });
         }
         if (hidden)
         {

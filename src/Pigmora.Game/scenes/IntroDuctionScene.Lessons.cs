@@ -6,7 +6,7 @@ using Pigmora.Engine.Rendering;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Camera;
-using Pigmora.Game.Content;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Intro;
 using Pigmora.Game.Painting;
 using L = Pigmora.Game.Scenes.IntroDuctionLayout;

@@ -8,7 +8,7 @@ using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Camera;
 using Pigmora.Game.Channels;
-using Pigmora.Game.Content;
+using Pigmora.Game.Holders;
 using Pigmora.Game.InGame;
 using Pigmora.Game.Intro;
 using Pigmora.Game.Records;

@@ -4,6 +4,7 @@ using Pigmora.Engine.Physics;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Catalogue;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Records;
 using ViewCamera = Pigmora.Engine.Rendering.Camera;
 

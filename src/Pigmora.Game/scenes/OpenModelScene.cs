@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.UI;
+using Pigmora.Game.AutoPlay;
 using Pigmora.Game.Catalogue;
-using Pigmora.Game.Content;
 using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Scenes;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
-using Pigmora.Engine.UI;
 using Pigmora.Engine.Tweening;
+using Pigmora.Engine.UI;
 using Pigmora.Game.Camera;
 using Pigmora.Game.Catalogue;
-using Pigmora.Game.Progress;
+using Pigmora.Game.Gallery;
 using T = Pigmora.Game.Scenes.ProgressSceneTheme;
 
 namespace Pigmora.Game.Scenes;

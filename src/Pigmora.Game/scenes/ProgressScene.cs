@@ -5,10 +5,10 @@ using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Catalogue;
 using Pigmora.Game.Channels;
-using Pigmora.Game.Progress;
+using Pigmora.Game.Gallery;
 using Pigmora.Game.Records;
-using ViewCamera = Pigmora.Engine.Rendering.Camera;
 using T = Pigmora.Game.Scenes.ProgressSceneTheme;
+using ViewCamera = Pigmora.Engine.Rendering.Camera;
 
 namespace Pigmora.Game.Scenes;
 

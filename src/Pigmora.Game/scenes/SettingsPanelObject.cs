@@ -5,7 +5,7 @@ using Pigmora.Engine.Rendering;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Catalogue;
-using Pigmora.Game.Painting;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Shell;
 
 namespace Pigmora.Game.Scenes;

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Physics;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
-using Pigmora.Engine.Physics;
 using Pigmora.Game.Camera;
 using Pigmora.Game.Catalogue;
 using Pigmora.Game.Channels;
-using Pigmora.Game.Content;
 using Pigmora.Game.Daily;
+using Pigmora.Game.Holders;
 
 namespace Pigmora.Game.Scenes;
 

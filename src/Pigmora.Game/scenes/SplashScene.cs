@@ -13,7 +13,7 @@ namespace Pigmora.Game.Scenes;
 /// <summary>The start screen "SplashScreen", the first scene of a launch: sky, drifting clouds, the title and the play button.</summary>
 public static class SplashScene
 {
-    public const string Name = "SplashScreen";
+    public const string Name = _SceneNames.m_splash_screen;
 
     public static void Register(World world) => world.Scenes.Register(Name, Build);
 

@@ -1,7 +1,7 @@
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
 using Pigmora.Game.Channels;
-using Pigmora.Game.Content;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Services;

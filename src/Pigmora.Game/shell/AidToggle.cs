@@ -2,7 +2,7 @@ using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Channels;
-using Pigmora.Game.Painting;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Shell;

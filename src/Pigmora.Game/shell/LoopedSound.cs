@@ -1,4 +1,5 @@
 using Pigmora.Engine.Core;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Shell;
@@ -17,7 +18,7 @@ public sealed class LoopedSound : SceneComponent
     {
         if (!World.ClaimSingleInstance(this)) return;
         // A new run: the video splash is due again, unless the run was asked to open past it.
-        World.Prefs.SetInt(_PrefKeyStrings.m_video_splash_enable, World.Services.Get<GameLaunchOptions>()?.OpensPastIntro == true ? 1 : 0);
+        World.Prefs.SetInt(_PrefKeyStrings.m_video_splash_enable, World.Services.Require<GameLaunchOptions>(nameof(LoopedSound)).OpensPastIntro ? 1 : 0);
         World.Services.GetOrAdd(() => new Published()).Value = this;
         SceneObject.KeepAcrossLoads();
     }

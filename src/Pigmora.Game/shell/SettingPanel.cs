@@ -3,8 +3,8 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Catalogue;
 using Pigmora.Game.Channels;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Shell;

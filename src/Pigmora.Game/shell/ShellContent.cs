@@ -2,7 +2,7 @@ using Pigmora.Engine.Audio;
 using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Rendering;
-using Pigmora.Game.Content;
+using Pigmora.Game.Holders;
 
 namespace Pigmora.Game.Shell;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pigmora.Engine.Core;
 using Pigmora.Engine.UI;
 
 namespace Pigmora.Engine.Tests.UI;
@@ -46,6 +47,32 @@ public class DrawModelTests
         text.Wrap = false;
         Assert.Equal(2, text.Lines.Count);
         Assert.Equal(2 * 24f, text.PreferredHeight, 3);
+    }
+
+    // A text is measured in the font its world draws with: never in a stand-in before it is in a
+    // world, nor in a world whose host registered no font.
+    [Fact]
+    public void TextIsMeasuredOnlyInItsWorldsFont()
+    {
+        using var scene = new UiTestScene();
+        var detached = Ui.Text(new SceneObject("Loose").Transform, "Label", "Play", 20);
+        Assert.Throws<InvalidOperationException>(() => detached.PreferredWidth);
+
+        var label = Ui.Text(scene.Root, "Label", "Play", 20);
+        Assert.Equal(4 * 11f, label.PreferredWidth, 3);
+        var wide = new WideFont();
+        scene.World.Services.Set<IFontMetrics>(wide);
+        Assert.Equal(4 * 20f, label.PreferredWidth, 3);
+        scene.World.Services.Remove(typeof(IFontMetrics));
+        var error = Assert.Throws<InvalidOperationException>(() => label.PreferredWidth);
+        Assert.Equal("Text needs the IFontMetrics service, and none is registered", error.Message);
+    }
+
+    private sealed class WideFont : IFontMetrics
+    {
+        public float MeasureWidth(string text, float fontSize, bool bold) => text.Length * fontSize;
+
+        public float LineHeight(float fontSize) => fontSize;
     }
 
     [Fact]

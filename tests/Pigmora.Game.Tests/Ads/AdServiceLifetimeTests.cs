@@ -1,3 +1,4 @@
+using Pigmora.Game.Holders;
 using Pigmora.Game.InGame;
 using Pigmora.Game.Scenes;
 using Pigmora.Game.Services;

@@ -3,6 +3,7 @@ using Pigmora.Engine.Rendering;
 using Pigmora.Engine.UI;
 using Pigmora.Game.AutoPlay;
 using Pigmora.Game.Catalogue;
+using Pigmora.Game.Holders;
 using Pigmora.Game.InGame;
 using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;

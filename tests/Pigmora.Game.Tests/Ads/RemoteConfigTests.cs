@@ -1,7 +1,8 @@
-using System.Net.Sockets;
 using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using Pigmora.Game.Content;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Records;
 using Pigmora.Game.Services;
 using Pigmora.Tests.Support;

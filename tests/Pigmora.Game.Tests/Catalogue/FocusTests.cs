@@ -1,5 +1,6 @@
 using Pigmora.Engine.UI;
 using Pigmora.Game.Content;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Tests.Catalogue;

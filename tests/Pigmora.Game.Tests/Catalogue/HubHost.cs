@@ -1,9 +1,10 @@
-using System.Net.Sockets;
 using System.Net;
+using System.Net.Sockets;
 using Pigmora.ContentServer;
 using Pigmora.Engine.Core;
 using Pigmora.Game.Catalogue;
 using Pigmora.Game.Content;
+using Pigmora.Game.Holders;
 using Pigmora.Game.InGame;
 using Pigmora.Game.Records;
 

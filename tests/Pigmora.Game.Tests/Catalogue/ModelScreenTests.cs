@@ -4,6 +4,7 @@ using Pigmora.Engine.Rendering;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Catalogue;
 using Pigmora.Game.Content;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Tests.Catalogue;

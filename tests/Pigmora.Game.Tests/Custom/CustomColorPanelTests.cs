@@ -3,6 +3,7 @@ using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.Testing;
+using Pigmora.Game.Holders;
 using Pigmora.Game.InGame;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Records;

@@ -1,4 +1,5 @@
 using Pigmora.Game.Content;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Tests.Intro;

@@ -8,6 +8,7 @@ using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Channels;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Intro;
 using Pigmora.Game.Scenes;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.UI;
+using Pigmora.Game.Gallery;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Progress;
 using Pigmora.Game.Records;

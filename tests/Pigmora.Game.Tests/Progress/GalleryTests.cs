@@ -2,6 +2,8 @@ using System.Numerics;
 using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Content;
+using Pigmora.Game.Gallery;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Progress;
 using Pigmora.Game.Records;

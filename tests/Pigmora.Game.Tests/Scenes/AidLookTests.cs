@@ -1,5 +1,6 @@
 using Pigmora.Engine.Input;
 using Pigmora.Engine.Rendering;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
 
 namespace Pigmora.Game.Tests.Scenes;

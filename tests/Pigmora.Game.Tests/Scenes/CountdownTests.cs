@@ -1,3 +1,4 @@
+using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Records;
 

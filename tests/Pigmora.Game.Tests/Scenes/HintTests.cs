@@ -1,5 +1,6 @@
 using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Records;
 

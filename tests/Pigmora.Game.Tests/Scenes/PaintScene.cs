@@ -8,6 +8,7 @@ using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Channels;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;
@@ -28,6 +29,8 @@ internal sealed class PaintScene : IDisposable
     public PaintScene(IPreferenceStore? prefs = null)
     {
         Host = new HeadlessHost(prefs: prefs);
+        // An ordinary launch, as the desktop registers when no option is given.
+        World.Services.Set(new GameLaunchOptions());
         Assets = GameAssets.Of(World);
         MainScene.Register(World);
         var spies = new SceneObject("Spies");

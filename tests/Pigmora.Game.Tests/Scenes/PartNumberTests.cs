@@ -2,6 +2,7 @@ using System.Numerics;
 using Pigmora.Engine.Physics;
 using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
 
 namespace Pigmora.Game.Tests.Scenes;

@@ -1,4 +1,5 @@
 using Pigmora.Game.AutoPlay;
+using Pigmora.Game.Holders;
 using Pigmora.Game.InGame;
 using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;

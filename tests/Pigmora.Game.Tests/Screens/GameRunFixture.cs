@@ -6,6 +6,7 @@ using Pigmora.Engine.Storage;
 using Pigmora.Engine.Testing;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Channels;
+using Pigmora.Game.Holders;
 using Pigmora.Game.InGame;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Records;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pigmora.Engine.Input;
 using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
+using Pigmora.Game.Holders;
 using Pigmora.Game.InGame;
 using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;

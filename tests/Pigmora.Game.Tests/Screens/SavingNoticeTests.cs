@@ -1,3 +1,4 @@
+using Pigmora.Game.Holders;
 using Pigmora.Game.Scenes;
 
 namespace Pigmora.Game.Tests.Screens;

@@ -1,8 +1,11 @@
 using Pigmora.Engine.Storage;
 using Pigmora.Engine.Testing;
+using Pigmora.Engine.UI;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Progress;
 using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;
+using Pigmora.Game.Shell;
 
 namespace Pigmora.Game.Tests.Screens;
 
@@ -66,6 +69,32 @@ public sealed class UiInGameTests
         Assert.Equal(countAfterRestart, f.World.Prefs.GetInt(CompleteCount));
         Assert.Contains(_UiStateChanged.m_preview_complete, f.UiStates);
         Assert.Equal(0, f.Assets.Model.m_complete_parts_cout);
+    }
+
+    // Continue and restart lead their caption with an icon, the pair centred as one in the font the
+    // world draws with, which is wider here than the headless host's.
+    [Fact]
+    public void Continue_and_restart_centre_their_icon_and_caption_together_in_the_worlds_font()
+    {
+        using var f = Apple();
+        f.World.Services.Set<IFontMetrics>(new WideFont());
+        WithSavedProgress(f);
+        foreach (var button in new[] { f.Ui.m_continue_preview!, f.Ui.m_restart_model! })
+        {
+            var pair = button.SceneObject.GetComponent<IconCaption>()!;
+            var icon = pair.m_icon!;
+            var caption = pair.m_caption!;
+            float left = icon.AnchoredPosition.X - icon.SizeDelta.X / 2f;
+            float right = caption.RectTransform.AnchoredPosition.X + caption.Value.Length * caption.FontSize / 2f;
+            Assert.Equal(-left, right, 2);
+        }
+    }
+
+    private sealed class WideFont : IFontMetrics
+    {
+        public float MeasureWidth(string text, float fontSize, bool bold) => text.Length * fontSize;
+
+        public float LineHeight(float fontSize) => fontSize * 1.2f;
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Shell;
 

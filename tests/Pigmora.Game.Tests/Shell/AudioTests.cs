@@ -5,6 +5,7 @@ using Pigmora.Engine.Testing;
 using Pigmora.Engine.UI;
 using Pigmora.Game.Assets;
 using Pigmora.Game.Channels;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;
 using Pigmora.Game.Shell;
@@ -20,6 +21,7 @@ public sealed class AudioTests : IDisposable
 
     public AudioTests()
     {
+        World.Services.Set(new GameLaunchOptions());
         World.Services.Set<IAudioBackend>(_device);
         World.Scenes.Register(Quiet, s => s.Add(AudioManagerObject.Create(s.World)));
         World.Scenes.Register(OtherRoom, s => s.Add(AudioManagerObject.Create(s.World)));
@@ -124,6 +126,17 @@ public sealed class AudioTests : IDisposable
         World.Prefs.SetFloat(_SettingVariables.m_music_value, 0.2f);
         Sound._Raise(_IntGameCodes.m_sound_check);
         Assert.Equal(0.14f, Music.CurrentVolume, 4);
+    }
+
+    // The music decides from the launch whether the video splash is due, so a host that never said
+    // how it launched fails where the music is made.
+    [Fact]
+    public void Without_launch_options_the_music_object_fails_where_it_is_made_naming_them()
+    {
+        Assert.True(World.Services.Remove(typeof(GameLaunchOptions)));
+        _host.ThrowOnUnhandled = false;
+        _host.Load(Quiet);
+        Assert.Contains(World.UnhandledExceptions, e => e.Message == "LoopedSound needs the GameLaunchOptions service, and none is registered");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Pigmora.Engine.Audio;
 using Pigmora.Game.AutoPlay;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;
 using Pigmora.Game.Shell;

@@ -1,6 +1,7 @@
 using Pigmora.Engine.Core;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.UI;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Records;
 using Pigmora.Game.Scenes;
 using Pigmora.Game.Shell;

@@ -8,6 +8,7 @@ using Pigmora.Engine.Content;
 using Pigmora.Engine.Storage;
 using Pigmora.Game.Content;
 using Pigmora.Game.Daily;
+using Pigmora.Game.Records;
 
 namespace Pigmora.ContentBuilder.Packaging;
 

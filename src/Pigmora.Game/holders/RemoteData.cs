@@ -3,7 +3,7 @@ using Pigmora.Engine.Diagnostics;
 using Pigmora.Engine.Storage;
 using Pigmora.Game.Records;
 
-namespace Pigmora.Game.Content;
+namespace Pigmora.Game.Holders;
 
 /// <summary>The remote data as last received: announced package versions and the expected game version.</summary>
 public sealed class RemoteData : SharedAsset

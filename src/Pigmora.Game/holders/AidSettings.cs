@@ -1,6 +1,6 @@
 using Pigmora.Engine.Core;
 
-namespace Pigmora.Game.Painting;
+namespace Pigmora.Game.Holders;
 
 /// <summary>
 /// The switches of the painting aids. None of them changes a part's rule, the star rule or a key

@@ -5,10 +5,12 @@ using Pigmora.Engine.Input;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.Storage;
 using Pigmora.Game.Assets;
+using Pigmora.Game.Content;
+using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Records;
 
-namespace Pigmora.Game.Content;
+namespace Pigmora.Game.AutoPlay;
 
 /// <summary>
 /// Opens a model of a downloadable category straight in the game scene: downloads the category's

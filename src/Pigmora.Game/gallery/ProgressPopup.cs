@@ -8,9 +8,10 @@ using Pigmora.Game.Catalogue;
 using Pigmora.Game.Channels;
 using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Progress;
 using Pigmora.Game.Records;
 
-namespace Pigmora.Game.Progress;
+namespace Pigmora.Game.Gallery;
 
 /// <summary>
 /// The gallery's popup: a larger preview of the tapped model with continue (models in progress

@@ -1,7 +1,7 @@
 using Pigmora.Engine.Core;
 using Pigmora.Engine.UI;
 
-namespace Pigmora.Game.Catalogue;
+namespace Pigmora.Game.Holders;
 
 /// <summary>The run's pictures: the sound and music toggles and the model screen's backgrounds.</summary>
 public sealed class SpriteContainer : SharedAsset

@@ -1,17 +1,16 @@
 using System.Numerics;
 using Pigmora.Engine.Core;
 using Pigmora.Engine.UI;
-using Pigmora.Game.Catalogue;
 
-namespace Pigmora.Game.Scenes;
+namespace Pigmora.Game.Catalogue;
 
-public static partial class CategorySelectionScene
+/// <summary>Each category's picture, built from a few plain shapes on a tile's icon or an advert card.</summary>
+internal static class HubEmblems
 {
     private static readonly Vector4 White = new(1f, 1f, 1f, 0.95f);
     private static readonly Vector4 Dark = new(0.15f, 0.12f, 0.22f, 0.9f);
 
-    // Each category's picture, built from a few plain shapes on the tile's icon.
-    internal static void Emblem(Transform icon, HubCategory category)
+    public static void Draw(Transform icon, HubCategory category)
     {
         var e = Ui.Rect(icon, "Emblem", new Vector2(360f, 300f), new Vector2(0f, 50f));
         var t = e.Transform;

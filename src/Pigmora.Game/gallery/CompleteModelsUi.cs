@@ -7,10 +7,11 @@ using Pigmora.Game.Channels;
 using Pigmora.Game.Content;
 using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Progress;
 using Pigmora.Game.Records;
 using Pigmora.Game.Shell;
 
-namespace Pigmora.Game.Progress;
+namespace Pigmora.Game.Gallery;
 
 /// <summary>
 /// The gallery of the current category's models: a tab of the models in progress and a tab of the

@@ -1,4 +1,6 @@
-namespace Pigmora.Game;
+using Pigmora.Game.Records;
+
+namespace Pigmora.Game.Holders;
 
 /// <summary>How the host asked the game to start (parsed by the desktop from its command line).</summary>
 public sealed class GameLaunchOptions
@@ -22,7 +24,7 @@ public sealed class GameLaunchOptions
     /// The run opens past the once-per-launch intro over the hub: a scene named on the command line
     /// (other than the start screen) or a self-played run goes straight to what it asked for.
     /// </summary>
-    public bool OpensPastIntro => AutoPlay || (Scene.Length > 0 && Scene != Scenes.SplashScene.Name);
+    public bool OpensPastIntro => AutoPlay || (Scene.Length > 0 && Scene != _SceneNames.m_splash_screen);
 
     /// <summary>The run has no window (frames as fast as the machine allows).</summary>
     public bool Headless { get; init; }

@@ -1,7 +1,7 @@
 using Pigmora.Engine.Core;
 using Pigmora.Engine.UI;
 
-namespace Pigmora.Game.Progress;
+namespace Pigmora.Game.Gallery;
 
 /// <summary>
 /// Sits on a scrolling panel of the gallery and draws only the previews of the entries that are in

@@ -1,4 +1,4 @@
-namespace Pigmora.Game.Content;
+namespace Pigmora.Game.Records;
 
 /// <summary>The package versions the remote configuration announces.</summary>
 [Serializable]

@@ -7,9 +7,10 @@ using Pigmora.Game.Catalogue;
 using Pigmora.Game.Content;
 using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Progress;
 using Pigmora.Game.Records;
 
-namespace Pigmora.Game.Progress;
+namespace Pigmora.Game.Gallery;
 
 public sealed partial class CompleteModelsUi
 {

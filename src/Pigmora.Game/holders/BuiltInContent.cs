@@ -1,7 +1,7 @@
 using Pigmora.Engine.Content;
 using Pigmora.Engine.Core;
 
-namespace Pigmora.Game.Content;
+namespace Pigmora.Game.Holders;
 
 /// <summary>
 /// The run's built-in resources: the folder named by the setting "Content:BuiltIn", else "content"

@@ -4,9 +4,10 @@ using Pigmora.Game.Channels;
 using Pigmora.Game.Content;
 using Pigmora.Game.Holders;
 using Pigmora.Game.Painting;
+using Pigmora.Game.Progress;
 using Pigmora.Game.Records;
 
-namespace Pigmora.Game.Progress;
+namespace Pigmora.Game.Gallery;
 
 /// <summary>
 /// One entry of the gallery: shows its model's live preview inside <see cref="m_perent_tranform"/>

@@ -1,7 +1,4 @@
-using Pigmora.Game.Records;
-
-
-namespace Pigmora.Game.Content;
+namespace Pigmora.Game.Records;
 
 /// <summary>One announced package: its category, its name and its current version.</summary>
 [Serializable]
