@@ -8,7 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args is ["--help"] or ["-h"])
+        if (args.Any(a => a is "--help" or "-h"))
         {
             Console.WriteLine("usage: Pigmora.Bench list | Pigmora.Bench NAME");
             Console.WriteLine("benchmarks: " + string.Join(", ", BenchmarkRegistry.All.Select(b => b.Name)));

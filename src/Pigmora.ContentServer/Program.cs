@@ -15,7 +15,7 @@ public static class Program
 
     public static async Task<int> Main(string[] args)
     {
-        if (args is ["--help"] or ["-h"])
+        if (args.Any(a => a is "--help" or "-h"))
         {
             Console.WriteLine(Usage);
             return 0;

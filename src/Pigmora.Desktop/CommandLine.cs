@@ -7,7 +7,7 @@ public sealed class CommandLine
 {
     public const string Usage = """
         usage: Pigmora.Desktop [options]
-               Pigmora.Desktop prefs dump|clear --yes [--data-dir DIR]
+               Pigmora.Desktop prefs dump | clear --yes | export FILE [--yes] | import FILE --yes  [--data-dir DIR]
 
         options:
           --scene NAME            open this scene first
@@ -27,7 +27,7 @@ public sealed class CommandLine
           --verbose               show every log line on the console (default: warnings and errors)
           --full-speed            draw as fast as possible, also while the window is in the background
           --contact-sheet FILE    draw every built model with its name into one PNG grid, then exit
-          --help                  show this text
+          --help, -h              show this text
         """;
 
     public string? Scene { get; private set; }

@@ -27,7 +27,8 @@ public static class Program
         }
 
         var line = CommandLine.Parse(args);
-        if (line.Help)
+        // Help wins over a malformed line: the parse stops at the first problem it finds.
+        if (line.Help || args.Any(a => a is "--help" or "-h"))
         {
             Console.WriteLine(CommandLine.Usage);
             return 0;

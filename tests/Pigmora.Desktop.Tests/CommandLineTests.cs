@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Pigmora.Desktop.Tests.Support;
 using Pigmora.Engine.Configuration;
 using Pigmora.Engine.Core;
@@ -36,6 +37,59 @@ public sealed class CommandLineTests
     public void RejectsBadOptions(params string[] args)
     {
         Assert.NotNull(CommandLine.Parse(args).Error);
+    }
+
+    // Every option the parser takes (with a good value where it needs one), and the prefs commands.
+    [Theory]
+    [InlineData("--scene", "Main")]
+    [InlineData("--model", "Cat")]
+    [InlineData("--category", "creature")]
+    [InlineData("--mode", "paint")]
+    [InlineData("--data-dir", "/d")]
+    [InlineData("--platform", "Other")]
+    [InlineData("--content-server", "http://127.0.0.1:5000/")]
+    [InlineData("--now", "2026-12-31T23:58")]
+    [InlineData("--frames", "3")]
+    [InlineData("--screenshot", "a.png", "--frames", "1")]
+    [InlineData("--width", "540")]
+    [InlineData("--height", "960")]
+    [InlineData("--headless")]
+    [InlineData("--autoplay")]
+    [InlineData("--verbose")]
+    [InlineData("--full-speed")]
+    [InlineData("--contact-sheet", "sheet.png")]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("prefs", "dump")]
+    [InlineData("prefs", "clear")]
+    [InlineData("prefs", "export")]
+    [InlineData("prefs", "import")]
+    public void EveryOptionIsTakenShownByHelpAndListedInTheReadme(params string[] line)
+    {
+        var word = line[0] == "prefs" ? line[1] : line[0];
+        if (line[0] != "prefs") Assert.Null(CommandLine.Parse(line).Error);
+        var alone = new Regex($@"(?<![\w-]){Regex.Escape(word)}(?![\w-])");
+        Assert.Matches(alone, CommandLine.Usage);
+        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        Assert.Matches(line[0] == "prefs" ? new Regex($@"prefs {word}\b") : alone, readme);
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Pigmora.sln"))) return folder.FullName;
+        }
+        throw new DirectoryNotFoundException("the tests do not run inside the repository");
+    }
+
+    [Fact]
+    public void HelpWinsOverAMalformedLine()
+    {
+        using var game = new DesktopProcess();
+        var help = game.Run(null, "--frames", "zero", "--help");
+        Assert.Equal(0, help.ExitCode);
+        Assert.StartsWith("usage: Pigmora.Desktop", help.Output.TrimStart(), StringComparison.Ordinal);
     }
 
     [Fact]

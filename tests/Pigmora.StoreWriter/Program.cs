@@ -18,7 +18,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args is ["--help"] or ["-h"])
+        if (args.Any(a => a is "--help" or "-h"))
         {
             Console.WriteLine("usage: Pigmora.StoreWriter DATA_FOLDER COUNT");
             return 0;
