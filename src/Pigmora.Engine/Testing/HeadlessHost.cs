@@ -38,7 +38,13 @@ public sealed class HeadlessHost : IDisposable
         // A test that means to use the disk registers folders of its own.
         World.Services.Set(new DataFolders(DataFolder, CacheFolder, PicturesFolder, log, environment: _ => null, files: Files));
         World.Services.Set<Audio.IAudioBackend>(new Audio.SilentAudioBackend(() => World.Time.RealTimeSinceStartup));
+        // No network: an address without an answer fails as a refused connection.
+        Http = new InMemoryHttpService(World.MainThread);
+        World.Services.Set<IHttpService>(Http);
     }
+
+    /// <summary>The answers this run's HTTP service gives (none until a test serves some).</summary>
+    public InMemoryHttpService Http { get; }
 
     /// <summary>The analytics events of this run.</summary>
     public RecordingAnalyticsService Analytics { get; } = new();
@@ -106,12 +112,14 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    /// <summary>Registers an in-memory HTTP service (transfers advance a chunk per frame) and returns it.</summary>
+    /// <summary>
+    /// Registers the host's in-memory HTTP service again (a test may have put another in its place)
+    /// and returns it; transfers advance a chunk per frame.
+    /// </summary>
     public InMemoryHttpService UseInMemoryHttp()
     {
-        var http = new InMemoryHttpService(World.MainThread);
-        World.Services.Set<IHttpService>(http);
-        return http;
+        World.Services.Set<IHttpService>(Http);
+        return Http;
     }
 
     /// <summary>The first active object of this name in the world.</summary>

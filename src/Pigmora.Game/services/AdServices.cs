@@ -16,5 +16,6 @@ public static class AdServices
         => world.Services.GetOrAdd(() => new FallbackAdNetwork(Screen(world), NetworkSettings(world), world.Log));
 
     public static RemoteConfigClient RemoteConfig(World world)
-        => world.Services.GetOrAdd(() => RemoteConfigClient.FromSettings(world.Settings, world.Services.Get<Pigmora.Engine.Platform.IHttpService>()));
+        => world.Services.GetOrAdd(() => RemoteConfigClient.FromSettings(world.Settings,
+            world.Services.Require<Pigmora.Engine.Platform.IHttpService>(nameof(MediationAds))));
 }

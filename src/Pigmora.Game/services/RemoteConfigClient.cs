@@ -20,17 +20,17 @@ public sealed class RemoteConfigClient
 
     private readonly Uri? _address;
     private readonly TimeSpan _timeout;
-    private readonly IHttpService? _http;
+    private readonly IHttpService _http;
     private string _environmentId = "";
 
-    public RemoteConfigClient(Uri? address, TimeSpan timeout, IHttpService? http)
+    public RemoteConfigClient(Uri? address, TimeSpan timeout, IHttpService http)
     {
         _address = address;
         _timeout = timeout;
-        _http = http;
+        _http = http ?? throw new ArgumentNullException(nameof(http));
     }
 
-    public static RemoteConfigClient FromSettings(Settings settings, IHttpService? http)
+    public static RemoteConfigClient FromSettings(Settings settings, IHttpService http)
     {
         var timeout = TimeSpan.FromSeconds(Math.Clamp(settings.GetFloat(TimeoutSetting, 5f), 0.1f, 60f));
         return new RemoteConfigClient(AddressFrom(settings), timeout, http);
@@ -56,7 +56,6 @@ public sealed class RemoteConfigClient
     public Task<RemoteConfigResult> FetchAsync()
     {
         if (_address == null) return Task.FromResult(RemoteConfigResult.Failed("no remote configuration address is set"));
-        if (_http == null) return Task.FromResult(RemoteConfigResult.Failed("no HTTP service is registered"));
         return FetchFromAsync(_http, _address);
     }
 

@@ -29,6 +29,27 @@ public sealed class DataFoldersTests : IDisposable
         Assert.Equal((data, cache, pictures), (folders.PersistentData, folders.TemporaryCache, folders.Pictures));
     }
 
+    // The desktop's pictures folder is what the user set in user-dirs.dirs (in their language), as
+    // the platform's folder lookup reads it; data and cache keep to the XDG variables.
+    [Fact]
+    public void ThePicturesFolderIsTheOneTheUserSet()
+    {
+        File.WriteAllText(Path.Combine(_folder.Path, "user-dirs.dirs"),
+            "# written by xdg-user-dirs-update\nXDG_DESKTOP_DIR=\"$HOME/Schreibtisch\"\nXDG_PICTURES_DIR=\"$HOME/Bilder\"\n");
+        var home = Environment.GetEnvironmentVariable("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var before = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", _folder.Path);
+        try
+        {
+            var folders = new DataFolders("/set/data", "/set/cache", log: _log);
+            Assert.Equal(Path.Combine(home, "Bilder"), folders.Pictures);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", before);
+        }
+    }
+
     [Fact]
     public void SettingsOverrideTheEnvironment()
     {

@@ -143,6 +143,19 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
+    public void Without_an_http_service_the_advert_object_fails_where_it_is_built_naming_the_service()
+    {
+        using var host = new Pigmora.Engine.Testing.HeadlessHost();
+        Assert.True(host.World.Services.Remove(typeof(Pigmora.Engine.Platform.IHttpService)));
+        host.World.Scenes.Register("Ads", scene => scene.Add(Pigmora.Game.Scenes.AdServiceObject.Create(scene.World)));
+        host.ThrowOnUnhandled = false;
+
+        host.Load("Ads");
+
+        Assert.Contains(host.World.UnhandledExceptions, e => e.Message == "MediationAds needs the IHttpService service, and none is registered");
+    }
+
+    [Fact]
     public void A_package_list_that_does_not_parse_keeps_the_previous_list()
     {
         var remote = new RemoteData();
