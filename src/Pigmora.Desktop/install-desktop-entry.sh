@@ -3,6 +3,17 @@
 # folder this script is in (a published game). Run it again after moving the folder;
 # run it with --remove to take the entry away.
 set -eu
+usage="usage: install-desktop-entry.sh [--remove]"
+case "$#:${1:-}" in
+    1:--help | 1:-h)
+        echo "$usage"
+        echo "Adds Pigmora 3D to the application menu, pointing at this folder; --remove takes it away."
+        exit 0 ;;
+    0: | 1:--remove) ;;
+    *)
+        echo "$usage" >&2
+        exit 2 ;;
+esac
 here=$(cd "$(dirname "$0")" && pwd)
 apps="${XDG_DATA_HOME:-$HOME/.local/share}/applications"
 icons="${XDG_DATA_HOME:-$HOME/.local/share}/icons/hicolor/256x256/apps"
