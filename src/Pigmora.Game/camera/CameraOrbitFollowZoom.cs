@@ -22,7 +22,7 @@ public sealed class CameraOrbitFollowZoom : SceneComponent
     public float m_speed_mouse = 10f;
     public float m_speed_touch = 5f;
     public float m_zoom_out_speed = 5f;
-    public InputData? m_input_data;
+    [Wired] public InputData? m_input_data;
     public bool m_was_zooming_last_frame;
     public Vector3 m_pos_1, m_pos_2;
     public ViewCamera? m_main_cam;
@@ -52,7 +52,7 @@ public sealed class CameraOrbitFollowZoom : SceneComponent
 
     protected override void OnLateFrame()
     {
-        if (m_input_data?.m_zoom_enabled != true) return;
+        if (m_input_data!.m_zoom_enabled != true) return;
         m_main_cam ??= GetComponent<ViewCamera>();
         if (m_main_cam == null) return;
         var input = World.Input;

@@ -16,8 +16,8 @@ public sealed class CameraPaning : SceneComponent
     /// <summary>A drag whose finger distance has drifted this far from its start is a pinch, not a pan.</summary>
     public const float PinchDrift = 100f;
 
-    public ViewCamera? m_main_cam;
-    public InputData? m_input;
+    [Wired] public ViewCamera? m_main_cam;
+    [Wired] public InputData? m_input;
     public float m_speed = 10f;
     public Vector2[] m_new_positions = new Vector2[2];
     public Vector3 m_pos_1, m_pos_2;

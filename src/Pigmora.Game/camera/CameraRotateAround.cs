@@ -13,7 +13,7 @@ using ViewCamera = Pigmora.Engine.Rendering.Camera;
 /// </summary>
 public sealed partial class CameraRotateAround : SceneComponent, IGameCamera
 {
-    public InputData? m_input_data;
+    [Wired] public InputData? m_input_data;
     public ZoomCamera? m_zoom_camera;
     public float m_turn_speed = 280f;
     public Touch m_touch;
@@ -40,9 +40,9 @@ public sealed partial class CameraRotateAround : SceneComponent, IGameCamera
 
     protected override void OnFrame()
     {
-        if (m_target == null || m_stop_me || m_input_data?.m_paning == true) return;
+        if (m_target == null || m_stop_me || m_input_data!.m_paning == true) return;
         _TouchInput();
-        if (m_input_data?.m_paning != true && m_rotate_me) _RotateAround();
+        if (m_input_data!.m_paning != true && m_rotate_me) _RotateAround();
     }
 
     private void _TouchInput()

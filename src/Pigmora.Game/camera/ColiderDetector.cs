@@ -6,7 +6,7 @@ namespace Pigmora.Game.Camera;
 /// <summary>A trigger volume on the camera that stops zooming in while anything is inside it.</summary>
 public sealed class ColiderDetector : SceneComponent, ITriggerListener
 {
-    public ZoomCamera? m_zoom_script;
+    [Wired] public ZoomCamera? m_zoom_script;
 
     public void OnTriggerEnter(Collider other)
     {

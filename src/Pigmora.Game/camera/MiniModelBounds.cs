@@ -8,7 +8,7 @@ using ViewCamera = Pigmora.Engine.Rendering.Camera;
 /// <summary>Places a small model near the top-right corner of its camera's view.</summary>
 public sealed class MiniModelBounds : SceneComponent
 {
-    public ViewCamera? m_cam;
+    [Wired] public ViewCamera? m_cam;
     [Wired] public Transform? m_mini_model;
     public float m_x = -1.5f;
     public float m_y = -4.5f;

@@ -8,7 +8,7 @@ namespace Pigmora.Game.Camera;
 /// <summary>Turns its object back to a stored rotation, or spins it slowly, when the scene calls it.</summary>
 public sealed class ObjectRotation : SceneComponent
 {
-    public InputData? m_input_data;
+    [Wired] public InputData? m_input_data;
     public Vector3 m_init_rotation;
 
     public void _ResetRotation()

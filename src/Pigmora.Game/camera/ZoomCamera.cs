@@ -17,7 +17,7 @@ public sealed partial class ZoomCamera : SceneComponent
     public const float DeadZone = 10f;
 
     public Transform? m_target;
-    public InputData? m_input;
+    [Wired] public InputData? m_input;
     public float m_zoom_speed = 3f;
     public float m_zoom_out_speed;
     public float m_max_zoom_out_d;
@@ -45,7 +45,7 @@ public sealed partial class ZoomCamera : SceneComponent
 
     protected override void OnFrame()
     {
-        if (m_target == null || m_input?.m_game_started != true || m_main_cam == null)
+        if (m_target == null || m_input!.m_game_started != true || m_main_cam == null)
         {
             _wheelLeft = 0f;
             return;

@@ -6,7 +6,7 @@ namespace Pigmora.Game.Camera;
 /// <summary>A trigger volume that stops the orbit-follow-zoom camera zooming in while anything is inside it.</summary>
 public sealed class ZoomLimitor : SceneComponent, ITriggerListener
 {
-    public CameraOrbitFollowZoom? m_zoom_script;
+    [Wired] public CameraOrbitFollowZoom? m_zoom_script;
 
     public void OnTriggerEnter(Collider other)
     {

@@ -1,3 +1,4 @@
+using Pigmora.Engine.Core;
 using Pigmora.Engine.Input;
 using Pigmora.Engine.Platform;
 using Pigmora.Engine.Storage;
@@ -12,12 +13,12 @@ namespace Pigmora.Game.Catalogue;
 
 public sealed partial class CategoryScrollContent : IPackageDownloadView
 {
-    public Button? m_black_outline;
+    [Wired] public Button? m_black_outline;
     public Image? m_download_icon;
-    public Text? m_percentage_text;
-    public GameEventNumber? m_loaidng_event;
+    [Wired] public Text? m_percentage_text;
+    [Wired] public GameEventNumber? m_loaidng_event;
     public RemoteData? m_remoete_Data;
-    public AvailableBundles? m_available_bundle;
+    [Wired] public AvailableBundles? m_available_bundle;
     public string m_android_link = "";
     public string m_ios_link = "";
     public bool m_i_am_already_inbuit_cetegory;
@@ -30,9 +31,9 @@ public sealed partial class CategoryScrollContent : IPackageDownloadView
 
     private string VersionKey => m_assetbundle_name + "version";
 
-    protected override void OnEnabled() => m_black_outline?.OnClick.AddListener(_DownloadAssetBundle);
+    protected override void OnEnabled() => m_black_outline!.OnClick.AddListener(_DownloadAssetBundle);
 
-    protected override void OnDisabled() => m_black_outline?.OnClick.RemoveListener(_DownloadAssetBundle);
+    protected override void OnDisabled() => m_black_outline!.OnClick.RemoveListener(_DownloadAssetBundle);
 
     private void _CheckAvailability()
     {
@@ -40,7 +41,7 @@ public sealed partial class CategoryScrollContent : IPackageDownloadView
         if (m_i_am_already_inbuit_cetegory)
         {
             m_is_bundle_available = false;
-            m_black_outline?.SceneObject.SetActive(false);
+            m_black_outline!.SceneObject.SetActive(false);
             return;
         }
         if (!DataFolders.TryGetFilePath(folders.PersistentData, m_assetbundle_name, out m_file_path))
@@ -56,8 +57,8 @@ public sealed partial class CategoryScrollContent : IPackageDownloadView
             return;
         }
         m_is_bundle_available = true;
-        m_available_bundle?.m_downloded_category.Add(m_category);
-        m_black_outline?.SceneObject.SetActive(false);
+        m_available_bundle!.m_downloded_category.Add(m_category);
+        m_black_outline!.SceneObject.SetActive(false);
     }
 
     public void _DownloadAssetBundle()
@@ -66,11 +67,11 @@ public sealed partial class CategoryScrollContent : IPackageDownloadView
         if (m_download_started) return;
         if (_ChechForUpdate())
         {
-            m_loaidng_event?._Raise(_IntGameCodes.m_update_available);
+            m_loaidng_event!._Raise(_IntGameCodes.m_update_available);
             return;
         }
         m_download_started = true;
-        m_donwload_filler = m_black_outline?.TargetGraphic as Image;
+        m_donwload_filler = m_black_outline!.TargetGraphic as Image;
         if (m_percentage_text != null)
         {
             m_percentage_text.Value = "0%";
@@ -132,7 +133,7 @@ public sealed partial class CategoryScrollContent : IPackageDownloadView
     {
         if (sender.Error != null)
         {
-            m_loaidng_event?._Raise(_IntGameCodes.m_internet_connection_warning);
+            m_loaidng_event!._Raise(_IntGameCodes.m_internet_connection_warning);
             _log.Write("Download Failed deleting daved zero kb file");
             m_download_started = false;
             if (OnScreen) ShowMissing();
@@ -144,7 +145,7 @@ public sealed partial class CategoryScrollContent : IPackageDownloadView
         if (OnScreen)
         {
             m_percentage_text!.SceneObject.SetActive(false);
-            m_black_outline?.SceneObject.SetActive(false);
+            m_black_outline!.SceneObject.SetActive(false);
         }
         RecordDownloaded();
     }
@@ -167,8 +168,8 @@ public sealed partial class CategoryScrollContent : IPackageDownloadView
 
     private void ShowMissing()
     {
-        m_percentage_text?.SceneObject.SetActive(false);
-        m_black_outline?.SceneObject.SetActive(true);
+        m_percentage_text!.SceneObject.SetActive(false);
+        m_black_outline!.SceneObject.SetActive(true);
         m_download_icon?.SceneObject.SetActive(true);
         m_filler_value = 0f;
         if (m_donwload_filler != null) m_donwload_filler.FillAmount = 1f;
@@ -182,7 +183,7 @@ public sealed partial class CategoryScrollContent : IPackageDownloadView
         m_bundle_version = version;
         m_download_started = false;
         m_is_bundle_available = true;
-        m_available_bundle?.m_downloded_category.Add(m_category);
+        m_available_bundle!.m_downloded_category.Add(m_category);
     }
 
     private void DeleteFile()

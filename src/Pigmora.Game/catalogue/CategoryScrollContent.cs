@@ -19,10 +19,10 @@ public sealed partial class CategoryScrollContent : SceneComponent
     public int m_my_no;
     public int m_total_objects;
     public string m_assetbundle_name = "";
-    public RectTransform? m_icon_prent;
-    public RectTransform? m_icon;
+    [Wired] public RectTransform? m_icon_prent;
+    [Wired] public RectTransform? m_icon;
     public Image? m_mini_icon_image;
-    public SceneObject? m_model_count_obj;
+    [Wired] public SceneObject? m_model_count_obj;
     public Text? m_model_count_text;
     public Image? m_im;
     public Image? m_box_image;
@@ -39,8 +39,8 @@ public sealed partial class CategoryScrollContent : SceneComponent
         _world = World;
         int completed = World.Prefs.GetInt(SavedDataFile.CategoryCountKey(m_category));
         if (m_model_count_text != null) m_model_count_text.Value = TwoDigits(completed) + "/" + TwoDigits(m_total_objects);
-        m_im = m_icon?.GetComponent<Image>();
-        m_box_image = m_model_count_obj?.GetComponent<Image>();
+        m_im = m_icon!.GetComponent<Image>();
+        m_box_image = m_model_count_obj!.GetComponent<Image>();
         _CheckAvailability();
     }
 

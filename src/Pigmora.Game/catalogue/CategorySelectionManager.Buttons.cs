@@ -14,7 +14,7 @@ public sealed partial class CategorySelectionManager
         if (m_wait) return;
         if (!_CheckIfBNundleDownloded())
         {
-            m_loading_event?._Raise(_IntGameCodes._not_downloded);
+            m_loading_event!._Raise(_IntGameCodes._not_downloded);
             return;
         }
         AnyliticsManager.m_instance(World)?._CategoryStartedToPlay(m_currunt_cateory_name);
@@ -24,8 +24,8 @@ public sealed partial class CategorySelectionManager
 
     private IEnumerator Play()
     {
-        m_audio_effect?._Raise(_IntGameCodes.m_button_sound);
-        m_select_button?.Transform.TweenPunchScale(PressEffect.Punch, 0.3f, 8, 0f);
+        m_audio_effect!._Raise(_IntGameCodes.m_button_sound);
+        m_select_button!.Transform.TweenPunchScale(PressEffect.Punch, 0.3f, 8, 0f);
         yield return Wait.Seconds(0.4f);
         Stored.m_category = m_currunt_category;
         yield return LoadScene(_SceneNames.m_loading_scene);
@@ -35,15 +35,15 @@ public sealed partial class CategorySelectionManager
     {
         if (m_running) return;
         m_running = true;
-        m_audio_effect?._Raise(_IntGameCodes.m_button_sound);
-        StartTask(PressThenOpen(m_progress_report?.Transform, m_progress_scene, fade: false));
+        m_audio_effect!._Raise(_IntGameCodes.m_button_sound);
+        StartTask(PressThenOpen(m_progress_report!.Transform, m_progress_scene, fade: false));
     }
 
     public void _OpenShopePanel()
     {
         if (m_running) return;
         m_running = true;
-        m_audio_effect?._Raise(_IntGameCodes.m_button_sound);
+        m_audio_effect!._Raise(_IntGameCodes.m_button_sound);
         StartTask(PressThenOpen(m_shope_button?.Transform, m_shope_scene, fade: true));
     }
 

@@ -22,28 +22,28 @@ public sealed partial class CategorySelectionManager : SceneComponent
     /// <summary>Real seconds after opening before the tiles look for package updates.</summary>
     public const float UpdateCheckSeconds = 5f;
 
-    public Button? m_select_button;
-    public Button? m_progress_report;
+    [Wired] public Button? m_select_button;
+    [Wired] public Button? m_progress_report;
     public Button? m_shope_button;
-    public InputField? m_name_input_field;
+    [Wired] public InputField? m_name_input_field;
     public Text? m_star_count_text;
-    public Image? m_line;
+    [Wired] public Image? m_line;
     public int m_panel_no;
     public _CategorySelection m_currunt_category;
     public string m_currunt_cateory_name = "";
-    public ScrollSnap? m_simple_scroll;
-    public SceneObject? m_scroll_sound_detector;
+    [Wired] public ScrollSnap? m_simple_scroll;
+    [Wired] public SceneObject? m_scroll_sound_detector;
     public List<CategoryScrollContent> m_scroll_content = new();
     public List<SceneObject> m_obj = new();
     public List<Image> m_backgrounds = new();
     [Wired] public PrefabSelectionData? m_prefab_selection_Data;
     public SelectionData? m_selection_data;
-    public GameStateData? m_game_state_data;
-    public AvailableBundles? m_available_bundle;
+    [Wired] public GameStateData? m_game_state_data;
+    [Wired] public AvailableBundles? m_available_bundle;
     public GameEventNumber? m_fade_in_effect;
-    public GameEventNumber? m_audio_effect;
+    [Wired] public GameEventNumber? m_audio_effect;
     public GameEventNumber? m_category_selection;
-    public GameEventNumber? m_loading_event;
+    [Wired] public GameEventNumber? m_loading_event;
     public SavedDataFile? m_saved_data;
     public Image? m_privious_image;
     public SceneObject? m_privious_obj;
@@ -59,21 +59,21 @@ public sealed partial class CategorySelectionManager : SceneComponent
 
     private _StoredPrefab Stored => (m_prefab_selection_Data ?? throw new InvalidOperationException("CategorySelectionManager needs the selection record")).m_stored_prefab_data;
 
-    protected override void OnCreated() => m_available_bundle?._SetNewInstance();
+    protected override void OnCreated() => m_available_bundle!._SetNewInstance();
 
     protected override void OnEnabled()
     {
-        m_select_button?.OnClick.AddListener(_OnSelectCateGory);
-        m_progress_report?.OnClick.AddListener(_OpenProgressReport);
-        m_simple_scroll?.OnPanelSelected.AddListener(_OnSelectingPanle);
+        m_select_button!.OnClick.AddListener(_OnSelectCateGory);
+        m_progress_report!.OnClick.AddListener(_OpenProgressReport);
+        m_simple_scroll!.OnPanelSelected.AddListener(_OnSelectingPanle);
         m_shope_button?.OnClick.AddListener(_OpenShopePanel);
     }
 
     protected override void OnDisabled()
     {
-        m_select_button?.OnClick.RemoveListener(_OnSelectCateGory);
-        m_progress_report?.OnClick.RemoveListener(_OpenProgressReport);
-        m_simple_scroll?.OnPanelSelected.RemoveListener(_OnSelectingPanle);
+        m_select_button!.OnClick.RemoveListener(_OnSelectCateGory);
+        m_progress_report!.OnClick.RemoveListener(_OpenProgressReport);
+        m_simple_scroll!.OnPanelSelected.RemoveListener(_OnSelectingPanle);
         m_shope_button?.OnClick.RemoveListener(_OpenShopePanel);
     }
 
@@ -85,7 +85,7 @@ public sealed partial class CategorySelectionManager : SceneComponent
         if (m_prefab_selection_Data != null) m_prefab_selection_Data.m_last_selected_category_prefab_no = 0;
         if (m_star_count_text != null)
             m_star_count_text.Value = World.Prefs.GetInt(_PrefKeyStrings.m_total_star_count).ToString(CultureInfo.InvariantCulture);
-        m_name_input_field?.SetValueWithoutNotify(World.Prefs.GetString(_PrefKeyStrings.m_my_name));
+        m_name_input_field!.SetValueWithoutNotify(World.Prefs.GetString(_PrefKeyStrings.m_my_name));
         m_saved_data?._SetDataOfLists(World.Prefs, Log);
         if (m_game_state_data != null) m_game_state_data.m_game_state = _GameStates.m_category_selection;
         if (Stored.m_category == _CategorySelection.m_daily) Stored.m_category = _CategorySelection.m_colorworld;
@@ -123,12 +123,12 @@ public sealed partial class CategorySelectionManager : SceneComponent
         }
         yield return Wait.Frame;
         _restoringFocus = true;
-        m_simple_scroll?.GoToPanel(m_panel_no, animate: false);
+        m_simple_scroll!.GoToPanel(m_panel_no, animate: false);
         _restoringFocus = false;
         m_category_selection?._Raise(m_panel_no);
         yield return Wait.Seconds(0.3f);
         m_fade_in_effect?._Raise(_IntGameCodes.m_fade_out);
-        m_scroll_sound_detector?.SetActive(true);
+        m_scroll_sound_detector!.SetActive(true);
         if (m_panel_no < m_scroll_content.Count) m_currunt_cateory_name = m_scroll_content[m_panel_no].m_assetbundle_name;
         _SetBackground();
         _ActivateBg();
@@ -160,7 +160,7 @@ public sealed partial class CategorySelectionManager : SceneComponent
     public void _ActivateBg()
     {
         m_privious_obj?.SetActive(false);
-        int panel = m_simple_scroll?.CurrentPanel ?? m_panel_no;
+        int panel = m_simple_scroll!.CurrentPanel;
         if (panel < 0 || panel >= m_obj.Count) return;
         m_obj[panel].SetActive(true);
         m_privious_obj = m_obj[panel];
@@ -168,7 +168,7 @@ public sealed partial class CategorySelectionManager : SceneComponent
 
     public bool _CheckIfBNundleDownloded() =>
         m_currunt_category == _CategorySelection.m_colorworld
-        || (m_available_bundle?.m_downloded_category.Contains(m_currunt_category) ?? false);
+        || m_available_bundle!.m_downloded_category.Contains(m_currunt_category);
 
     public void _ClearAssetbundleCatch()
     {
@@ -185,7 +185,7 @@ public sealed partial class CategorySelectionManager : SceneComponent
     public void _OnValueChanged(string s)
     {
         if (s.Length < 8) World.Prefs.SetString(_PrefKeyStrings.m_my_name, s);
-        else m_name_input_field?.SetValueWithoutNotify(s[..7]);
+        else m_name_input_field!.SetValueWithoutNotify(s[..7]);
     }
 
     public void _OnPanelSelectingProccessing() => SetLineAlpha(0.5f);

@@ -8,10 +8,10 @@ namespace Pigmora.Game.Catalogue;
 public sealed class ColorBasedOnCategory : SceneComponent
 {
     public List<ColorList> m_color_list = new();
-    public Image? m_main_bg_name;
-    public Image? m_base_bg_name;
+    [Wired] public Image? m_main_bg_name;
+    [Wired] public Image? m_base_bg_name;
     public Image? m_main_bg_star;
-    public Image? m_base_bg_star;
+    [Wired] public Image? m_base_bg_star;
 
     public void _ChangeColorAcordingToCategory(int m_curuunt_category_no)
     {

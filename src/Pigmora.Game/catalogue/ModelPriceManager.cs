@@ -16,26 +16,26 @@ public sealed class ModelPriceManager : SceneComponent
 {
     public const string VideoCountKey = "video_count";
 
-    public SceneObject? m_free_obj;
-    public SceneObject? m_advertizement_obj;
-    public Button? m_advertizement_button;
+    [Wired] public SceneObject? m_free_obj;
+    [Wired] public SceneObject? m_advertizement_obj;
+    [Wired] public Button? m_advertizement_button;
     public Text? m_video_count_text;
-    public Text? m_model_name;
-    public GameEventNumber? m_ad_event;
+    [Wired] public Text? m_model_name;
+    [Wired] public GameEventNumber? m_ad_event;
     public ModelDescription? m_model_dec;
     public int m_video_count;
     public int m_total_video_count;
     public SceneObject? m_privious_category;
 
-    protected override void OnFirstFrame() => m_ad_event?._Raise(_AdsCodes.m_hide_banner);
+    protected override void OnFirstFrame() => m_ad_event!._Raise(_AdsCodes.m_hide_banner);
 
     protected override void OnEnabled()
     {
-        m_ad_event?._Raise(_AdsCodes.m_request_model_unlock_reward);
-        m_advertizement_button?.OnClick.AddListener(_WatchRewardedAd);
+        m_ad_event!._Raise(_AdsCodes.m_request_model_unlock_reward);
+        m_advertizement_button!.OnClick.AddListener(_WatchRewardedAd);
     }
 
-    protected override void OnDisabled() => m_advertizement_button?.OnClick.RemoveListener(_WatchRewardedAd);
+    protected override void OnDisabled() => m_advertizement_button!.OnClick.RemoveListener(_WatchRewardedAd);
 
     public void _OnChangingPanel(ModelDescription? m_model_decription)
     {
@@ -71,7 +71,7 @@ public sealed class ModelPriceManager : SceneComponent
         m_privious_category = indicator;
     }
 
-    public void _WatchRewardedAd() => m_ad_event?._Raise(_AdsCodes.m_show_modelunlock_rewarded);
+    public void _WatchRewardedAd() => m_ad_event!._Raise(_AdsCodes.m_show_modelunlock_rewarded);
 
     public void _WatchedVideoRaiseMyVideoCount(int m_no)
     {
@@ -88,9 +88,9 @@ public sealed class ModelPriceManager : SceneComponent
         // The text follows every reward, the unlocking one too, so it reads "3/3" once unlocked.
         ShowCount();
         if (m_video_count < m_total_video_count) return;
-        m_free_obj?.SetActive(true);
+        m_free_obj!.SetActive(true);
         m_privious_category = m_free_obj;
-        m_advertizement_obj?.SetActive(false);
+        m_advertizement_obj!.SetActive(false);
     }
 
     /// <summary>MODEL "video_count": the rewarded adverts watched toward the model.</summary>

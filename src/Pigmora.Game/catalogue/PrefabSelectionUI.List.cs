@@ -50,7 +50,7 @@ public sealed partial class PrefabSelectionUI
         m_c = m_list.Count;
         yield return Wait.Frame;
 
-        m_scroll_object?.SetActive(true);
+        m_scroll_object!.SetActive(true);
         m_model_event_handller?._Raise(_IntGameCodes.m_rotate_around);
         m_model_event_handller?._Raise(_IntGameCodes.m_disable_zoom);
         yield return Wait.Frame;
@@ -86,8 +86,8 @@ public sealed partial class PrefabSelectionUI
                 + "/" + m_object_to_paint.m_countt.ToString(CultureInfo.InvariantCulture);
         }
         _ShowStarsCount(m_mode_desc?.m_my_saved_data.m_ingame_data.m_star_count ?? 0);
-        m_model_price_manager?._OnChangingPanel(m_mode_desc);
-        m_game_state_in_game_event?._Raise(_IntGameCodes.m_disbale_object_that_not_in_view);
+        m_model_price_manager!._OnChangingPanel(m_mode_desc);
+        m_game_state_in_game_event!._Raise(_IntGameCodes.m_disbale_object_that_not_in_view);
     }
 
     private Engine.Core.SceneObject? TemplateAt(int index)
@@ -101,6 +101,6 @@ public sealed partial class PrefabSelectionUI
     {
         if (m_mesh_count != null) m_mesh_count.Value = "0/0";
         _ShowStarsCount(0);
-        m_model_price_manager?._OnChangingPanel(null);
+        m_model_price_manager!._OnChangingPanel(null);
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class PrefabSelectionUI
         }
         if (m_running) return;
         m_running = true;
-        m_audio_effect?._Raise(_IntGameCodes.m_button_sound);
+        m_audio_effect!._Raise(_IntGameCodes.m_button_sound);
         StartTask(StartIn(_GameMode.m_paint_mode, m_default_mode));
     }
 
@@ -28,7 +28,7 @@ public sealed partial class PrefabSelectionUI
     {
         if (m_running) return;
         m_running = true;
-        m_audio_effect?._Raise(_IntGameCodes.m_button_sound);
+        m_audio_effect!._Raise(_IntGameCodes.m_button_sound);
         StartTask(StartIn(_GameMode.m_customized_mode, m_customized_mode));
     }
 
@@ -65,7 +65,7 @@ public sealed partial class PrefabSelectionUI
     {
         if (m_running) return;
         m_running = true;
-        m_audio_effect?._Raise(_IntGameCodes.m_button_sound);
+        m_audio_effect!._Raise(_IntGameCodes.m_button_sound);
         StartTask(GoBack());
     }
 

@@ -18,26 +18,26 @@ namespace Pigmora.Game.Catalogue;
 /// </summary>
 public sealed partial class PrefabSelectionUI : SceneComponent
 {
-    public Button? m_default_mode;
-    public Button? m_customized_mode;
-    public Button? m_back_button;
+    [Wired] public Button? m_default_mode;
+    [Wired] public Button? m_customized_mode;
+    [Wired] public Button? m_back_button;
     public Button? m_progress_report;
-    public Image? m_background;
+    [Wired] public Image? m_background;
     public Text? m_mesh_count;
-    public Text? m_star_count_text;
+    [Wired] public Text? m_star_count_text;
     public List<Image> m_stars = new();
-    public SceneObject? m_scroll_object;
-    public SceneObject? m_content_prent;
+    [Wired] public SceneObject? m_scroll_object;
+    [Wired] public SceneObject? m_content_prent;
     public SceneObject? m_ui_scroll_prefab;
-    public ModelPriceManager? m_model_price_manager;
+    [Wired] public ModelPriceManager? m_model_price_manager;
     public PrefabSelectionData? m_prefab_selection;
-    public CurrutObjectData? m_currunt_object_data;
+    [Wired] public CurrutObjectData? m_currunt_object_data;
     public GameStateData? m_game_state_data;
-    public SpriteContainer? m_sprite_container;
-    public GameEventNumber? m_fade_in_effect;
-    public GameEventNumber? m_audio_effect;
+    [Wired] public SpriteContainer? m_sprite_container;
+    [Wired] public GameEventNumber? m_fade_in_effect;
+    [Wired] public GameEventNumber? m_audio_effect;
     public GameEventNumber? m_model_event_handller;
-    public GameEventNumber? m_game_state_in_game_event;
+    [Wired] public GameEventNumber? m_game_state_in_game_event;
     public List<SceneObject> m_genrated_objects = new();
     public List<ObjectToBePaint> m_list = new();
     public int m_c;
@@ -56,17 +56,17 @@ public sealed partial class PrefabSelectionUI : SceneComponent
 
     protected override void OnEnabled()
     {
-        m_default_mode?.OnClick.AddListener(_StartPaint_Mode);
-        m_customized_mode?.OnClick.AddListener(_StartCustomizedMode);
-        m_back_button?.OnClick.AddListener(_OnGoingBack);
+        m_default_mode!.OnClick.AddListener(_StartPaint_Mode);
+        m_customized_mode!.OnClick.AddListener(_StartCustomizedMode);
+        m_back_button!.OnClick.AddListener(_OnGoingBack);
         m_progress_report?.OnClick.AddListener(_OpenProgressReport);
     }
 
     protected override void OnDisabled()
     {
-        m_default_mode?.OnClick.RemoveListener(_StartPaint_Mode);
-        m_customized_mode?.OnClick.RemoveListener(_StartCustomizedMode);
-        m_back_button?.OnClick.RemoveListener(_OnGoingBack);
+        m_default_mode!.OnClick.RemoveListener(_StartPaint_Mode);
+        m_customized_mode!.OnClick.RemoveListener(_StartCustomizedMode);
+        m_back_button!.OnClick.RemoveListener(_OnGoingBack);
         m_progress_report?.OnClick.RemoveListener(_OpenProgressReport);
     }
 
@@ -76,20 +76,20 @@ public sealed partial class PrefabSelectionUI : SceneComponent
             m_star_count_text.Value = World.Prefs.GetInt(_PrefKeyStrings.m_total_star_count).ToString(CultureInfo.InvariantCulture);
         World.ReleaseUnusedAssets();
         if (m_game_state_data != null) m_game_state_data.m_game_state = _GameStates.m_object_selection;
-        m_simple_scroll_snap = m_scroll_object?.GetComponent<ScrollSnap>();
+        m_simple_scroll_snap = m_scroll_object!.GetComponent<ScrollSnap>();
         StartTask(BuildList());
-        var last = m_currunt_object_data?.m_last_scene_data;
+        var last = m_currunt_object_data!.m_last_scene_data;
         if (last != null)
         {
             last.m_continue_game = false;
             last.m_restart_game = false;
         }
-        var picture = m_sprite_container?._GetRandomObjectSelectionSprite();
+        var picture = m_sprite_container!._GetRandomObjectSelectionSprite();
         if (picture == null) Log.Warning("No background pictures for the model screen");
         else if (m_background != null) m_background.Sprite = picture;
-        m_fade_in_effect?._Raise(_IntGameCodes.m_fade_out);
-        m_currunt_object_data?.m_parts_container?._ResetLists();
-        m_currunt_object_data?.m_how_many_complete.Clear();
+        m_fade_in_effect!._Raise(_IntGameCodes.m_fade_out);
+        m_currunt_object_data!.m_parts_container?._ResetLists();
+        m_currunt_object_data!.m_how_many_complete.Clear();
         World.Prefs.SetString(_PrefKeyStrings.m_last_scene_name, _SceneNames.m_ObjectSelection);
         if (m_simple_scroll_snap != null)
         {

@@ -1,10 +1,11 @@
+using Pigmora.Engine.Core;
 using Pigmora.Game.Records;
 
 namespace Pigmora.Game.Channels;
 
 public sealed class GameEventListenerParameter : GameEventListenerBase<_UiStateChanged>
 {
-    public GameEventParameter? m_game_event;
+    [Wired] public GameEventParameter? m_game_event;
     public MyUiStateChanged m_response_ui_event = new();
 
     protected override GameEventChannel<_UiStateChanged>? BoundChannel => m_game_event;

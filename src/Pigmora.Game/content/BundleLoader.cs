@@ -20,10 +20,10 @@ public sealed class BundleLoader : SceneComponent
     /// <summary>Seconds the built-in loading takes, so both kinds of category look the same.</summary>
     public const float BuiltInSeconds = 2f;
 
-    public PrefabSelectionData? m_selection_ui;
+    [Wired] public PrefabSelectionData? m_selection_ui;
     public _CategorySelection m_category;
     public string? m_bundle_name;
-    public Image? m_filler;
+    [Wired] public Image? m_filler;
     public Button? m_home_button;
 
     /// <summary>The package file being opened off the main thread, once the package loading has started it.</summary>
@@ -35,7 +35,7 @@ public sealed class BundleLoader : SceneComponent
 
     protected override void OnFirstFrame()
     {
-        m_category = m_selection_ui?.m_stored_prefab_data.m_category ?? _CategorySelection.m_none;
+        m_category = m_selection_ui!.m_stored_prefab_data.m_category;
         StartTask(m_category == _CategorySelection.m_colorworld ? _loadigColorWolrd() : _LoadAssetBundle());
     }
 

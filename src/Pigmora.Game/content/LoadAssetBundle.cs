@@ -14,7 +14,7 @@ public sealed class LoadAssetBundle : SceneComponent
 {
     public PrefabHolderByCategory? m_holder;
     public ContentPackage? m_bundle;
-    public GameEventNumber? m_loading_event;
+    [Wired] public GameEventNumber? m_loading_event;
 
     /// <summary>The one live instance of the world, or null before the first one is created.</summary>
     public static LoadAssetBundle? Instance(World world)
@@ -32,7 +32,7 @@ public sealed class LoadAssetBundle : SceneComponent
 
     protected override void OnFirstFrame()
     {
-        if (Instance(World) == this) m_loading_event?._Raise(_IntGameCodes.m_loading_complete);
+        if (Instance(World) == this) m_loading_event!._Raise(_IntGameCodes.m_loading_complete);
     }
 
     // Kept per world, so worlds running side by side (tests) never see each other's instance.

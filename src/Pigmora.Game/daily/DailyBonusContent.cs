@@ -25,19 +25,19 @@ public sealed partial class DailyBonusContent : SceneComponent
     public const string OpenedKey = "Daily_strike_number_key";
 
     public int m_my_day_number;
-    public Text? m_day_no_text;
+    [Wired] public Text? m_day_no_text;
     public Transform? m_gift_box;
-    public SceneObject? m_highlighted_bg;
+    [Wired] public SceneObject? m_highlighted_bg;
     public SceneObject? m_star_effect;
-    public SceneObject? m_ray_effect;
-    public Transform? m_model_prent;
+    [Wired] public SceneObject? m_ray_effect;
+    [Wired] public Transform? m_model_prent;
     public SceneObject? m_prefab;
     public bool m_i_am_opend;
     public int m_currunt_day_no;
-    public PrefabSelectionData? m_prefab_selection_data;
-    public CurrutObjectData? m_obj_data;
-    public GameEventNumber? m_gift_events;
-    public GameEventNumber? m_claim_prefab_selection_event;
+    [Wired] public PrefabSelectionData? m_prefab_selection_data;
+    [Wired] public CurrutObjectData? m_obj_data;
+    [Wired] public GameEventNumber? m_gift_events;
+    [Wired] public GameEventNumber? m_claim_prefab_selection_event;
     public LoginStreakBundles? m_m_my_holder;
     public SceneObject? m_temp;
     public Sequence? m_seq;
@@ -117,9 +117,9 @@ public sealed partial class DailyBonusContent : SceneComponent
         {
             Log.Write(m_currunt_day_no.ToString(CultureInfo.InvariantCulture));
             var current = m_my_day_number == m_currunt_day_no;
-            m_highlighted_bg?.SetActive(current);
+            m_highlighted_bg!.SetActive(current);
             m_star_effect?.SetActive(current);
-            m_ray_effect?.SetActive(current);
+            m_ray_effect!.SetActive(current);
             if (current) _GIftBOxSequence();
             return;
         }
@@ -158,28 +158,28 @@ public sealed partial class DailyBonusContent : SceneComponent
             Log.Write("Days AreDiffrent + " + DayText);
             return;
         }
-        var stored = m_prefab_selection_data?.m_stored_prefab_data;
+        var stored = m_prefab_selection_data!.m_stored_prefab_data;
         HideHighlight();
         if (!m_i_am_opend || AwaitsClaim)
         {
             m_i_am_opend = true;
             m_gift_box?.SceneObject.SetActive(false);
             if (stored != null) stored.m_prefab = m_prefab;
-            m_claim_prefab_selection_event?._Raise(m_my_day_number);
-            m_gift_events?._Raise(_IntGameCodes.m_open_gift_box_event);
+            m_claim_prefab_selection_event!._Raise(m_my_day_number);
+            m_gift_events!._Raise(_IntGameCodes.m_open_gift_box_event);
             World.Prefs.SetString(OpenedKey + DayText, "True");
             _CheckOpenStatus();
             return;
         }
         Log.Write(DayText);
-        m_claim_prefab_selection_event?._Raise(m_my_day_number);
+        m_claim_prefab_selection_event!._Raise(m_my_day_number);
         if (stored != null)
         {
             stored.m_prefab = m_prefab;
             stored.m_list_no = m_my_day_number;
             stored.m_category = _CategorySelection.m_daily;
         }
-        m_gift_events?._Raise(_IntGameCodes.m_open_popup_progresses_model);
+        m_gift_events!._Raise(_IntGameCodes.m_open_popup_progresses_model);
         var claim = GIftClaim.instance(World);
         if (claim != null) claim.m_currunt_content = this;
         else Log.Warning("No gift screen to open the popup of day " + DayText);
@@ -194,8 +194,8 @@ public sealed partial class DailyBonusContent : SceneComponent
     {
         m_seq?.Kill();
         m_seq = null;
-        m_highlighted_bg?.SetActive(false);
+        m_highlighted_bg!.SetActive(false);
         m_star_effect?.SetActive(false);
-        m_ray_effect?.SetActive(false);
+        m_ray_effect!.SetActive(false);
     }
 }

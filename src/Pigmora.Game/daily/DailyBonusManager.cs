@@ -20,15 +20,15 @@ public sealed partial class DailyBonusManager : SceneComponent
     public static readonly TimeSpan DayLength = TimeSpan.FromHours(24);
 
     public List<DailyBonusContent> m_days = new();
-    public RectTransform? m_content;
+    [Wired] public RectTransform? m_content;
     public ScrollView? m_scroll_rect;
-    public Transform? m_prent_object;
-    public Button? m_default;
-    public Button? m_customized;
+    [Wired] public Transform? m_prent_object;
+    [Wired] public Button? m_default;
+    [Wired] public Button? m_customized;
     [Wired] public GiftContainer? m_gift_container;
     public PrefabSelectionData? m_prefab_Selection;
-    public SelectionData? m_selection_data;
-    public CurrutObjectData? m_currunt_data;
+    [Wired] public SelectionData? m_selection_data;
+    [Wired] public CurrutObjectData? m_currunt_data;
     public GameStateData? m_game_state_data;
     public string m_last_present_date_time = "";
     public int m_daily_strike_count;
@@ -55,14 +55,14 @@ public sealed partial class DailyBonusManager : SceneComponent
 
     protected override void OnEnabled()
     {
-        m_default?.OnClick.AddListener(_StartDefault);
-        m_customized?.OnClick.AddListener(_StartCustomized);
+        m_default!.OnClick.AddListener(_StartDefault);
+        m_customized!.OnClick.AddListener(_StartCustomized);
     }
 
     protected override void OnDisabled()
     {
-        m_default?.OnClick.RemoveListener(_StartDefault);
-        m_customized?.OnClick.RemoveListener(_StartCustomized);
+        m_default!.OnClick.RemoveListener(_StartDefault);
+        m_customized!.OnClick.RemoveListener(_StartCustomized);
     }
 
     /// <summary>The new-day check: the calendar rules of the login streak and the daily bonus model.</summary>

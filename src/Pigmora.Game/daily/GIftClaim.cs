@@ -22,20 +22,20 @@ public sealed class GIftClaim : SceneComponent
     /// <summary>Where the popup panel waits, out of view, until it slides in.</summary>
     public const float ParkedHeight = -2000f;
 
-    public SceneObject? m_gift_box_canvas;
+    [Wired] public SceneObject? m_gift_box_canvas;
     public Transform? m_prent_obj;
-    public SceneObject? m_particle_effect;
-    public Button? m_claim_button;
+    [Wired] public SceneObject? m_particle_effect;
+    [Wired] public Button? m_claim_button;
     public SceneObject? m_popup;
-    public Transform? m_prent_object;
-    public RectTransform? m_moving_rect;
-    public Button? m_default;
-    public Button? m_customize;
-    public Button? m_back_button;
+    [Wired] public Transform? m_prent_object;
+    [Wired] public RectTransform? m_moving_rect;
+    [Wired] public Button? m_default;
+    [Wired] public Button? m_customize;
+    [Wired] public Button? m_back_button;
     public CurrutObjectData? m_currunt_obj_data;
-    public SelectionData? m_selection_data;
-    public PrefabSelectionData? m_prefab_selection_data;
-    public GameEventNumber? m_audio_event;
+    [Wired] public SelectionData? m_selection_data;
+    [Wired] public PrefabSelectionData? m_prefab_selection_data;
+    [Wired] public GameEventNumber? m_audio_event;
     /// <summary>The tag hung beside the gift in the overlay; it swings once as the gift lands.</summary>
     [Wired] public CameraLookAt? m_gift_tag;
     public DailyBonusContent? m_currunt_content;
@@ -45,24 +45,24 @@ public sealed class GIftClaim : SceneComponent
     /// <summary>The enabled gift screen of the world; null while none is enabled.</summary>
     public static GIftClaim? instance(World world) => ClassWide<GIftClaim>.Get(world);
 
-    private _StoredPrefab? Stored => m_prefab_selection_data?.m_stored_prefab_data;
+    private _StoredPrefab? Stored => m_prefab_selection_data!.m_stored_prefab_data;
 
     protected override void OnEnabled()
     {
         ClassWide<GIftClaim>.Set(World, this);
-        m_claim_button?.OnClick.AddListener(_ClaimObject);
-        m_default?.OnClick.AddListener(_StartDefault);
-        m_customize?.OnClick.AddListener(_StartCustomize);
-        m_back_button?.OnClick.AddListener(_CloseThisPopup);
+        m_claim_button!.OnClick.AddListener(_ClaimObject);
+        m_default!.OnClick.AddListener(_StartDefault);
+        m_customize!.OnClick.AddListener(_StartCustomize);
+        m_back_button!.OnClick.AddListener(_CloseThisPopup);
     }
 
     protected override void OnDisabled()
     {
         ClassWide<GIftClaim>.Clear(World, this);
-        m_claim_button?.OnClick.RemoveListener(_ClaimObject);
-        m_default?.OnClick.RemoveListener(_StartDefault);
-        m_customize?.OnClick.RemoveListener(_StartCustomize);
-        m_back_button?.OnClick.RemoveListener(_CloseThisPopup);
+        m_claim_button!.OnClick.RemoveListener(_ClaimObject);
+        m_default!.OnClick.RemoveListener(_StartDefault);
+        m_customize!.OnClick.RemoveListener(_StartCustomize);
+        m_back_button!.OnClick.RemoveListener(_CloseThisPopup);
     }
 
     /// <summary>The response to the gift channel.</summary>
@@ -75,7 +75,7 @@ public sealed class GIftClaim : SceneComponent
     private void OpenGiftBox()
     {
         Log.Write("Open Gift");
-        m_gift_box_canvas?.SetActive(true);
+        m_gift_box_canvas!.SetActive(true);
         StartTask(PresentGift());
     }
 
@@ -87,7 +87,7 @@ public sealed class GIftClaim : SceneComponent
         if (model != null)
         {
             model.Transform.LocalScale = Vector3.Zero;
-            m_audio_event?._Raise(_IntGameCodes.m_open_gift_sound);
+            m_audio_event!._Raise(_IntGameCodes.m_open_gift_sound);
             model.Transform.TweenScale(1f, 1f).SetEase(Ease.OutBounce);
             model.Transform.LocalPosition = Vector3.Zero;
             model.Transform.LocalRotation = Quaternion.Identity;
@@ -101,7 +101,7 @@ public sealed class GIftClaim : SceneComponent
             m_claim_button.SceneObject.SetActive(true);
             m_claim_button.Transform.TweenScale(1f, 0.2f).SetEase(Ease.OutBack);
         }
-        m_particle_effect?.SetActive(true);
+        m_particle_effect!.SetActive(true);
         m_gift_tag!._AnimateMyText();
     }
 
@@ -109,7 +109,7 @@ public sealed class GIftClaim : SceneComponent
     {
         if (m_running) return;
         m_running = true;
-        m_audio_event?._Raise(_IntGameCodes.m_button_sound);
+        m_audio_event!._Raise(_IntGameCodes.m_button_sound);
         if (m_claim_button == null)
         {
             CountClaim();
@@ -124,9 +124,9 @@ public sealed class GIftClaim : SceneComponent
         m_running = false;
         var prefs = World.Prefs;
         prefs.SetInt(_PrefKeyStrings.m_claimed_daily_rewards_number, prefs.GetInt(_PrefKeyStrings.m_claimed_daily_rewards_number) + 1);
-        m_claim_button?.SceneObject.SetActive(false);
-        m_gift_box_canvas?.SetActive(false);
-        m_particle_effect?.SetActive(false);
+        m_claim_button!.SceneObject.SetActive(false);
+        m_gift_box_canvas!.SetActive(false);
+        m_particle_effect!.SetActive(false);
         DestroyShown();
     }
 
@@ -162,7 +162,7 @@ public sealed class GIftClaim : SceneComponent
 
     private void StartModel(_GameMode mode)
     {
-        m_audio_event?._Raise(_IntGameCodes.m_button_sound);
+        m_audio_event!._Raise(_IntGameCodes.m_button_sound);
         var cell = m_currunt_content;
         if (cell != null)
         {
@@ -179,10 +179,10 @@ public sealed class GIftClaim : SceneComponent
     public void _CloseThisPopup()
     {
         Log.Write("Closeing");
-        m_audio_event?._Raise(_IntGameCodes.m_button_sound);
+        m_audio_event!._Raise(_IntGameCodes.m_button_sound);
         m_popup?.SetActive(false);
         DestroyShown();
-        m_moving_rect?.TweenAnchorPosY(ParkedHeight, 0f);
+        m_moving_rect!.TweenAnchorPosY(ParkedHeight, 0f);
     }
 
     private SceneObject? CreateStored(Transform? parent)

@@ -12,16 +12,16 @@ namespace Pigmora.Game.Daily;
 /// <summary>The daily rewards screen's frame: the star total, the fade in, and the way back to the category screen.</summary>
 public sealed class ShopeManager : SceneComponent
 {
-    public Text? m_star_count;
-    public Button? m_back_to_category;
+    [Wired] public Text? m_star_count;
+    [Wired] public Button? m_back_to_category;
     public GameEventNumber? m_fade_in_event;
-    public GameEventNumber? m_audio_effect;
+    [Wired] public GameEventNumber? m_audio_effect;
     public SelectionData? m_selection_data;
     public bool m_running;
 
-    protected override void OnEnabled() => m_back_to_category?.OnClick.AddListener(_BackToMenu);
+    protected override void OnEnabled() => m_back_to_category!.OnClick.AddListener(_BackToMenu);
 
-    protected override void OnDisabled() => m_back_to_category?.OnClick.RemoveListener(_BackToMenu);
+    protected override void OnDisabled() => m_back_to_category!.OnClick.RemoveListener(_BackToMenu);
 
     protected override void OnFirstFrame()
     {
@@ -34,7 +34,7 @@ public sealed class ShopeManager : SceneComponent
     {
         if (m_running) return;
         m_running = true;
-        m_audio_effect?._Raise(_IntGameCodes.m_button_sound);
+        m_audio_effect!._Raise(_IntGameCodes.m_button_sound);
         StartTask(BackToMenu());
     }
 

@@ -11,10 +11,10 @@ namespace Pigmora.Game.Daily;
 /// </summary>
 public sealed class StreakDayFocus : SceneComponent
 {
-    public DailyBonusManager? m_manager;
+    [Wired] public DailyBonusManager? m_manager;
 
     /// <summary>The grid's viewport, from whose top its content hangs.</summary>
-    public RectTransform? m_viewport;
+    [Wired] public RectTransform? m_viewport;
 
     /// <summary>Days that are in view before any scrolling.</summary>
     public int m_days_in_view = 6;

@@ -38,14 +38,14 @@ public sealed partial class CompleteModelsUi
             yield break;
         }
         saved._SetDataOfLists(World.Prefs, Log);
-        var category = m_prefab_selection_data?.m_stored_prefab_data.m_category ?? _CategorySelection.m_none;
+        var category = m_prefab_selection_data!.m_stored_prefab_data.m_category;
         yield return Wait.For(StartTask(OpenList(category)));
         yield return Wait.Frame;
 
         var list = ListOpening?.List;
         FillPanel(saved.m_complete_objects, m_complete_content_perent, CompleteEntries, category, list, logNumbers: false);
         var done = saved.m_complete_objects.m_objects_list.Count > 0;
-        m_complete_verticle_line?.SetActive(done);
+        m_complete_verticle_line!.SetActive(done);
         m_no_models_available?.SceneObject.SetActive(!done);
 
         FillPanel(saved.m_in_progress_objects, m_progress_content_perent, InProgressEntries, category, list, logNumbers: true);

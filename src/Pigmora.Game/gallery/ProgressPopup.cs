@@ -25,20 +25,20 @@ public sealed class ProgressPopup : SceneComponent
     /// <summary>Seconds the popup takes to come up; the close button waits as long.</summary>
     public const float OpenSeconds = 0.5f;
 
-    public SceneObject? m_pop_up_object;
-    public SceneObject? m_complete_objects_panel;
+    [Wired] public SceneObject? m_pop_up_object;
+    [Wired] public SceneObject? m_complete_objects_panel;
     public RectTransform? m_popup_rect;
-    public Transform? m_prent_object;
-    public Button? m_back_button;
+    [Wired] public Transform? m_prent_object;
+    [Wired] public Button? m_back_button;
     public Button? m_restart_button;
-    public Button? m_continue_button;
+    [Wired] public Button? m_continue_button;
     [Wired] public PrefabSelectionData? m_prefab_selection_data;
     public CurrutObjectData? m_currut_obj_data;
     [Wired] public LastSceneSavedData? m_last_scene_data;
     public GameEventNumber? m_popup_event;
     public SceneObject? m_temp_object;
     public ModelDescription? m_model_description;
-    public Text? m_model_name;
+    [Wired] public Text? m_model_name;
     public List<Image> m_stars = new();
     /// <summary>The turntable the preview stands on; each popup starts with it turned back to the front.</summary>
     [Wired] public UiObjectRotation? m_turntable;
@@ -56,9 +56,9 @@ public sealed class ProgressPopup : SceneComponent
 
     protected override void OnEnabled()
     {
-        m_back_button?.OnClick.AddListener(_ClosePopup);
+        m_back_button!.OnClick.AddListener(_ClosePopup);
         m_restart_button?.OnClick.AddListener(_RestartGame);
-        m_continue_button?.OnClick.AddListener(_ContinteButton);
+        m_continue_button!.OnClick.AddListener(_ContinteButton);
         var stored = m_prefab_selection_data?.m_stored_prefab_data;
         if (stored != null) stored.m_game_mode = _GameMode.m_paint_mode;
         // The previews load the progress of the current mode, and the lists hold paint-mode models only.
@@ -68,20 +68,20 @@ public sealed class ProgressPopup : SceneComponent
 
     protected override void OnDisabled()
     {
-        m_back_button?.OnClick.RemoveListener(_ClosePopup);
+        m_back_button!.OnClick.RemoveListener(_ClosePopup);
         m_restart_button?.OnClick.RemoveListener(_RestartGame);
-        m_continue_button?.OnClick.RemoveListener(_ContinteButton);
+        m_continue_button!.OnClick.RemoveListener(_ContinteButton);
     }
 
     public void _PopupEventMethod(int m_event_no)
     {
         if (m_event_no != _IntGameCodes.m_open_popup_progresses_model) return;
         _GenrateObject();
-        m_pop_up_object?.SetActive(true);
+        m_pop_up_object!.SetActive(true);
         m_popup_rect?.TweenAnchorPosY(0f, OpenSeconds).SetEase(Ease.Linear);
         // A completed model can only be restarted.
-        var completedTab = m_complete_objects_panel?.ActiveSelf ?? false;
-        m_continue_button?.SceneObject.SetActive(!completedTab);
+        var completedTab = m_complete_objects_panel!.ActiveSelf;
+        m_continue_button!.SceneObject.SetActive(!completedTab);
         _closeUnlock?.Stop();
         _closeUnlock = StartTask(UnlockClose());
     }
@@ -145,7 +145,7 @@ public sealed class ProgressPopup : SceneComponent
 
     public void _ClosePopup()
     {
-        m_pop_up_object?.SetActive(false);
+        m_pop_up_object!.SetActive(false);
         if (m_popup_rect != null)
         {
             World.Tweens.Kill(m_popup_rect);

@@ -15,10 +15,10 @@ namespace Pigmora.Game.Gallery;
 /// </summary>
 public sealed class UiPrentObject : SceneComponent
 {
-    public Transform? m_perent_tranform;
+    [Wired] public Transform? m_perent_tranform;
     public _DetailsOfObject m_my_details = new();
-    public PrefabSelectionData? m_prefab_selection_data;
-    public GameEventNumber? m_pop_up_event;
+    [Wired] public PrefabSelectionData? m_prefab_selection_data;
+    [Wired] public GameEventNumber? m_pop_up_event;
 
     /// <summary>The entry's preview model, once the gallery has placed it (none for an unavailable model).</summary>
     public ObjectToBePaint? Preview { get; set; }
@@ -36,7 +36,7 @@ public sealed class UiPrentObject : SceneComponent
 
     public void _OpenPopup()
     {
-        var stored = m_prefab_selection_data?.m_stored_prefab_data;
+        var stored = m_prefab_selection_data!.m_stored_prefab_data;
         var list = LoadAssetBundle.Instance(World)?.m_holder?.m_prefab_list;
         var number = m_my_details.m_list_number;
         if (stored == null || list == null || number < 0 || number >= list.Length)
@@ -47,7 +47,7 @@ public sealed class UiPrentObject : SceneComponent
         stored.m_list_no = number;
         stored.m_category = m_my_details.m_category;
         stored.m_prefab = list[number];
-        m_pop_up_event?._Raise(_IntGameCodes.m_open_popup_progresses_model);
+        m_pop_up_event!._Raise(_IntGameCodes.m_open_popup_progresses_model);
     }
 
     /// <summary>Draws the preview or stops drawing it, keeping its turn and colouring.</summary>

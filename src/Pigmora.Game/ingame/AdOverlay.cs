@@ -19,18 +19,18 @@ public sealed class AdOverlay : SceneComponent
     /// <summary>Degrees a second the promoted model (or the category's emblem) turns.</summary>
     public const float TurnSpeed = 40f;
 
-    public SceneObject? m_full_window;
+    [Wired] public SceneObject? m_full_window;
     public Image? m_backdrop, m_ribbon, m_stage, m_banner_back;
-    public Transform? m_turntable;
+    [Wired] public Transform? m_turntable;
     public Text? m_title, m_pitch, m_reward_line, m_ribbon_text;
-    public SceneObject? m_countdown_badge;
-    public Text? m_countdown;
-    public Button? m_close;
+    [Wired] public SceneObject? m_countdown_badge;
+    [Wired] public Text? m_countdown;
+    [Wired] public Button? m_close;
     public Text? m_close_label;
-    public SceneObject? m_banner;
+    [Wired] public SceneObject? m_banner;
     public Text? m_banner_text;
     /// <summary>Shows the turntable's picture on the stage.</summary>
-    public Image? m_model_view;
+    [Wired] public Image? m_model_view;
 
     private AdScreen? _screen;
     private readonly HouseAdvert _house = new();
@@ -58,9 +58,9 @@ public sealed class AdOverlay : SceneComponent
         if (Transform.Parent == null) SceneObject.KeepAcrossLoads();
     }
 
-    protected override void OnEnabled() => m_close?.OnClick.AddListener(Close);
+    protected override void OnEnabled() => m_close!.OnClick.AddListener(Close);
 
-    protected override void OnDisabled() => m_close?.OnClick.RemoveListener(Close);
+    protected override void OnDisabled() => m_close!.OnClick.RemoveListener(Close);
 
     private void Close() => _screen?.Current?.Close();
 
@@ -68,23 +68,23 @@ public sealed class AdOverlay : SceneComponent
     {
         _screen ??= AdServices.Screen(World);
         var advert = _screen.Current;
-        m_full_window?.SetActive(advert != null);
+        m_full_window!.SetActive(advert != null);
         if (advert != null)
         {
             if (!ReferenceEquals(advert, _shown)) ShowCard(advert);
             _angle = (_angle + TurnSpeed * World.Time.UnscaledDelta) % 360f;
             if (m_turntable != null) m_turntable.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * MathF.PI / 180f);
             _models?.TurnTo(_angle);
-            m_countdown_badge?.SetActive(advert.Countdown > 0);
+            m_countdown_badge!.SetActive(advert.Countdown > 0);
             if (m_countdown != null) m_countdown.Value = advert.Countdown > 0 ? advert.Countdown.ToString(CultureInfo.InvariantCulture) : "";
-            m_close?.SceneObject.SetActive(advert.CanClose);
+            m_close!.SceneObject.SetActive(advert.CanClose);
             if (m_close_label != null) m_close_label.Value = advert.WatchedToEnd ? "Close" : "Skip";
         }
         if (advert == null && _shown != null) _models?.Clear();
         _shown = advert;
         if (advert == null) CardCategory = null;
 
-        m_banner?.SetActive(_screen.Banner != null);
+        m_banner!.SetActive(_screen.Banner != null);
         if (_screen.Banner != null && _screen.Banner != _bannerShown) ShowBanner();
         _bannerShown = _screen.Banner;
         if (_screen.Banner == null) BannerCategory = null;
@@ -111,7 +111,7 @@ public sealed class AdOverlay : SceneComponent
         if (model == null)
         {
             _models?.Clear();
-            m_model_view?.SceneObject.SetActive(false);
+            m_model_view!.SceneObject.SetActive(false);
             return;
         }
         _models ??= AdvertTurntable.Create(World);

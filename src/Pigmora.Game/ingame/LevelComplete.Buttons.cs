@@ -16,7 +16,7 @@ public sealed partial class LevelComplete
     {
         if (m_running) return;
         m_running = true;
-        m_audio_event?._Raise(_IntGameCodes.m_button_sound);
+        m_audio_event!._Raise(_IntGameCodes.m_button_sound);
         StartTask(PressEffect.Run(button?.Transform, () =>
         {
             if (!clearsItself) m_running = false;
@@ -25,7 +25,7 @@ public sealed partial class LevelComplete
     }
 
     public void _HomeButton() => Press(m_home, () =>
-        StartTask(m_selection_data?._LoadNewScene(World, World.Prefs.GetString(_PrefKeyStrings.m_last_scene_name)) ?? Empty()));
+        StartTask(m_selection_data!._LoadNewScene(World, World.Prefs.GetString(_PrefKeyStrings.m_last_scene_name)) ?? Empty()));
 
     private static IEnumerator Empty()
     {
@@ -68,10 +68,10 @@ public sealed partial class LevelComplete
         m_rate_us_now?.OnClick.RemoveListener(_Do_RateNow);
         m_later?.OnClick.AddListener(_Later);
         m_rate_us_now?.OnClick.AddListener(_Do_RateNow);
-        m_rate_us_canvas?.SetActive(true);
+        m_rate_us_canvas!.SetActive(true);
     }
 
-    public void _Later() => Press(m_later, () => m_rate_us_canvas?.SetActive(false));
+    public void _Later() => Press(m_later, () => m_rate_us_canvas!.SetActive(false));
 
     public void _Do_RateNow() => Press(m_rate_us_now, () =>
     {

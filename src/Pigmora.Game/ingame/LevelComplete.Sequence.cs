@@ -31,7 +31,7 @@ public sealed partial class LevelComplete
         if (!m_skiped)
         {
             m_tap_to_continue_ui_obj?.SetActive(true);
-            m_selection_data?.m_model_event_handller?._Raise(_IntGameCodes.m_reset_and_start_camera);
+            m_selection_data!.m_model_event_handller?._Raise(_IntGameCodes.m_reset_and_start_camera);
         }
         foreach (var confetti in m_confetti_particles)
         {
@@ -54,50 +54,50 @@ public sealed partial class LevelComplete
         m_running = true;
         Log.Write("Skip Button Press ");
         m_skiped = true;
-        m_audio_event?._Raise(_IntGameCodes.m_button_sound);
-        m_selection_data?.m_game_state_change?._Raise(_IntGameCodes.m_fill_effect_is_skiped);
+        m_audio_event!._Raise(_IntGameCodes.m_button_sound);
+        m_selection_data!.m_game_state_change?._Raise(_IntGameCodes.m_fill_effect_is_skiped);
         if (m_tap_to_continue != null) PressEffect.PunchScale(m_tap_to_continue.Transform);
         StartTask(OpenPanel());
     }
 
     private IEnumerator OpenPanel()
     {
-        if (m_taken_time != null) m_taken_time.Value = "TIME : " + (m_currunt_object_data?.m_time_holder?.m_taken_time_for_model_to_complete ?? "");
+        if (m_taken_time != null) m_taken_time.Value = "TIME : " + (m_currunt_object_data!.m_time_holder?.m_taken_time_for_model_to_complete ?? "");
         yield return Wait.Seconds(0.4f);
         if (m_tap_to_continue_ui_obj != null) m_tap_to_continue_ui_obj.Transform.LocalScale = Vector3.Zero;
         m_running = false;
         if (m_input_data != null) m_input_data.m_input_enable = false;
-        m_game_complete_ui?.SetActive(true);
+        m_game_complete_ui!.SetActive(true);
         m_tap_to_continue_ui_obj?.SetActive(false);
-        m_selection_data?.m_model_event_handller?._Raise(_IntGameCodes.m_reset_rotation);
-        m_selection_data?.m_model_event_handller?._Raise(_IntGameCodes.m_level_compelete);
+        m_selection_data!.m_model_event_handller?._Raise(_IntGameCodes.m_reset_rotation);
+        m_selection_data!.m_model_event_handller?._Raise(_IntGameCodes.m_level_compelete);
         foreach (var button in new[] { m_download, m_share, m_home })
             button?.Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
-        var model = m_currunt_object_data?.m_currunt_object;
+        var model = m_currunt_object_data!.m_currunt_object;
         if (model != null && !model.IsDestroyed && m_ui_prent_object != null)
         {
             model.Transform.SetParent(m_ui_prent_object, keepWorld: false);
             model.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
             model.Transform.LocalScale = Vector3.One;
         }
-        if (m_game_state_data?.m_game_mode == _GameMode.m_customized_mode)
+        if (m_game_state_data!.m_game_mode == _GameMode.m_customized_mode)
         {
-            m_star_parent?.SetActive(false);
+            m_star_parent!.SetActive(false);
             yield return Wait.Seconds(0.3f);
-            m_admob_event?._Raise(_AdsCodes.m_show_complete_interstial);
+            m_admob_event!._Raise(_AdsCodes.m_show_complete_interstial);
         }
         else yield return Stars();
     }
 
     private IEnumerator Stars()
     {
-        int n = Math.Clamp(m_currunt_object_data?.m_c_m_description?.m_my_saved_data.m_ingame_data.m_star_count ?? 0, 0, m_stars.Count);
+        int n = Math.Clamp(m_currunt_object_data!.m_c_m_description?.m_my_saved_data.m_ingame_data.m_star_count ?? 0, 0, m_stars.Count);
         yield return Wait.Frame;
         for (int i = 0; i < n; i++) m_stars[i].Transform.LocalScale = Vector3.Zero;
         for (int i = 0; i < n; i++)
         {
             yield return Wait.Seconds(0.3f);
-            m_audio_event?._Raise(_IntGameCodes.m_star_sound);
+            m_audio_event!._Raise(_IntGameCodes.m_star_sound);
             m_stars[i].Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
             if (m_star_particle_effect != null)
             {
@@ -108,7 +108,7 @@ public sealed partial class LevelComplete
         }
         yield return Wait.Seconds(1f);
         RateUsRule();
-        m_admob_event?._Raise(_AdsCodes.m_show_complete_interstial);
+        m_admob_event!._Raise(_AdsCodes.m_show_complete_interstial);
     }
 
     private void RateUsRule()

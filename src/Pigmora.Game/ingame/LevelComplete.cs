@@ -24,25 +24,25 @@ public sealed partial class LevelComplete : SceneComponent
     public const string RateUsShownKey = "m_is_rate_us_popup_showd";
     public const string RateUsCountKey = "m_rate_us_popup_count";
 
-    public SceneObject? m_game_complete_ui;
+    [Wired] public SceneObject? m_game_complete_ui;
     public SceneObject? m_tap_to_continue_ui_obj;
-    public Transform? m_ui_prent_object;
-    public SceneObject? m_rate_us_canvas;
+    [Wired] public Transform? m_ui_prent_object;
+    [Wired] public SceneObject? m_rate_us_canvas;
     public Button? m_later, m_rate_us_now;
-    public Text? m_taken_time;
-    public RectTransform? m_saved_text_rect;
+    [Wired] public Text? m_taken_time;
+    [Wired] public RectTransform? m_saved_text_rect;
     public Image? m_screen_shot_show_image;
     public List<Image> m_stars = new();
-    public SceneObject? m_star_particle_effect;
-    public SceneObject? m_star_parent;
+    [Wired] public SceneObject? m_star_particle_effect;
+    [Wired] public SceneObject? m_star_parent;
     public List<SceneObject> m_confetti_particles = new();
     public Button? m_tap_to_continue, m_share, m_home, m_download;
-    public SelectionData? m_selection_data;
-    public CurrutObjectData? m_currunt_object_data;
-    public GameEventNumber? m_audio_event;
-    public GameEventNumber? m_admob_event;
+    [Wired] public SelectionData? m_selection_data;
+    [Wired] public CurrutObjectData? m_currunt_object_data;
+    [Wired] public GameEventNumber? m_audio_event;
+    [Wired] public GameEventNumber? m_admob_event;
     public InputData? m_input_data;
-    public GameStateData? m_game_state_data;
+    [Wired] public GameStateData? m_game_state_data;
     public bool m_running;
     public string m_file_path = "";
     public Texture2D? ss;
@@ -90,16 +90,16 @@ public sealed partial class LevelComplete : SceneComponent
         }
         else if (m_states == _UiStateChanged.m_take_screen_shot)
         {
-            m_selection_data?.m_model_event_handller?._Raise(_IntGameCodes.m_reset_and_stop_camera);
+            m_selection_data!.m_model_event_handller?._Raise(_IntGameCodes.m_reset_and_stop_camera);
             StartTask(TakeScreenShot());
         }
     }
 
     public void _ShowcaseModelAnimation()
     {
-        m_selection_data?.m_model_event_handller?._Raise(_IntGameCodes.m_reset_rotation);
-        m_audio_event?._Raise(_IntGameCodes.m_win_sound);
-        m_selection_data?.m_game_state_change?._Raise(_IntGameCodes.m_do_fill_effect_on_game_complete);
+        m_selection_data!.m_model_event_handller?._Raise(_IntGameCodes.m_reset_rotation);
+        m_audio_event!._Raise(_IntGameCodes.m_win_sound);
+        m_selection_data!.m_game_state_change?._Raise(_IntGameCodes.m_do_fill_effect_on_game_complete);
         m_tap_to_continue_ui_obj?.SetActive(true);
         if (m_tap_to_continue != null)
         {

@@ -14,27 +14,27 @@ namespace Pigmora.Game.InGame;
 /// </summary>
 public sealed partial class UiInGame : SceneComponent
 {
-    public SceneObject? m_ingame_ui;
-    public SceneObject? m_color_container;
+    [Wired] public SceneObject? m_ingame_ui;
+    [Wired] public SceneObject? m_color_container;
     public SceneObject? m_custom_color_container;
-    public SceneObject? m_loading_bar;
-    public Image? m_fillers;
-    public SceneObject? m_exit_popup;
-    public Button? m_continue_preview;
+    [Wired] public SceneObject? m_loading_bar;
+    [Wired] public Image? m_fillers;
+    [Wired] public SceneObject? m_exit_popup;
+    [Wired] public Button? m_continue_preview;
     public Button? m_restart_model;
-    public Button? m_back_button;
+    [Wired] public Button? m_back_button;
     public Button? m_undo_button;
-    public Button? m_complete;
+    [Wired] public Button? m_complete;
     public Button? m_reset_zoom;
     public Button? m_yes_button, m_no_button;
 
-    public SelectionData? m_slection_data;
-    public CurrutObjectData? m_currunt_obj_data;
+    [Wired] public SelectionData? m_slection_data;
+    [Wired] public CurrutObjectData? m_currunt_obj_data;
     public PrefabSelectionData? m_prefab_selection_ui;
-    public InputData? m_input_data;
-    public GameStateData? m_game_state_data;
-    public GameEventNumber? m_audio_event;
-    public GameEventNumber? m_ad_mob_event;
+    [Wired] public InputData? m_input_data;
+    [Wired] public GameStateData? m_game_state_data;
+    [Wired] public GameEventNumber? m_audio_event;
+    [Wired] public GameEventNumber? m_ad_mob_event;
     public bool m_running;
 
     private bool _bound, _started;
@@ -48,13 +48,13 @@ public sealed partial class UiInGame : SceneComponent
             m_fillers.TweenFillAmount(1f, 1f).OnComplete(() =>
             {
                 if (m_currunt_obj_data != null) m_currunt_obj_data.m_loading = false;
-                m_loading_bar?.SetActive(false);
+                m_loading_bar!.SetActive(false);
             });
         }
         if (m_currunt_obj_data != null) m_currunt_obj_data.m_loading = true;
         _started = true;
         Bind(true);
-        m_ad_mob_event?._Raise(_AdsCodes.m_request_incomplete_interstial);
+        m_ad_mob_event!._Raise(_AdsCodes.m_request_incomplete_interstial);
     }
 
     protected override void OnDisabled() => Bind(false);

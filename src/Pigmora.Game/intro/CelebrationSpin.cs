@@ -9,9 +9,9 @@ namespace Pigmora.Game.Intro;
 /// </summary>
 public sealed class CelebrationSpin : SceneComponent
 {
-    public IntroDuctionValues? m_into_values;
+    [Wired] public IntroDuctionValues? m_into_values;
 
-    private ObjectRotation? Finished => m_into_values?.m_currunt?.m_selected_object?.GetComponent<ObjectRotation>();
+    private ObjectRotation? Finished => m_into_values!.m_currunt?.m_selected_object?.GetComponent<ObjectRotation>();
 
     protected override void OnFrame() => Finished?._RotateAround();
 

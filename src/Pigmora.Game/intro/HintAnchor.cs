@@ -13,7 +13,7 @@ using ViewCamera = Pigmora.Engine.Rendering.Camera;
 /// </summary>
 public sealed class HintAnchor : SceneComponent
 {
-    public Transform? m_target;
+    [Wired] public Transform? m_target;
 
     protected override void OnLateFrame()
     {

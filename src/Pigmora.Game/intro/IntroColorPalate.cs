@@ -14,19 +14,19 @@ namespace Pigmora.Game.Intro;
 /// </summary>
 public sealed class IntroColorPalate : SceneComponent
 {
-    public Image? m_orignal_color_image;
+    [Wired] public Image? m_orignal_color_image;
     public Image? m_outline_filler_image;
-    public Text? m_number;
-    public SceneObject? m_complete_tick;
+    [Wired] public Text? m_number;
+    [Wired] public SceneObject? m_complete_tick;
     public SceneObject? m_speach_buble;
-    public SceneObject? m_hand;
+    [Wired] public SceneObject? m_hand;
     public SceneObject? m_zoom_buble;
     public List<IntroMatrialHolders> m_my_colorable_objects = new();
     public int m_how_many_parts;
     public int m_total_fill_count;
     public int m_color_id;
-    public SelectionData? m_selection_data;
-    public IntroDuctionValues? m_into_values;
+    [Wired] public SelectionData? m_selection_data;
+    [Wired] public IntroDuctionValues? m_into_values;
     public bool m_zoom_button_buble_enable;
 
     private Button? Button => GetComponent<Button>();
@@ -51,7 +51,7 @@ public sealed class IntroColorPalate : SceneComponent
     public void _ActivateSpeachBubble()
     {
         m_speach_buble?.SetActive(true);
-        m_hand?.SetActive(true);
+        m_hand!.SetActive(true);
     }
 
     public void _OnSelectThisColor()
@@ -63,8 +63,8 @@ public sealed class IntroColorPalate : SceneComponent
             return;
         }
         m_into_values.m_currunt_color_palate = this;
-        m_selection_data?.m_OnColorSelected?._Raise();
-        m_selection_data?.m_highlight_object_with_same_color_id?._Raise(m_color_id);
+        m_selection_data!.m_OnColorSelected?._Raise();
+        m_selection_data!.m_highlight_object_with_same_color_id?._Raise(m_color_id);
     }
 
     public void _OnSlectingThisColorPalate()
@@ -72,7 +72,7 @@ public sealed class IntroColorPalate : SceneComponent
         m_outline_filler_image?.SceneObject.SetActive(true);
         if (m_speach_buble == null) return;
         m_speach_buble.SetActive(false);
-        m_hand?.SetActive(false);
+        m_hand!.SetActive(false);
     }
 
     public void _HighlightMyObjects()
@@ -107,8 +107,8 @@ public sealed class IntroColorPalate : SceneComponent
         yield return Wait.Until(() => !rise.IsActive);
         var away = rect.TweenAnchorPosX(2000f, 0.3f);
         yield return Wait.Until(() => !away.IsActive);
-        m_number?.SceneObject.SetActive(false);
-        m_complete_tick?.SetActive(true);
+        m_number!.SceneObject.SetActive(false);
+        m_complete_tick!.SetActive(true);
         rect.SetParent(parent, keepPlace: true);
     }
 

@@ -11,11 +11,11 @@ namespace Pigmora.Game.Intro;
 /// </summary>
 public sealed class IntroMatrialHolders : SceneComponent
 {
-    public Material? m_white_material;
-    public Material? m_highlight_material;
+    [Wired] public Material? m_white_material;
+    [Wired] public Material? m_highlight_material;
     public Material? m_default_material;
     public SceneObject? m_speach_bubble;
-    public SceneObject? m_hand;
+    [Wired] public SceneObject? m_hand;
     public IntroDuctionValues? m_into_values;
     public int m_colro_id;
     public bool m_complete;
@@ -50,7 +50,7 @@ public sealed class IntroMatrialHolders : SceneComponent
             m_speach_bubble.Transform.LocalScale = System.Numerics.Vector3.Zero;
             m_speach_bubble.Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
         }
-        if (!m_Wait_for_zoom) m_hand?.SetActive(true);
+        if (!m_Wait_for_zoom) m_hand!.SetActive(true);
     }
 
     public void _OnZoomEnabledDoThings()
@@ -58,14 +58,14 @@ public sealed class IntroMatrialHolders : SceneComponent
         Log.Write("Zoomed");
         m_Wait_for_zoom = false;
         m_speach_bubble?.SetActive(false);
-        m_hand?.SetActive(true);
+        m_hand!.SetActive(true);
     }
 
     public void _SetMainColor()
     {
         if (m_Wait_for_zoom) return;
         m_speach_bubble?.SetActive(false);
-        m_hand?.SetActive(false);
+        m_hand!.SetActive(false);
         Show(m_default_material);
         m_into_values?.m_currunt_color_palate?._MyColorComplete();
         m_complete = true;

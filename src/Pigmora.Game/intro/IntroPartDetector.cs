@@ -14,9 +14,9 @@ public sealed class IntroPartDetector : SceneComponent
     public const float TapLimit = 0.15f;
     public const float Reach = 1000f;
 
-    public IntroDuctionValues? m_intro_value;
+    [Wired] public IntroDuctionValues? m_intro_value;
     public IntroductionManager? m_manager;
-    public ViewCamera? m_cam;
+    [Wired] public ViewCamera? m_cam;
     public Vector3 m_scale = new(0.01f, 0.01f, 0.01f);
     public float m_timer;
     public bool m_started;
@@ -114,7 +114,7 @@ public sealed class IntroPartDetector : SceneComponent
             Log.Write("Not Intractable " + part.SceneObject.Name);
             return true;
         }
-        if (part.m_colro_id != m_intro_value?.m_currunt_color_palate?.m_color_id) return false;
+        if (part.m_colro_id != m_intro_value!.m_currunt_color_palate?.m_color_id) return false;
         Log.Write("Worked");
         part._SetMainColor();
         m_manager?._OnPartPainted();

@@ -18,7 +18,7 @@ public sealed partial class IntroductionManager
 
     public void _Reset()
     {
-        m_audio_effect?._Raise(_IntGameCodes.m_button_sound);
+        m_audio_effect!._Raise(_IntGameCodes.m_button_sound);
         StartTask(PressEffect.Run(m_reset_button?.Transform, _ResetModel));
     }
 
@@ -30,17 +30,17 @@ public sealed partial class IntroductionManager
 
     public void _OnSkipButton()
     {
-        m_audio_effect?._Raise(_IntGameCodes.m_button_sound);
-        StartTask(PressEffect.Run(m_skip_button?.Transform, () => m_exit_popup?.SetActive(true)));
+        m_audio_effect!._Raise(_IntGameCodes.m_button_sound);
+        StartTask(PressEffect.Run(m_skip_button?.Transform, () => m_exit_popup!.SetActive(true)));
     }
 
     public void _Yes()
     {
-        m_exit_popup?.SetActive(false);
+        m_exit_popup!.SetActive(false);
         LoadCategories();
     }
 
-    public void _No() => m_exit_popup?.SetActive(false);
+    public void _No() => m_exit_popup!.SetActive(false);
 
     public void _ChangeScene() => StartTask(PressEffect.Run(m_skip_button?.Transform, LoadCategories));
 }

@@ -24,19 +24,19 @@ public sealed partial class IntroductionManager : SceneComponent
     public int m_start_no;
     public List<SceneObject> m_confetti_effects = new();
     public List<IntroMatrialHolders> m_mat_holder_for_zoom = new();
-    public InputData? m_input;
-    public ViewCamera? m_camera;
+    [Wired] public InputData? m_input;
+    [Wired] public ViewCamera? m_camera;
     public Vector3 m_pos;
     public bool m_zoom_condition;
     public Button? m_skip_button, m_reset_button, m_yes, m_no;
-    public SceneObject? m_exit_popup;
-    public GameEventNumber? m_audio_effect;
+    [Wired] public SceneObject? m_exit_popup;
+    [Wired] public GameEventNumber? m_audio_effect;
     public Vector4 m_background_color = Vector4.One;
-    public Material? m_background_gredient;
+    [Wired] public Material? m_background_gredient;
     public Material? m_redial_mat;
-    public ColorHolder? m_color_holder;
+    [Wired] public ColorHolder? m_color_holder;
     public int m_currunt_bg;
-    public Text? m_bg_no;
+    [Wired] public Text? m_bg_no;
 
     /// <summary>Seconds of confetti after each model.</summary>
     public const float ConfettiSeconds = 3f;
@@ -63,7 +63,7 @@ public sealed partial class IntroductionManager : SceneComponent
 
     public void _ChangeBG()
     {
-        var entries = m_color_holder?.m_colors_data;
+        var entries = m_color_holder!.m_colors_data;
         if (entries == null || entries.Count == 0)
         {
             Log.Warning("No background colours for the tutorial");
@@ -81,7 +81,7 @@ public sealed partial class IntroductionManager : SceneComponent
 
     protected override void OnFrame()
     {
-        if (m_zoom_condition || m_input?.m_zoomed_in != true) return;
+        if (m_zoom_condition || m_input!.m_zoomed_in != true) return;
         m_zoom_condition = true;
         foreach (var part in m_mat_holder_for_zoom) part._OnZoomEnabledDoThings();
     }
@@ -90,8 +90,8 @@ public sealed partial class IntroductionManager : SceneComponent
     {
         m_intro_value?.Clear();
         if (m_input != null) m_input.m_zoomed_in = m_input.m_zoom_enabled = false;
-        m_background_gredient?.SetColor("_ColorA", m_background_color);
-        m_background_gredient?.SetColor("_ColorB", m_background_color);
+        m_background_gredient!.SetColor("_ColorA", m_background_color);
+        m_background_gredient!.SetColor("_ColorB", m_background_color);
         yield return Wait.EndOfFrame;
         _SetUpUniqueId();
         if (m_intro_objects.Count == 0)
@@ -198,7 +198,7 @@ public sealed partial class IntroductionManager : SceneComponent
     /// <summary>The camera back where the scene was entered and the model turned back to its start.</summary>
     private void ResetView()
     {
-        m_camera?.Transform.TweenPosition(m_pos, 0.5f);
+        m_camera!.Transform.TweenPosition(m_pos, 0.5f);
         m_intro_value?.m_currunt?.m_selected_object?.GetComponent<IntroRotation>()?._ResetRotation();
     }
 

@@ -16,19 +16,19 @@ public sealed class ColorBarManager : SceneComponent
     public const float FirstSwatchX = 100f;
 
     public List<ColorPalette> m_color_palates = new();
-    public SceneObject? m_color_palate_prefab;
+    [Wired] public SceneObject? m_color_palate_prefab;
     public RectTransform? m_content_prent_obj;
-    public RectTransform? m_scroll_rect;
+    [Wired] public RectTransform? m_scroll_rect;
     public List<int> m_color_ids = new();
     public List<MaterialHolder> m_color_palat_holder = new();
     public List<MaterialHolder> m_completed_color_plate_only_for_showcase = new();
-    public PartsHolderContainer? m_parts_container;
-    public LastSceneSavedData? m_last_scene_data;
+    [Wired] public PartsHolderContainer? m_parts_container;
+    [Wired] public LastSceneSavedData? m_last_scene_data;
     public SelectedColorPaletteData? m_selected_color_data;
     public SharedAsset? m_color_vbalues;
-    public HintData? m_hint_data;
+    [Wired] public HintData? m_hint_data;
     public InputData? m_input_data;
-    public GameStateData? m_game_state_data;
+    [Wired] public GameStateData? m_game_state_data;
     public int m_total_color_count;
     public _ColorData m_color_data = new();
     public ColorPalette? m_selected_palate;
@@ -38,7 +38,7 @@ public sealed class ColorBarManager : SceneComponent
         m_content_prent_obj == null ? Enumerable.Empty<ColorPalette>()
             : m_content_prent_obj.Transform.Children.Select(c => c.SceneObject.GetComponent<ColorPalette>()).OfType<ColorPalette>();
 
-    private bool PaintMode => (m_game_state_data?.m_game_mode ?? _GameMode.m_paint_mode) == _GameMode.m_paint_mode;
+    private bool PaintMode => m_game_state_data!.m_game_mode == _GameMode.m_paint_mode;
 
     public void _GameStateChanged(int m_state_no)
     {
@@ -54,7 +54,7 @@ public sealed class ColorBarManager : SceneComponent
         m_color_ids = new List<int>();
         m_completed_color_plate_only_for_showcase = new List<MaterialHolder>();
         var container = m_parts_container;
-        if (m_last_scene_data?.m_freash_start == true)
+        if (m_last_scene_data!.m_freash_start == true)
         {
             m_color_palat_holder = new List<MaterialHolder>(container?.m_material_holder_for_all_colors ?? new());
         }
@@ -200,7 +200,7 @@ public sealed class ColorBarManager : SceneComponent
     private IEnumerator _WaitAndShowHintColorPalat()
     {
         yield return Wait.Frame;
-        var candidates = m_hint_data?.m_left_objects;
+        var candidates = m_hint_data!.m_left_objects;
         if (candidates == null || candidates.Count == 0) yield break;
         var id = candidates[0].m_color_data.m_color_id;
         var index = m_color_palates.FindIndex(p => p.m_color_data.m_color_id == id);

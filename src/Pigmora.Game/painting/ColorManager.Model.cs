@@ -11,7 +11,7 @@ public sealed partial class ColorManager
     public void _GanerateObject()
     {
         if (m_input_data != null) m_input_data.m_input_enable = false;
-        m_currunt_object_data?.m_how_many_complete.Clear();
+        m_currunt_object_data!.m_how_many_complete.Clear();
         var stored = Stored;
         if (m_game_state_data != null) m_game_state_data.m_game_mode = stored.m_game_mode;
         if (stored.m_prefab == null || m_currunt_object_data == null)

@@ -18,18 +18,18 @@ public sealed partial class ColorManager : SceneComponent
     public Material? m_redial_mat;
     public Image? m_background_gredient;
     public Text? m_bg_no;
-    public CurrutObjectData? m_currunt_object_data;
+    [Wired] public CurrutObjectData? m_currunt_object_data;
     public SelectionData? m_selection_data;
-    public PrefabSelectionData? m_selected_prefab;
-    public ColorHolder? m_color_holder;
+    [Wired] public PrefabSelectionData? m_selected_prefab;
+    [Wired] public ColorHolder? m_color_holder;
     public InputData? m_input_data;
-    public GameStateData? m_game_state_data;
+    [Wired] public GameStateData? m_game_state_data;
     public ModelDescription? m_md;
     public System.Numerics.Vector4 m_aaa;
     public int m_currunt_bg;
     public Transform? m_face;
 
-    private _StoredPrefab Stored => m_selected_prefab?.m_stored_prefab_data ?? new _StoredPrefab();
+    private _StoredPrefab Stored => m_selected_prefab!.m_stored_prefab_data ?? new _StoredPrefab();
 
     protected override void OnFirstFrame()
     {
@@ -80,7 +80,7 @@ public sealed partial class ColorManager : SceneComponent
     private void LeaveModel()
     {
         if (m_input_data != null) m_input_data.m_input_enable = false;
-        if (m_selected_prefab?.m_daily_bundle != null)
+        if (m_selected_prefab!.m_daily_bundle != null)
         {
             m_selected_prefab.m_daily_bundle.Unload(true);
             m_selected_prefab.m_daily_bundle = null;
@@ -102,14 +102,14 @@ public sealed partial class ColorManager : SceneComponent
 
     public void _ChangeBgByButton()
     {
-        var count = m_color_holder?.m_colors_data.Count ?? 0;
+        var count = m_color_holder!.m_colors_data.Count;
         m_currunt_bg = count == 0 || m_currunt_bg + 1 >= count ? 0 : m_currunt_bg + 1;
         _ChangeBG();
     }
 
     public void _ChangeBG()
     {
-        var entries = m_color_holder?.m_colors_data;
+        var entries = m_color_holder!.m_colors_data;
         if (entries == null || m_currunt_bg < 0 || m_currunt_bg >= entries.Count)
         {
             Log.Warning("No background entry " + m_currunt_bg);
@@ -123,7 +123,7 @@ public sealed partial class ColorManager : SceneComponent
 
     public void _FillColor()
     {
-        var model = m_currunt_object_data?.m_currunt_object?.GetComponent<ObjectToBePaint>();
+        var model = m_currunt_object_data!.m_currunt_object?.GetComponent<ObjectToBePaint>();
         if (model == null) return;
         foreach (var part in model.m_my_parts_data) part?._SetOrignalColor();
     }

@@ -15,26 +15,26 @@ public sealed class ColorPalette : SceneComponent
 {
     public static readonly Vector4 NumberGrey = new(0.5f, 0.5f, 0.5f, 1f);
 
-    public Image? m_orignal_color_image;
+    [Wired] public Image? m_orignal_color_image;
     public Image? m_outline_filler_image;
-    public Image? m_shadow_of_filler;
+    [Wired] public Image? m_shadow_of_filler;
     public _ColorData m_color_data = new();
     public Vector4 m_my_selected_color = Vector4.One;
-    public Text? m_number;
+    [Wired] public Text? m_number;
     /// <summary>The colour's own number (its id counted from 1), small beside the count.</summary>
-    public Text? m_colour_number;
+    [Wired] public Text? m_colour_number;
     public SceneObject? m_complete_image;
     /// <summary>The colour's pattern over the disc, shown while patterns are on.</summary>
-    public Image? m_pattern_image;
+    [Wired] public Image? m_pattern_image;
     public int m_filler_count;
     public int m_total_number_of_color_used;
     public float m_fille_rate = 1f;
     public bool m_complete;
-    public SelectedColorPaletteData? m_selected_color_data;
-    public InputData? m_input_data;
-    public GameEvent? m_OnColorSelected;
+    [Wired] public SelectedColorPaletteData? m_selected_color_data;
+    [Wired] public InputData? m_input_data;
+    [Wired] public GameEvent? m_OnColorSelected;
     public GameEventNumber? m_audio_event;
-    public GameEventNumber? m_color_palate_event;
+    [Wired] public GameEventNumber? m_color_palate_event;
     public GameEventNumber? m_highlight_object_with_same_color_id;
 
     /// <summary>The swatch has finished and is flying off or back at the end of the bar.</summary>
@@ -53,14 +53,14 @@ public sealed class ColorPalette : SceneComponent
             Log.Write("I AM COMPLETE");
             return;
         }
-        if (m_input_data?.m_painting_please_wait == true) return;
+        if (m_input_data!.m_painting_please_wait == true) return;
         m_color_data.m_selected_color = m_my_selected_color;
         if (m_selected_color_data != null)
         {
             m_selected_color_data.m_color_data = m_color_data;
             m_selected_color_data.m_selected_color_palate = this;
         }
-        m_OnColorSelected?._Raise();
+        m_OnColorSelected!._Raise();
         m_highlight_object_with_same_color_id?._Raise(m_color_data.m_color_id);
     }
 
@@ -166,8 +166,8 @@ public sealed class ColorPalette : SceneComponent
         IsLeaving = true;
         yield return Wait.Seconds(0.2f);
         if (m_input_data != null) m_input_data.m_painting_please_wait = true;
-        m_number?.SceneObject.SetActive(false);
-        m_colour_number?.SceneObject.SetActive(false);
+        m_number!.SceneObject.SetActive(false);
+        m_colour_number!.SceneObject.SetActive(false);
         _OnSelecDiffrentColorPalate();
         var rect = GetComponent<RectTransform>();
         if (rect != null)
@@ -183,7 +183,7 @@ public sealed class ColorPalette : SceneComponent
         }
         yield return Wait.Seconds(0.4f);
         m_complete_image?.SetActive(true);
-        m_color_palate_event?._Raise(_IntGameCodes.m_on_complete_use_of_palate);
+        m_color_palate_event!._Raise(_IntGameCodes.m_on_complete_use_of_palate);
         if (m_input_data != null) m_input_data.m_painting_please_wait = false;
     }
 
@@ -200,8 +200,8 @@ public sealed class ColorPalette : SceneComponent
     {
         m_complete = true;
         if (m_orignal_color_image != null) m_orignal_color_image.Color = m_color;
-        m_number?.SceneObject.SetActive(false);
-        m_colour_number?.SceneObject.SetActive(false);
+        m_number!.SceneObject.SetActive(false);
+        m_colour_number!.SceneObject.SetActive(false);
         _OnSelecDiffrentColorPalate();
         m_complete_image?.SetActive(true);
     }
@@ -209,13 +209,13 @@ public sealed class ColorPalette : SceneComponent
     public void _OnSlectingThisColorPalate()
     {
         m_outline_filler_image?.SceneObject.SetActive(true);
-        m_shadow_of_filler?.SceneObject.SetActive(true);
+        m_shadow_of_filler!.SceneObject.SetActive(true);
     }
 
     public void _OnSelecDiffrentColorPalate()
     {
         m_outline_filler_image?.SceneObject.SetActive(false);
-        m_shadow_of_filler?.SceneObject.SetActive(false);
+        m_shadow_of_filler!.SceneObject.SetActive(false);
     }
 
     public void _OnPalateChangeChangeMyColor(Vector4 m_color)

@@ -10,7 +10,7 @@ namespace Pigmora.Game.Painting;
 /// </summary>
 public sealed class ColorPicker : SceneComponent, IPointerDownHandler, IPointerUpHandler
 {
-    public RectTransform? m_background;
+    [Wired] public RectTransform? m_background;
     public RectTransform? m_cursor;
     public float _radius;
     public bool m_pointerDown;

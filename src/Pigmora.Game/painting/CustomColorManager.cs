@@ -19,43 +19,43 @@ public sealed class CustomColorManager : SceneComponent
 
     public List<MainColorSelector> m_main_colors = new();
     public List<CustomColorPalat> m_color_palates = new();
-    public SceneObject? m_color_plates_obj;
-    public SceneObject? m_color_picker_obj;
+    [Wired] public SceneObject? m_color_plates_obj;
+    [Wired] public SceneObject? m_color_picker_obj;
     public Transform? m_marker;
-    public Transform? m_color_highlighter;
+    [Wired] public Transform? m_color_highlighter;
     public Image? m_highlight_selected_color;
-    public Image? m_color_picker_image;
-    public Button? m_color_picker_button;
+    [Wired] public Image? m_color_picker_image;
+    [Wired] public Button? m_color_picker_button;
     public RectTransform? m_selected_color_selected_icon, m_selected_color_outline;
-    public RectTransform? m_selected_color_palate;
-    public SelectedColorPaletteData? m_selected_color_data;
+    [Wired] public RectTransform? m_selected_color_palate;
+    [Wired] public SelectedColorPaletteData? m_selected_color_data;
     public GameEventNumber? m_set_color_pallet_colors;
-    public StaticColorsValues? m_color_values;
+    [Wired] public StaticColorsValues? m_color_values;
     public InputData? m_input_data;
 
     protected override void OnFirstFrame()
     {
         for (int i = 0; i < m_color_palates.Count; i++) m_color_palates[i].m_my_number = i;
         _SetJson();
-        var table = m_color_values?.m_colors_data.m_all_colors ?? new();
+        var table = m_color_values!.m_colors_data.m_all_colors ?? new();
         for (int i = 0; i < m_main_colors.Count; i++)
         {
             m_main_colors[i].m_my_number = i;
             m_main_colors[i].m_custom_color_manager = this;
             if (i < table.Count) m_main_colors[i]._SetMyData(table[i].m_main_color, table[i].m_background_color);
         }
-        m_color_plates_obj?.SetActive(true);
-        m_color_picker_obj?.SetActive(false);
+        m_color_plates_obj!.SetActive(true);
+        m_color_picker_obj!.SetActive(false);
         _GenrateColor(0);
     }
 
-    protected override void OnEnabled() => m_color_picker_button?.OnClick.AddListener(_OpenCustomColorPicker);
+    protected override void OnEnabled() => m_color_picker_button!.OnClick.AddListener(_OpenCustomColorPicker);
 
-    protected override void OnDisabled() => m_color_picker_button?.OnClick.RemoveListener(_OpenCustomColorPicker);
+    protected override void OnDisabled() => m_color_picker_button!.OnClick.RemoveListener(_OpenCustomColorPicker);
 
     protected override void OnFrame()
     {
-        if (World.Input.TouchCount == 0) m_color_highlighter?.SceneObject.SetActive(false);
+        if (World.Input.TouchCount == 0) m_color_highlighter!.SceneObject.SetActive(false);
     }
 
     public void _SetJson()
@@ -71,7 +71,7 @@ public sealed class CustomColorManager : SceneComponent
         if (m_color_plates_obj != null && !m_color_plates_obj.ActiveSelf)
         {
             m_color_plates_obj.SetActive(true);
-            m_color_picker_obj?.SetActive(false);
+            m_color_picker_obj!.SetActive(false);
             MoveInto(m_color_highlighter, m_color_plates_obj.Transform, centre: false);
         }
         if (m_color_values != null) m_color_values.m_my_color_number = m_no;
@@ -101,8 +101,8 @@ public sealed class CustomColorManager : SceneComponent
 
     public void _OpenCustomColorPicker()
     {
-        m_color_plates_obj?.SetActive(false);
-        m_color_picker_obj?.SetActive(true);
+        m_color_plates_obj!.SetActive(false);
+        m_color_picker_obj!.SetActive(true);
         if (m_color_picker_button != null)
         {
             MoveInto(m_selected_color_selected_icon?.Transform, m_color_picker_button.Transform, centre: true);

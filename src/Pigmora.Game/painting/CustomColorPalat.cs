@@ -14,8 +14,8 @@ public sealed class CustomColorPalat : SceneComponent
 
     public int m_my_number;
     public Vector4 m_color = Vector4.One;
-    public GameEventNumber? m_select_color;
-    public StaticColorsValues? m_color_values;
+    [Wired] public GameEventNumber? m_select_color;
+    [Wired] public StaticColorsValues? m_color_values;
     public Image? m_image;
 
     private Button? _button;
@@ -43,7 +43,7 @@ public sealed class CustomColorPalat : SceneComponent
 
     private void OnPointerEntered(PointerEventData e) => _SelectColor();
 
-    public void _SelectColor() => m_select_color?._Raise(m_my_number);
+    public void _SelectColor() => m_select_color!._Raise(m_my_number);
 
     public void _SetMyColor(int m_hua)
     {

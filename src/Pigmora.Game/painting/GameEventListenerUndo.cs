@@ -1,10 +1,11 @@
+using Pigmora.Engine.Core;
 using Pigmora.Game.Channels;
 
 namespace Pigmora.Game.Painting;
 
 public sealed class GameEventListenerUndo : GameEventListenerBase<_Undo>
 {
-    public GameEventUndo? m_game_event;
+    [Wired] public GameEventUndo? m_game_event;
     public _EventUndo m_response_event = new();
 
     protected override GameEventChannel<_Undo>? BoundChannel => m_game_event;

@@ -13,17 +13,17 @@ namespace Pigmora.Game.Painting;
 public sealed class HintManager : SceneComponent
 {
 
-    public Button? m_hint_button;
-    public SceneObject? m_ad_icon;
+    [Wired] public Button? m_hint_button;
+    [Wired] public SceneObject? m_ad_icon;
     public SceneObject? m_hint_count_obj;
-    public Text? m_hint_count_text;
+    [Wired] public Text? m_hint_count_text;
     public List<MaterialHolder> m_mesh_to_show_hint = new();
-    public SelectedColorPaletteData? m_selected_color_data;
+    [Wired] public SelectedColorPaletteData? m_selected_color_data;
     public SelectionData? m_selection_data;
-    public HintData? m_hint_data;
+    [Wired] public HintData? m_hint_data;
     public PrefabSelectionData? m_prefab_selection;
-    public GameEventNumber? m_audio_effect;
-    public GameEventNumber? m_ad_event;
+    [Wired] public GameEventNumber? m_audio_effect;
+    [Wired] public GameEventNumber? m_ad_event;
     public int m_hint_count;
     public bool m_running;
     public bool m_watched_ad_for_these_season;
@@ -32,11 +32,11 @@ public sealed class HintManager : SceneComponent
     protected override void OnEnabled()
     {
         m_mesh_to_show_hint.Clear();
-        m_hint_button?.OnClick.AddListener(_ShowHintButton);
-        m_ad_event?._Raise(_AdsCodes.m_request_hint_reward);
+        m_hint_button!.OnClick.AddListener(_ShowHintButton);
+        m_ad_event!._Raise(_AdsCodes.m_request_hint_reward);
     }
 
-    protected override void OnDisabled() => m_hint_button?.OnClick.RemoveListener(_ShowHintButton);
+    protected override void OnDisabled() => m_hint_button!.OnClick.RemoveListener(_ShowHintButton);
 
     public void _OnUiStateChange(_UiStateChanged m_ui_state)
     {
@@ -45,7 +45,7 @@ public sealed class HintManager : SceneComponent
         ShowCount();
         Log.Write("Hint Count " + m_hint_count);
         if (m_hint_count == 0) ShowAdvertIcon(true);
-        m_hint_button?.SceneObject.SetActive(true);
+        m_hint_button!.SceneObject.SetActive(true);
         m_total_hints_used = 0;
         World.Prefs.SetInt(_PrefKeyStrings.m_total_hint_per_season, 0);
     }
@@ -54,7 +54,7 @@ public sealed class HintManager : SceneComponent
     {
         if (m_running) return;
         m_running = true;
-        m_audio_effect?._Raise(_IntGameCodes.m_button_sound);
+        m_audio_effect!._Raise(_IntGameCodes.m_button_sound);
         StartTask(Press());
     }
 
@@ -71,14 +71,14 @@ public sealed class HintManager : SceneComponent
         if (m_hint_count <= 0)
         {
             Log.Write("WATCH AD FOR HINT");
-            m_ad_event?._Raise(_AdsCodes.m_show_hint_rewarded);
+            m_ad_event!._Raise(_AdsCodes.m_show_hint_rewarded);
             return;
         }
         m_hint_count--;
         _SetHintCount();
         m_total_hints_used++;
         World.Prefs.SetInt(_PrefKeyStrings.m_total_hint_per_season, m_total_hints_used);
-        var swatch = m_selected_color_data?.m_selected_color_palate;
+        var swatch = m_selected_color_data!.m_selected_color_palate;
         int code;
         if (swatch != null && !swatch.m_complete && SceneComponent.IsAlive(swatch))
         {
@@ -105,7 +105,7 @@ public sealed class HintManager : SceneComponent
     public void _GameStateChanged(int m_state_no)
     {
         if (m_state_no != _IntGameCodes.m_show_hint_object) return;
-        var candidates = m_hint_data?.m_left_objects;
+        var candidates = m_hint_data!.m_left_objects;
         if (candidates is { Count: > 0 }) candidates[0]._ShowHint();
     }
 
@@ -126,6 +126,6 @@ public sealed class HintManager : SceneComponent
     private void ShowAdvertIcon(bool advert)
     {
         m_hint_count_obj?.SetActive(!advert);
-        m_ad_icon?.SetActive(advert);
+        m_ad_icon!.SetActive(advert);
     }
 }

@@ -7,8 +7,8 @@ namespace Pigmora.Game.Painting;
 /// <summary>One main-colour button of the custom colour panel.</summary>
 public sealed class MainColorSelector : SceneComponent
 {
-    public Image? m_main_color;
-    public Image? m_background_color;
+    [Wired] public Image? m_main_color;
+    [Wired] public Image? m_background_color;
     public int m_my_number;
     public string m_main_c = "";
     public string m_bg_c = "";
@@ -18,7 +18,7 @@ public sealed class MainColorSelector : SceneComponent
 
     protected override void OnFirstFrame()
     {
-        _button = m_main_color?.GetComponent<Button>();
+        _button = m_main_color!.GetComponent<Button>();
         _button?.OnClick.AddListener(_OnSelectThisColor);
     }
 

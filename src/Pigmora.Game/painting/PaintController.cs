@@ -21,9 +21,9 @@ public sealed class PaintController : SceneComponent
     public const float TapLimit = 0.15f;
     public const float Reach = 1000f;
 
-    public SelectionData? m_event_data;
+    [Wired] public SelectionData? m_event_data;
     public InputData? m_input_data;
-    public GameStateData? m_game_state_data;
+    [Wired] public GameStateData? m_game_state_data;
     public Camera? m_cam;
     public Ray m_ray;
     public Vector3 m_scale = new(0.05f, 0.05f, 0.05f);
@@ -119,7 +119,7 @@ public sealed class PaintController : SceneComponent
             return;
         }
         m_ray = m_cam.ScreenPointToRay(m_pos);
-        if (m_game_state_data?.m_game_mode == _GameMode.m_customized_mode)
+        if (m_game_state_data!.m_game_mode == _GameMode.m_customized_mode)
         {
             if (!World.Physics.Raycast(m_ray, Reach, out m_second_hit)) return;
             m_second_hit.SceneObject.GetComponent<I_DoColor>()?._DoColorOnCustomized();

@@ -12,14 +12,14 @@ namespace Pigmora.Game.Painting;
 /// <summary>The countdown with its star markers, the painted count and the painting time.</summary>
 public sealed class UiProgressBar : SceneComponent
 {
-    public SceneObject? m_progress_bar;
-    public SceneObject? m_customized_bar;
+    [Wired] public SceneObject? m_progress_bar;
+    [Wired] public SceneObject? m_customized_bar;
     public Image? m_customized_filler;
-    public Image? m_filler;
+    [Wired] public Image? m_filler;
     public Text? m_progress_text;
-    public Text? m_customized_progress;
+    [Wired] public Text? m_customized_progress;
     public Text? m_timer_text;
-    public Text? m_total_time_for_test;
+    [Wired] public Text? m_total_time_for_test;
     public List<Image> m_stars = new();
     public List<RectTransform> m_star_rects = new();
     public bool m_three_star;
@@ -27,7 +27,7 @@ public sealed class UiProgressBar : SceneComponent
     public bool m_start_timer;
     public bool m_total_timer_start;
     public float m_total_time;
-    public CurrutObjectData? m_data;
+    [Wired] public CurrutObjectData? m_data;
     public GameStateData? m_game_state_data;
     public float m_total_remaning_time;
     public float m_two_star_time;
@@ -65,8 +65,8 @@ public sealed class UiProgressBar : SceneComponent
                 foreach (var star in m_stars) star.TweenValue(() => star.FillAmount, v => star.FillAmount = v, 1f, 0.2f);
                 _ObjectCountText();
                 var customized = m_game_state_data?.m_game_mode == _GameMode.m_customized_mode;
-                m_customized_bar?.SetActive(customized);
-                m_progress_bar?.SetActive(!customized);
+                m_customized_bar!.SetActive(customized);
+                m_progress_bar!.SetActive(!customized);
                 if (!customized) m_start_timer = m_total_timer_start = true;
                 if (!customized && AidSettings.IsOn(World, AidSettings.Zen)) HideCountdown();
                 break;
@@ -78,7 +78,7 @@ public sealed class UiProgressBar : SceneComponent
                 break;
             case _UiStateChanged.m_game_paused:
                 m_start_timer = m_total_timer_start = false;
-                if (m_data?.m_time_holder != null) m_data.m_time_holder.m_remaining_time = m_time_remaining;
+                if (m_data!.m_time_holder != null) m_data.m_time_holder.m_remaining_time = m_time_remaining;
                 break;
             case _UiStateChanged.m_undo_done:
                 _ObjectCountText();
@@ -88,7 +88,7 @@ public sealed class UiProgressBar : SceneComponent
 
     private void _TimerSetup()
     {
-        m_mode_dec = m_data?.m_c_m_description;
+        m_mode_dec = m_data!.m_c_m_description;
         var timers = m_mode_dec?.m_local_details.m_time ?? new _ModelTimers();
         var saved = m_mode_dec?.m_my_saved_data.m_ingame_data;
         m_total_time = timers.m_model_time.TotalSeconds;
@@ -113,14 +113,14 @@ public sealed class UiProgressBar : SceneComponent
     private void HideCountdown()
     {
         m_timer_text?.SceneObject.SetActive(false);
-        m_filler?.SceneObject.SetActive(false);
+        m_filler!.SceneObject.SetActive(false);
         foreach (var rect in m_star_rects) rect.SceneObject.SetActive(false);
     }
 
     private void PlaceMarkers()
     {
         if (m_star_rects.Count == 0) return;
-        var w = m_filler?.GetComponent<RectTransform>()?.Size.X ?? 0f;
+        var w = m_filler!.GetComponent<RectTransform>()?.Size.X ?? 0f;
         var y = m_star_rects[0].AnchoredPosition.Y;
         m_star_rects[0].AnchoredPosition = new Vector2(35f, y);
         if (m_star_rects.Count > 1)
@@ -138,7 +138,7 @@ public sealed class UiProgressBar : SceneComponent
             m_time_remaining -= dt;
             m_min = (int)MathF.Floor(m_time_remaining / 60f);
             m_sec = (int)MathF.Floor(m_time_remaining % 60f);
-            if (m_data?.m_time_holder != null) m_data.m_time_holder.m_remaining_time = m_time_remaining;
+            if (m_data!.m_time_holder != null) m_data.m_time_holder.m_remaining_time = m_time_remaining;
             if (m_time_remaining <= 0f)
             {
                 m_start_timer = false;
@@ -163,7 +163,7 @@ public sealed class UiProgressBar : SceneComponent
                 _takenText = ElapsedText(m_currunt_min, m_currunt_sec);
                 (_takenMin, _takenSec) = (m_currunt_min, m_currunt_sec);
             }
-            if (m_data?.m_time_holder != null) m_data.m_time_holder.m_taken_time_for_model_to_complete = _takenText;
+            if (m_data!.m_time_holder != null) m_data.m_time_holder.m_taken_time_for_model_to_complete = _takenText;
             if (m_total_time_for_test != null) m_total_time_for_test.Value = _takenText;
         }
     }
@@ -194,7 +194,7 @@ public sealed class UiProgressBar : SceneComponent
 
     public void _OnPaintedColor(int m_count_part)
     {
-        m_data?._CountPaintedParts(m_count_part);
+        m_data!._CountPaintedParts(m_count_part);
         _ObjectCountText();
     }
 

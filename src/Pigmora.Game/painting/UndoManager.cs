@@ -11,34 +11,34 @@ namespace Pigmora.Game.Painting;
 /// <summary>The undo button: takes back the newest customized paint.</summary>
 public sealed class UndoManager : SceneComponent
 {
-    public Button? m_undo_actions;
-    public Button? m_complete_button;
-    public UndoActions? m_actions;
+    [Wired] public Button? m_undo_actions;
+    [Wired] public Button? m_complete_button;
+    [Wired] public UndoActions? m_actions;
     public CurrutObjectData? m_currunt_obj_data;
-    public SelectionData? m_selection_Data;
-    public GameEventNumber? m_audio_event;
+    [Wired] public SelectionData? m_selection_Data;
+    [Wired] public GameEventNumber? m_audio_event;
     public GameStateData? m_game_state_data;
     public MaterialHolder? m_mat_holder;
     public bool m_running;
 
-    protected override void OnEnabled() => m_undo_actions?.OnClick.AddListener(_DoUndo);
+    protected override void OnEnabled() => m_undo_actions!.OnClick.AddListener(_DoUndo);
 
-    protected override void OnDisabled() => m_undo_actions?.OnClick.RemoveListener(_DoUndo);
+    protected override void OnDisabled() => m_undo_actions!.OnClick.RemoveListener(_DoUndo);
 
     public void _OnUiStateChange(_UiStateChanged m_ui_state)
     {
         if (m_ui_state != _UiStateChanged.m_preview_complete) return;
-        m_undo_actions?.SceneObject.SetActive(true);
-        m_actions?.m_undo_list.Clear();
+        m_undo_actions!.SceneObject.SetActive(true);
+        m_actions!.m_undo_list.Clear();
     }
 
-    public void _AddUndoActivitys(_Undo m_undo) => m_actions?.m_undo_list.Add(m_undo);
+    public void _AddUndoActivitys(_Undo m_undo) => m_actions!.m_undo_list.Add(m_undo);
 
     public void _DoUndo()
     {
         if (m_running) return;
         m_running = true;
-        m_audio_event?._Raise(_IntGameCodes.m_button_sound);
+        m_audio_event!._Raise(_IntGameCodes.m_button_sound);
         StartTask(Undo());
     }
 
@@ -46,7 +46,7 @@ public sealed class UndoManager : SceneComponent
     {
         if (m_undo_actions != null)
             PressEffect.PunchScale(m_undo_actions.Transform);
-        var list = m_actions?.m_undo_list;
+        var list = m_actions!.m_undo_list;
         if (list == null || list.Count == 0)
         {
             Log.Write("No Activity");
@@ -66,12 +66,12 @@ public sealed class UndoManager : SceneComponent
             if (cleared && m_currunt_obj_data != null)
             {
                 m_currunt_obj_data.m_complete_parts_cout = Math.Max(0, m_currunt_obj_data.m_complete_parts_cout - 1);
-                m_selection_Data?.m_on_undo_button_click?._Raise(m_mat_holder.m_my_painted_id);
-                m_selection_Data?.m_ui_state_changed?._Raise(_UiStateChanged.m_undo_done);
+                m_selection_Data!.m_on_undo_button_click?._Raise(m_mat_holder.m_my_painted_id);
+                m_selection_Data!.m_ui_state_changed?._Raise(_UiStateChanged.m_undo_done);
             }
         }
         list.RemoveAt(list.Count - 1);
-        m_complete_button?.SceneObject.SetActive(m_currunt_obj_data?._CheckifPartsComplete() ?? false);
+        m_complete_button!.SceneObject.SetActive(m_currunt_obj_data?._CheckifPartsComplete() ?? false);
         yield return Wait.Seconds(0.4f);
         m_running = false;
     }

@@ -6,10 +6,10 @@ namespace Pigmora.Game.Progress;
 /// <summary>Keeps the progress lists up to date from the game-save channel.</summary>
 public sealed class SaveManager : SceneComponent
 {
-    public SavedDataFile? m_game_save_file;
+    [Wired] public SavedDataFile? m_game_save_file;
     public string m_model_name = "";
 
-    protected override void OnFirstFrame() => m_game_save_file?._SetDataOfLists(World.Prefs, Log);
+    protected override void OnFirstFrame() => m_game_save_file!._SetDataOfLists(World.Prefs, Log);
 
     /// <summary>Bound to the game-save channel in spite of its name.</summary>
     public void _OnUiStateChange(int m_ui_state)

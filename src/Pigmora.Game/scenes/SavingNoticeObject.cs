@@ -17,7 +17,7 @@ public sealed class SavingNotice : SceneComponent
     /// <summary>How long the notice stays up.</summary>
     public const float ShowSeconds = 6f;
 
-    public SceneObject? m_panel;
+    [Wired] public SceneObject? m_panel;
     public Text? m_text;
     private bool _shown;
     private float _left;
@@ -41,17 +41,17 @@ public sealed class SavingNotice : SceneComponent
             _shown = true;
             _left = ShowSeconds;
             Log.Warning("Notice shown: " + Message + " (" + World.Prefs.NotSavingReason + ")");
-            m_panel?.SetActive(true);
+            m_panel!.SetActive(true);
             return;
         }
         if (_left <= 0f) return;
         // Unscaled: a paused game still takes the notice down.
         _left -= World.Time.UnscaledDelta;
-        if (_left <= 0f) m_panel?.SetActive(false);
+        if (_left <= 0f) m_panel!.SetActive(false);
     }
 
     /// <summary>True while the notice is on screen.</summary>
-    public bool Showing => m_panel?.ActiveSelf == true;
+    public bool Showing => m_panel!.ActiveSelf == true;
 }
 
 /// <summary>The canvas of the not-saving notice, kept for the whole run.</summary>

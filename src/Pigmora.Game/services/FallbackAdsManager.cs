@@ -23,7 +23,7 @@ public sealed class FallbackAdsManager : SceneComponent, IFallbackInitListener, 
     public string m_banner_id = "";
 
     public bool m_banner_is_shown;
-    public GameEventNumber? m_ad_event;
+    [Wired] public GameEventNumber? m_ad_event;
     public _AdType m_my_ad_type;
 
     private FallbackAdNetwork? _network;
@@ -107,7 +107,7 @@ public sealed class FallbackAdsManager : SceneComponent, IFallbackInitListener, 
         Network.Load(placement, this);
         // A leave advert that cannot be shown must still let the player leave the model.
         if (placement == m_interstitial_id && m_my_ad_type == _AdType.m_interstial_for_incomplete)
-            m_ad_event?._Raise(_AdsCodes.m_interstial_failed_on_goin_back);
+            m_ad_event!._Raise(_AdsCodes.m_interstial_failed_on_goin_back);
     }
 
     public void OnShowComplete(string placement, FallbackShowCompletion state)

@@ -48,7 +48,7 @@ public sealed partial class MediationAds
         if (noInternet)
         {
             Log.Write("No Internet Activated");
-            m_ad_event?._Raise(_AdsCodes.m_check_no_internet);
+            m_ad_event!._Raise(_AdsCodes.m_check_no_internet);
         }
         m_fallback?._InitFallback();
     }

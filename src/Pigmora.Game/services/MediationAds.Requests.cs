@@ -70,7 +70,7 @@ public sealed partial class MediationAds
         Primary.LoadInterstitial();
         bool shown = m_fallback?._ShowInterstitial() == true;
         if (!shown && m_my_ad_type == _AdType.m_interstial_for_incomplete)
-            m_ad_event?._Raise(_AdsCodes.m_interstial_failed_on_goin_back);
+            m_ad_event!._Raise(_AdsCodes.m_interstial_failed_on_goin_back);
     }
 
     private void _ShowRewarded()

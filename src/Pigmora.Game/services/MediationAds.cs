@@ -13,8 +13,8 @@ namespace Pigmora.Game.Services;
 /// </summary>
 public sealed partial class MediationAds : SceneComponent
 {
-    public RemoteData? m_remote_data;
-    public GameEventNumber? m_ad_event;
+    [Wired] public RemoteData? m_remote_data;
+    [Wired] public GameEventNumber? m_ad_event;
     public string m_complete_interstial = "";
     public string m_in_complete_interstial = "";
     public string m_rewarded_model = "";

@@ -12,10 +12,10 @@ public sealed class AudioManager : SceneComponent
 {
     public const float MusicShare = 0.7f;
 
-    public AudioSource? m_button_audio_source;
+    [Wired] public AudioSource? m_button_audio_source;
     public AudioSource? m_complete_sound_source;
-    public AudioSource? m_star_sound_source;
-    public SceneObject? m_loop_sound_prefab;
+    [Wired] public AudioSource? m_star_sound_source;
+    [Wired] public SceneObject? m_loop_sound_prefab;
     public float m_sound_value;
     public float m_music_value;
     [Wired] public AudioHolder? m_audio_holder;

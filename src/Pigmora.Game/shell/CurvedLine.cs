@@ -10,9 +10,9 @@ public sealed class CurvedLine : SceneComponent
     public const int Points = 200;
 
     public LineRenderer? lineRenderer;
-    public Transform? p0;
+    [Wired] public Transform? p0;
     public Transform? p1;
-    public Transform? p2;
+    [Wired] public Transform? p2;
 
     private readonly Vector3[] _points = new Vector3[Points];
 
@@ -35,7 +35,7 @@ public sealed class CurvedLine : SceneComponent
 /// <summary>Draws a line from a moving point to a fixed one.</summary>
 public sealed class LineConnector : SceneComponent
 {
-    public LineRenderer? m_line;
+    [Wired] public LineRenderer? m_line;
     public Transform? m_new_point;
     public Vector3 m_founded_point;
 

@@ -8,7 +8,7 @@ namespace Pigmora.Game.Shell;
 /// <summary>A trigger volume across a scrolling list: every item passing it ticks, except the one already inside when the list appears.</summary>
 public sealed class ScrollSound : SceneComponent, ITriggerListener
 {
-    public GameEventNumber? m_audio_effect;
+    [Wired] public GameEventNumber? m_audio_effect;
     public bool m_fisrt_time;
 
     public void OnTriggerEnter(Collider other)
@@ -18,6 +18,6 @@ public sealed class ScrollSound : SceneComponent, ITriggerListener
             m_fisrt_time = true;
             return;
         }
-        m_audio_effect?._Raise(_IntGameCodes.m_scroll_sound);
+        m_audio_effect!._Raise(_IntGameCodes.m_scroll_sound);
     }
 }

@@ -31,7 +31,7 @@ public sealed partial class SettingPanel : SceneComponent
     public float m_music_float_value;
     [Wired] public SpriteContainer? m_sprite_container;
     public GameEventNumber? m_audio_effect;
-    public GameEventNumber? m_ad;
+    [Wired] public GameEventNumber? m_ad;
     public bool m_running;
 
     protected override void OnCreated()
@@ -44,7 +44,7 @@ public sealed partial class SettingPanel : SceneComponent
         World.Services.Require<IUrlOpener>(nameof(SettingPanel));
     }
 
-    protected override void OnFirstFrame() => m_ad?._Raise(_AdsCodes.m_hide_banner);
+    protected override void OnFirstFrame() => m_ad!._Raise(_AdsCodes.m_hide_banner);
 
     protected override void OnEnabled()
     {
