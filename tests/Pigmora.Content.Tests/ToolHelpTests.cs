@@ -18,6 +18,43 @@ public sealed class ToolHelpTests : IDisposable
     [InlineData("Pigmora.ContentServer", "--ContentServer:Port=0", "--help")]
     public async Task HelpPrintsTheUsageAndExitsWithoutWorking(string tool, params string[] args)
     {
+        var (exitCode, output, error) = await RunAsync(tool, args);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}\n{output}\n{error}");
+        Assert.StartsWith("usage: " + tool, output, StringComparison.Ordinal);
+        // Nothing was built, served or written: the folder it ran in is as it was.
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_files.Folder));
+    }
+
+    // Every command and setting the usage names has its line in the README.
+    [Theory]
+    [InlineData("Pigmora.ContentBuilder", "build", "verify", "list")]
+    [InlineData("Pigmora.ContentServer", "--ContentServer:Root", "--ContentServer:Port", "--ContentServer:RemoteConfig", "--ContentServer:Analytics")]
+    public async Task TheReadmeListsWhatTheUsageNames(string tool, params string[] words)
+    {
+        var (_, usage, _) = await RunAsync(tool, ["--help"]);
+        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        foreach (var word in words)
+        {
+            Assert.Contains(word, usage, StringComparison.Ordinal);
+            // A command as a line to run it; a setting in a command line or named in the text.
+            var listed = readme.Contains(tool + " -- " + word, StringComparison.Ordinal)
+                || (word.StartsWith("--", StringComparison.Ordinal) && readme.Contains("`" + word, StringComparison.Ordinal));
+            Assert.True(listed, $"the README does not list {tool}'s {word}");
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Pigmora.sln"))) return folder.FullName;
+        }
+        throw new DirectoryNotFoundException("the tests do not run inside the repository");
+    }
+
+    private async Task<(int ExitCode, string Output, string Error)> RunAsync(string tool, string[] args)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             WorkingDirectory = _files.Folder,
@@ -37,11 +74,7 @@ public sealed class ToolHelpTests : IDisposable
             process.Kill(entireProcessTree: true);
             Assert.Fail($"{tool} {string.Join(' ', args)} was still running after a minute");
         }
-        var (output, error) = (await reading) is [var o, var e] ? (o, e) : ("", "");
-
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}\n{output}\n{error}");
-        Assert.StartsWith("usage: " + tool, output, StringComparison.Ordinal);
-        // Nothing was built, served or written: the folder it ran in is as it was.
-        Assert.Empty(Directory.EnumerateFileSystemEntries(_files.Folder));
+        var texts = await reading;
+        return (process.ExitCode, texts[0], texts[1]);
     }
 }
