@@ -23,7 +23,9 @@ public static class Program
         {
             // The same settings as the game, so "prefs" looks at the store the game plays into.
             var prefsSettings = LoadSettings(CommandLine.Parse([]));
-            return PrefsCommand.Run(args[1..], Console.Out, Console.Error, FoldersOf(prefsSettings, log: null).PersistentData);
+            var prefsLog = new DebugLog();
+            prefsLog.Written += line => Console.Error.WriteLine(line.Text);
+            return PrefsCommand.Run(args[1..], Console.Out, Console.Error, FoldersOf(prefsSettings, prefsLog).PersistentData);
         }
 
         var line = CommandLine.Parse(args);
@@ -77,6 +79,6 @@ public static class Program
         return settings;
     }
 
-    private static DataFolders FoldersOf(Settings settings, DebugLog? log)
+    private static DataFolders FoldersOf(Settings settings, DebugLog log)
         => new(settings["DataDir"], settings["CacheDir"], settings["PicturesDir"], log);
 }

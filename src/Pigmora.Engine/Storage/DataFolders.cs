@@ -30,6 +30,9 @@ public sealed class DataFolders
     {
         _log = log;
         Files = files ?? DiskFileSystem.Instance;
+        WarnIfRelative(persistentData, "data");
+        WarnIfRelative(temporaryCache, "cache");
+        WarnIfRelative(pictures, "pictures");
         var env = environment ?? Environment.GetEnvironmentVariable;
         var home = Usable(env("HOME")) ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         PersistentData = Usable(persistentData)
@@ -203,6 +206,12 @@ public sealed class DataFolders
             _log?.Warning($"File not moved {from}: {e.Message}");
             return false;
         }
+    }
+
+    private void WarnIfRelative(string? folder, string what)
+    {
+        if (!string.IsNullOrWhiteSpace(folder) && !Path.IsPathRooted(folder))
+            _log?.Warning($"The {what} folder '{folder}' is not an absolute path and was ignored; the desktop's usual place is used");
     }
 
     // The desktop's rules ignore a relative base folder: it would depend on where the game was started.

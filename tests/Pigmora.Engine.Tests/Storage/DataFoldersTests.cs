@@ -51,6 +51,18 @@ public sealed class DataFoldersTests : IDisposable
     }
 
     [Fact]
+    public void ARelativeFolderSettingIsIgnoredAndSaysSo()
+    {
+        var folders = new DataFolders("saves", "tmp/cache", " ", _log, environment: name => name == "HOME" ? "/home/p" : null);
+
+        Assert.Equal(("/home/p/.local/share/pigmora3d", "/home/p/.cache/pigmora3d"), (folders.PersistentData, folders.TemporaryCache));
+        var warnings = _log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains("The data folder 'saves' is not an absolute path and was ignored", warnings[0]);
+        Assert.Contains("The cache folder 'tmp/cache'", warnings[1]);
+    }
+
+    [Fact]
     public void SettingsOverrideTheEnvironment()
     {
         var folders = new DataFolders("/set/data", "/set/cache", "/set/pics", environment: _ => "/env");
