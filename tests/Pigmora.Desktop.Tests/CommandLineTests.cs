@@ -152,8 +152,17 @@ public sealed class CommandLineTests
         game.Environment["PIGMORA_DataDir"] = fresh;
         var import = game.Run(null, "prefs", "import", backup, "--yes");
         Assert.True(import.ExitCode == 0, import.ToString());
-        using var restored = new Pigmora.Engine.Storage.SqlitePreferenceStore(Path.Combine(fresh, Pigmora.Engine.Storage.SqlitePreferenceStore.FileName));
-        Assert.Equal("Ada", restored.GetString("m_player_name"));
+        using (var restored = new Pigmora.Engine.Storage.SqlitePreferenceStore(Path.Combine(fresh, Pigmora.Engine.Storage.SqlitePreferenceStore.FileName)))
+        {
+            Assert.Equal("Ada", restored.GetString("m_player_name"));
+        }
+
+        // Clearing empties the store the setting names, and only that one.
+        var clear = game.Run(null, "prefs", "clear", "--yes");
+        Assert.True(clear.ExitCode == 0, clear.ToString());
+        Assert.Equal("{}", game.Run(null, "prefs", "dump").Output.Trim());
+        game.Environment["PIGMORA_DataDir"] = data;
+        Assert.Contains("Ada", game.Run(null, "prefs", "dump").Output);
     }
 
     [Fact]
