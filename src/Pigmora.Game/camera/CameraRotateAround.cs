@@ -14,7 +14,7 @@ using ViewCamera = Pigmora.Engine.Rendering.Camera;
 public sealed partial class CameraRotateAround : SceneComponent, IGameCamera
 {
     [Wired] public InputData? m_input_data;
-    public ZoomCamera? m_zoom_camera;
+    [Wired] public ZoomCamera? m_zoom_camera;
     public float m_turn_speed = 280f;
     public Touch m_touch;
     public Vector3 m_mouse_origin_pos;

@@ -14,10 +14,10 @@ namespace Pigmora.Game.Catalogue;
 public sealed partial class CategoryScrollContent : IPackageDownloadView
 {
     [Wired] public Button? m_black_outline;
-    public Image? m_download_icon;
+    [Wired] public Image? m_download_icon;
     [Wired] public Text? m_percentage_text;
     [Wired] public GameEventNumber? m_loaidng_event;
-    public RemoteData? m_remoete_Data;
+    [Wired] public RemoteData? m_remoete_Data;
     [Wired] public AvailableBundles? m_available_bundle;
     public string m_android_link = "";
     public string m_ios_link = "";
@@ -53,7 +53,7 @@ public sealed partial class CategoryScrollContent : IPackageDownloadView
         m_bundle_version = World.Prefs.GetInt(VersionKey);
         if (!folders.FileExists(m_file_path))
         {
-            m_download_icon?.SceneObject.SetActive(true);
+            m_download_icon!.SceneObject.SetActive(true);
             return;
         }
         m_is_bundle_available = true;
@@ -77,7 +77,7 @@ public sealed partial class CategoryScrollContent : IPackageDownloadView
             m_percentage_text.Value = "0%";
             m_percentage_text.SceneObject.SetActive(true);
         }
-        m_download_icon?.SceneObject.SetActive(false);
+        m_download_icon!.SceneObject.SetActive(false);
         var link = _GetLink();
         if (string.IsNullOrEmpty(link))
         {
@@ -170,14 +170,14 @@ public sealed partial class CategoryScrollContent : IPackageDownloadView
     {
         m_percentage_text!.SceneObject.SetActive(false);
         m_black_outline!.SceneObject.SetActive(true);
-        m_download_icon?.SceneObject.SetActive(true);
+        m_download_icon!.SceneObject.SetActive(true);
         m_filler_value = 0f;
         if (m_donwload_filler != null) m_donwload_filler.FillAmount = 1f;
     }
 
     private void RecordDownloaded()
     {
-        int version = m_remoete_Data?._GetMyVersion(m_category) ?? 0;
+        int version = m_remoete_Data!._GetMyVersion(m_category);
         _log.Write(version.ToString(System.Globalization.CultureInfo.InvariantCulture));
         _prefs.SetInt(VersionKey, version);
         m_bundle_version = version;

@@ -21,9 +21,9 @@ public sealed partial class CategoryScrollContent : SceneComponent
     public string m_assetbundle_name = "";
     [Wired] public RectTransform? m_icon_prent;
     [Wired] public RectTransform? m_icon;
-    public Image? m_mini_icon_image;
+    [Wired] public Image? m_mini_icon_image;
     [Wired] public SceneObject? m_model_count_obj;
-    public Text? m_model_count_text;
+    [Wired] public Text? m_model_count_text;
     public Image? m_im;
     public Image? m_box_image;
 
@@ -63,7 +63,7 @@ public sealed partial class CategoryScrollContent : SceneComponent
     {
         bool focused = m_no == m_my_no;
         if (m_im != null) m_im.Alpha = focused ? 1f : 0.8f;
-        m_mini_icon_image?.TweenAlpha(focused ? 1f : 0.2f, 0.2f);
+        m_mini_icon_image!.TweenAlpha(focused ? 1f : 0.2f, 0.2f);
         var box = m_box_image?.TweenAlpha(focused ? 1f : 0.2f, 0.2f);
         if (m_model_count_text == null) return;
         var text = m_model_count_text;

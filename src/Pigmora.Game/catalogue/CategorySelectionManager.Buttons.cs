@@ -44,20 +44,20 @@ public sealed partial class CategorySelectionManager
         if (m_running) return;
         m_running = true;
         m_audio_effect!._Raise(_IntGameCodes.m_button_sound);
-        StartTask(PressThenOpen(m_shope_button?.Transform, m_shope_scene, fade: true));
+        StartTask(PressThenOpen(m_shope_button!.Transform, m_shope_scene, fade: true));
     }
 
     private IEnumerator PressThenOpen(Pigmora.Engine.Core.Transform? button, string scene, bool fade)
     {
         if (button != null) PressEffect.PunchScale(button);
-        if (fade) m_fade_in_effect?._Raise(_IntGameCodes.m_fade_in);
+        if (fade) m_fade_in_effect!._Raise(_IntGameCodes.m_fade_in);
         yield return Wait.Seconds(0.4f);
         m_running = false;
         if (!World.Scenes.IsRegistered(scene))
         {
             // The screen is not part of this build yet: the tap is noted and the hub stays.
             Log.Warning("The scene " + scene + " is not available; staying on the hub");
-            if (fade) m_fade_in_effect?._Raise(_IntGameCodes.m_fade_out);
+            if (fade) m_fade_in_effect!._Raise(_IntGameCodes.m_fade_out);
             yield break;
         }
         yield return LoadScene(scene);

@@ -24,9 +24,9 @@ public sealed partial class CategorySelectionManager : SceneComponent
 
     [Wired] public Button? m_select_button;
     [Wired] public Button? m_progress_report;
-    public Button? m_shope_button;
+    [Wired] public Button? m_shope_button;
     [Wired] public InputField? m_name_input_field;
-    public Text? m_star_count_text;
+    [Wired] public Text? m_star_count_text;
     [Wired] public Image? m_line;
     public int m_panel_no;
     public _CategorySelection m_currunt_category;
@@ -37,14 +37,14 @@ public sealed partial class CategorySelectionManager : SceneComponent
     public List<SceneObject> m_obj = new();
     public List<Image> m_backgrounds = new();
     [Wired] public PrefabSelectionData? m_prefab_selection_Data;
-    public SelectionData? m_selection_data;
+    [Wired] public SelectionData? m_selection_data;
     [Wired] public GameStateData? m_game_state_data;
     [Wired] public AvailableBundles? m_available_bundle;
-    public GameEventNumber? m_fade_in_effect;
+    [Wired] public GameEventNumber? m_fade_in_effect;
     [Wired] public GameEventNumber? m_audio_effect;
-    public GameEventNumber? m_category_selection;
+    [Wired] public GameEventNumber? m_category_selection;
     [Wired] public GameEventNumber? m_loading_event;
-    public SavedDataFile? m_saved_data;
+    [Wired] public SavedDataFile? m_saved_data;
     public Image? m_privious_image;
     public SceneObject? m_privious_obj;
     public bool m_wait;
@@ -66,7 +66,7 @@ public sealed partial class CategorySelectionManager : SceneComponent
         m_select_button!.OnClick.AddListener(_OnSelectCateGory);
         m_progress_report!.OnClick.AddListener(_OpenProgressReport);
         m_simple_scroll!.OnPanelSelected.AddListener(_OnSelectingPanle);
-        m_shope_button?.OnClick.AddListener(_OpenShopePanel);
+        m_shope_button!.OnClick.AddListener(_OpenShopePanel);
     }
 
     protected override void OnDisabled()
@@ -74,7 +74,7 @@ public sealed partial class CategorySelectionManager : SceneComponent
         m_select_button!.OnClick.RemoveListener(_OnSelectCateGory);
         m_progress_report!.OnClick.RemoveListener(_OpenProgressReport);
         m_simple_scroll!.OnPanelSelected.RemoveListener(_OnSelectingPanle);
-        m_shope_button?.OnClick.RemoveListener(_OpenShopePanel);
+        m_shope_button!.OnClick.RemoveListener(_OpenShopePanel);
     }
 
     protected override void OnFirstFrame() => StartTask(Opening());
@@ -86,7 +86,7 @@ public sealed partial class CategorySelectionManager : SceneComponent
         if (m_star_count_text != null)
             m_star_count_text.Value = World.Prefs.GetInt(_PrefKeyStrings.m_total_star_count).ToString(CultureInfo.InvariantCulture);
         m_name_input_field!.SetValueWithoutNotify(World.Prefs.GetString(_PrefKeyStrings.m_my_name));
-        m_saved_data?._SetDataOfLists(World.Prefs, Log);
+        m_saved_data!._SetDataOfLists(World.Prefs, Log);
         if (m_game_state_data != null) m_game_state_data.m_game_state = _GameStates.m_category_selection;
         if (Stored.m_category == _CategorySelection.m_daily) Stored.m_category = _CategorySelection.m_colorworld;
         StartTask(_GoToPriviousCategory());
@@ -125,9 +125,9 @@ public sealed partial class CategorySelectionManager : SceneComponent
         _restoringFocus = true;
         m_simple_scroll!.GoToPanel(m_panel_no, animate: false);
         _restoringFocus = false;
-        m_category_selection?._Raise(m_panel_no);
+        m_category_selection!._Raise(m_panel_no);
         yield return Wait.Seconds(0.3f);
-        m_fade_in_effect?._Raise(_IntGameCodes.m_fade_out);
+        m_fade_in_effect!._Raise(_IntGameCodes.m_fade_out);
         m_scroll_sound_detector!.SetActive(true);
         if (m_panel_no < m_scroll_content.Count) m_currunt_cateory_name = m_scroll_content[m_panel_no].m_assetbundle_name;
         _SetBackground();
@@ -145,7 +145,7 @@ public sealed partial class CategorySelectionManager : SceneComponent
         Stored.m_category = m_currunt_category;
         _SetBackground();
         _ActivateBg();
-        m_category_selection?._Raise(m_panel_no);
+        m_category_selection!._Raise(m_panel_no);
     }
 
     public void _SetBackground()

@@ -10,7 +10,7 @@ public sealed class ColorBasedOnCategory : SceneComponent
     public List<ColorList> m_color_list = new();
     [Wired] public Image? m_main_bg_name;
     [Wired] public Image? m_base_bg_name;
-    public Image? m_main_bg_star;
+    [Wired] public Image? m_main_bg_star;
     [Wired] public Image? m_base_bg_star;
 
     public void _ChangeColorAcordingToCategory(int m_curuunt_category_no)

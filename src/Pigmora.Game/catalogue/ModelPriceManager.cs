@@ -19,7 +19,7 @@ public sealed class ModelPriceManager : SceneComponent
     [Wired] public SceneObject? m_free_obj;
     [Wired] public SceneObject? m_advertizement_obj;
     [Wired] public Button? m_advertizement_button;
-    public Text? m_video_count_text;
+    [Wired] public Text? m_video_count_text;
     [Wired] public Text? m_model_name;
     [Wired] public GameEventNumber? m_ad_event;
     public ModelDescription? m_model_dec;

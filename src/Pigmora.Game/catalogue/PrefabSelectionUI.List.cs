@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Pigmora.Engine.Physics;
 using Pigmora.Engine.Core;
+using Pigmora.Engine.Physics;
 using Pigmora.Game.Painting;
 using Pigmora.Game.Records;
 
@@ -51,15 +51,15 @@ public sealed partial class PrefabSelectionUI
         yield return Wait.Frame;
 
         m_scroll_object!.SetActive(true);
-        m_model_event_handller?._Raise(_IntGameCodes.m_rotate_around);
-        m_model_event_handller?._Raise(_IntGameCodes.m_disable_zoom);
+        m_model_event_handller!._Raise(_IntGameCodes.m_rotate_around);
+        m_model_event_handller!._Raise(_IntGameCodes.m_disable_zoom);
         yield return Wait.Frame;
 
         if (m_simple_scroll_snap != null)
         {
             _panelChanged ??= _ => _OnChangeScrollPanel();
             m_simple_scroll_snap.OnPanelChanging.AddListener(_panelChanged);
-            if (m_c > 0) m_simple_scroll_snap.GoToPanel(m_prefab_selection?.m_last_selected_category_prefab_no ?? 0, animate: false);
+            if (m_c > 0) m_simple_scroll_snap.GoToPanel(m_prefab_selection!.m_last_selected_category_prefab_no, animate: false);
         }
         yield return Wait.Frame;
 

@@ -21,22 +21,22 @@ public sealed partial class PrefabSelectionUI : SceneComponent
     [Wired] public Button? m_default_mode;
     [Wired] public Button? m_customized_mode;
     [Wired] public Button? m_back_button;
-    public Button? m_progress_report;
+    [Wired] public Button? m_progress_report;
     [Wired] public Image? m_background;
-    public Text? m_mesh_count;
+    [Wired] public Text? m_mesh_count;
     [Wired] public Text? m_star_count_text;
     public List<Image> m_stars = new();
     [Wired] public SceneObject? m_scroll_object;
     [Wired] public SceneObject? m_content_prent;
-    public SceneObject? m_ui_scroll_prefab;
+    [Wired] public SceneObject? m_ui_scroll_prefab;
     [Wired] public ModelPriceManager? m_model_price_manager;
-    public PrefabSelectionData? m_prefab_selection;
+    [Wired] public PrefabSelectionData? m_prefab_selection;
     [Wired] public CurrutObjectData? m_currunt_object_data;
-    public GameStateData? m_game_state_data;
+    [Wired] public GameStateData? m_game_state_data;
     [Wired] public SpriteContainer? m_sprite_container;
     [Wired] public GameEventNumber? m_fade_in_effect;
     [Wired] public GameEventNumber? m_audio_effect;
-    public GameEventNumber? m_model_event_handller;
+    [Wired] public GameEventNumber? m_model_event_handller;
     [Wired] public GameEventNumber? m_game_state_in_game_event;
     public List<SceneObject> m_genrated_objects = new();
     public List<ObjectToBePaint> m_list = new();
@@ -52,14 +52,14 @@ public sealed partial class PrefabSelectionUI : SceneComponent
     private SceneObject[] CurrentList =>
         (HasWorld ? LoadAssetBundle.Instance(World)?.m_holder?.m_prefab_list : null) ?? Array.Empty<SceneObject>();
 
-    private _StoredPrefab? Stored => m_prefab_selection?.m_stored_prefab_data;
+    private _StoredPrefab? Stored => m_prefab_selection!.m_stored_prefab_data;
 
     protected override void OnEnabled()
     {
         m_default_mode!.OnClick.AddListener(_StartPaint_Mode);
         m_customized_mode!.OnClick.AddListener(_StartCustomizedMode);
         m_back_button!.OnClick.AddListener(_OnGoingBack);
-        m_progress_report?.OnClick.AddListener(_OpenProgressReport);
+        m_progress_report!.OnClick.AddListener(_OpenProgressReport);
     }
 
     protected override void OnDisabled()
@@ -67,7 +67,7 @@ public sealed partial class PrefabSelectionUI : SceneComponent
         m_default_mode!.OnClick.RemoveListener(_StartPaint_Mode);
         m_customized_mode!.OnClick.RemoveListener(_StartCustomizedMode);
         m_back_button!.OnClick.RemoveListener(_OnGoingBack);
-        m_progress_report?.OnClick.RemoveListener(_OpenProgressReport);
+        m_progress_report!.OnClick.RemoveListener(_OpenProgressReport);
     }
 
     protected override void OnFirstFrame()

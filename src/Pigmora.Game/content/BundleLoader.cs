@@ -24,14 +24,14 @@ public sealed class BundleLoader : SceneComponent
     public _CategorySelection m_category;
     public string? m_bundle_name;
     [Wired] public Image? m_filler;
-    public Button? m_home_button;
+    [Wired] public Button? m_home_button;
 
     /// <summary>The package file being opened off the main thread, once the package loading has started it.</summary>
     public ContentPackageLoad? Opening { get; private set; }
 
-    protected override void OnEnabled() => m_home_button?.OnClick.AddListener(_GoToHome);
+    protected override void OnEnabled() => m_home_button!.OnClick.AddListener(_GoToHome);
 
-    protected override void OnDisabled() => m_home_button?.OnClick.RemoveListener(_GoToHome);
+    protected override void OnDisabled() => m_home_button!.OnClick.RemoveListener(_GoToHome);
 
     protected override void OnFirstFrame()
     {
@@ -119,5 +119,5 @@ public sealed class BundleLoader : SceneComponent
     }
 
     private void ShowHomeButton() =>
-        m_home_button?.Transform.TweenScale(Vector3.One, 0.2f).SetEase(Ease.OutBack);
+        m_home_button!.Transform.TweenScale(Vector3.One, 0.2f).SetEase(Ease.OutBack);
 }

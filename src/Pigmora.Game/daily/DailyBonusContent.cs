@@ -26,9 +26,9 @@ public sealed partial class DailyBonusContent : SceneComponent
 
     public int m_my_day_number;
     [Wired] public Text? m_day_no_text;
-    public Transform? m_gift_box;
+    [Wired] public Transform? m_gift_box;
     [Wired] public SceneObject? m_highlighted_bg;
-    public SceneObject? m_star_effect;
+    [Wired] public SceneObject? m_star_effect;
     [Wired] public SceneObject? m_ray_effect;
     [Wired] public Transform? m_model_prent;
     public SceneObject? m_prefab;
@@ -118,7 +118,7 @@ public sealed partial class DailyBonusContent : SceneComponent
             Log.Write(m_currunt_day_no.ToString(CultureInfo.InvariantCulture));
             var current = m_my_day_number == m_currunt_day_no;
             m_highlighted_bg!.SetActive(current);
-            m_star_effect?.SetActive(current);
+            m_star_effect!.SetActive(current);
             m_ray_effect!.SetActive(current);
             if (current) _GIftBOxSequence();
             return;
@@ -129,7 +129,7 @@ public sealed partial class DailyBonusContent : SceneComponent
             Log.Write("Prefab Null");
             return;
         }
-        m_gift_box?.SceneObject.SetActive(false);
+        m_gift_box!.SceneObject.SetActive(false);
         if (m_temp != null && !m_temp.IsDestroyed) return;
         m_temp = World.Instantiate(m_prefab, m_model_prent);
         if (m_obj_data != null) m_temp.GetComponent<ObjectToBePaint>()?._SetupSharedRecords(m_obj_data);
@@ -163,7 +163,7 @@ public sealed partial class DailyBonusContent : SceneComponent
         if (!m_i_am_opend || AwaitsClaim)
         {
             m_i_am_opend = true;
-            m_gift_box?.SceneObject.SetActive(false);
+            m_gift_box!.SceneObject.SetActive(false);
             if (stored != null) stored.m_prefab = m_prefab;
             m_claim_prefab_selection_event!._Raise(m_my_day_number);
             m_gift_events!._Raise(_IntGameCodes.m_open_gift_box_event);
@@ -195,7 +195,7 @@ public sealed partial class DailyBonusContent : SceneComponent
         m_seq?.Kill();
         m_seq = null;
         m_highlighted_bg!.SetActive(false);
-        m_star_effect?.SetActive(false);
+        m_star_effect!.SetActive(false);
         m_ray_effect!.SetActive(false);
     }
 }

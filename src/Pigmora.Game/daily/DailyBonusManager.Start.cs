@@ -123,7 +123,7 @@ public sealed partial class DailyBonusManager
     public void _SnapTo(RectTransform target)
     {
         if (m_content == null) return;
-        m_scroll_rect?.StopMovement();
+        m_scroll_rect!.StopMovement();
         m_content.GetComponentInParent<Canvas>()?.ForceUpdate();
         var content = m_content;
         var local = content.Transform.InverseTransformPoint(target.Transform.Position);

@@ -21,15 +21,15 @@ public sealed partial class DailyBonusManager : SceneComponent
 
     public List<DailyBonusContent> m_days = new();
     [Wired] public RectTransform? m_content;
-    public ScrollView? m_scroll_rect;
+    [Wired] public ScrollView? m_scroll_rect;
     [Wired] public Transform? m_prent_object;
     [Wired] public Button? m_default;
     [Wired] public Button? m_customized;
     [Wired] public GiftContainer? m_gift_container;
-    public PrefabSelectionData? m_prefab_Selection;
+    [Wired] public PrefabSelectionData? m_prefab_Selection;
     [Wired] public SelectionData? m_selection_data;
     [Wired] public CurrutObjectData? m_currunt_data;
-    public GameStateData? m_game_state_data;
+    [Wired] public GameStateData? m_game_state_data;
     public string m_last_present_date_time = "";
     public int m_daily_strike_count;
     public int m_claimed_object_count;

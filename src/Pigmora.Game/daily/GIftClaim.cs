@@ -23,16 +23,16 @@ public sealed class GIftClaim : SceneComponent
     public const float ParkedHeight = -2000f;
 
     [Wired] public SceneObject? m_gift_box_canvas;
-    public Transform? m_prent_obj;
+    [Wired] public Transform? m_prent_obj;
     [Wired] public SceneObject? m_particle_effect;
     [Wired] public Button? m_claim_button;
-    public SceneObject? m_popup;
+    [Wired] public SceneObject? m_popup;
     [Wired] public Transform? m_prent_object;
     [Wired] public RectTransform? m_moving_rect;
     [Wired] public Button? m_default;
     [Wired] public Button? m_customize;
     [Wired] public Button? m_back_button;
-    public CurrutObjectData? m_currunt_obj_data;
+    [Wired] public CurrutObjectData? m_currunt_obj_data;
     [Wired] public SelectionData? m_selection_data;
     [Wired] public PrefabSelectionData? m_prefab_selection_data;
     [Wired] public GameEventNumber? m_audio_event;
@@ -143,7 +143,7 @@ public sealed class GIftClaim : SceneComponent
             model.Transform.LocalPosition = Vector3.Zero;
             model.Transform.LocalRotation = Quaternion.Identity;
         }
-        m_popup?.SetActive(true);
+        m_popup!.SetActive(true);
         if (m_moving_rect == null)
         {
             if (m_back_button != null) m_back_button.Interactable = true;
@@ -180,7 +180,7 @@ public sealed class GIftClaim : SceneComponent
     {
         Log.Write("Closeing");
         m_audio_event!._Raise(_IntGameCodes.m_button_sound);
-        m_popup?.SetActive(false);
+        m_popup!.SetActive(false);
         DestroyShown();
         m_moving_rect!.TweenAnchorPosY(ParkedHeight, 0f);
     }

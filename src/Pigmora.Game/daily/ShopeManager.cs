@@ -14,9 +14,9 @@ public sealed class ShopeManager : SceneComponent
 {
     [Wired] public Text? m_star_count;
     [Wired] public Button? m_back_to_category;
-    public GameEventNumber? m_fade_in_event;
+    [Wired] public GameEventNumber? m_fade_in_event;
     [Wired] public GameEventNumber? m_audio_effect;
-    public SelectionData? m_selection_data;
+    [Wired] public SelectionData? m_selection_data;
     public bool m_running;
 
     protected override void OnEnabled() => m_back_to_category!.OnClick.AddListener(_BackToMenu);
@@ -27,7 +27,7 @@ public sealed class ShopeManager : SceneComponent
     {
         World.ReleaseUnusedAssets();
         if (m_star_count != null) m_star_count.Value = World.Prefs.GetInt(_PrefKeyStrings.m_total_star_count).ToString(CultureInfo.InvariantCulture);
-        m_fade_in_event?._Raise(_IntGameCodes.m_fade_out);
+        m_fade_in_event!._Raise(_IntGameCodes.m_fade_out);
     }
 
     public void _BackToMenu()
@@ -41,7 +41,7 @@ public sealed class ShopeManager : SceneComponent
     private IEnumerator BackToMenu()
     {
         if (m_back_to_category != null) PressEffect.PunchScale(m_back_to_category.Transform);
-        m_fade_in_event?._Raise(_IntGameCodes.m_fade_in);
+        m_fade_in_event!._Raise(_IntGameCodes.m_fade_in);
         yield return Wait.Seconds(0.4f);
         m_running = false;
         if (m_selection_data != null) StartTask(m_selection_data._LoadNewScene(World, _SceneNames.m_CategorySelection));

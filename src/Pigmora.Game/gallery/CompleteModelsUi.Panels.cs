@@ -46,13 +46,13 @@ public sealed partial class CompleteModelsUi
         FillPanel(saved.m_complete_objects, m_complete_content_perent, CompleteEntries, category, list, logNumbers: false);
         var done = saved.m_complete_objects.m_objects_list.Count > 0;
         m_complete_verticle_line!.SetActive(done);
-        m_no_models_available?.SceneObject.SetActive(!done);
+        m_no_models_available!.SceneObject.SetActive(!done);
 
         FillPanel(saved.m_in_progress_objects, m_progress_content_perent, InProgressEntries, category, list, logNumbers: true);
         Log.Write(saved.m_in_progress_string.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var running = saved.m_in_progress_objects.m_objects_list.Count > 0;
-        m_no_models_available?.SceneObject.SetActive(!running);
-        m_in_progress_verticle_line?.SetActive(running);
+        m_no_models_available!.SceneObject.SetActive(!running);
+        m_in_progress_verticle_line!.SetActive(running);
         _OnInProgressClick();
         IsBuilt = true;
         yield return Wait.Frame;

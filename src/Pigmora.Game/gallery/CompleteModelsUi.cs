@@ -25,25 +25,25 @@ public sealed partial class CompleteModelsUi : SceneComponent
 
     [Wired] public SceneObject? m_in_progress_obj;
     [Wired] public SceneObject? m_complete_obj;
-    public Button? m_in_progress_button;
+    [Wired] public Button? m_in_progress_button;
     [Wired] public Button? m_complete_button;
     [Wired] public Button? m_back_button;
-    public Text? m_in_progress_ui;
+    [Wired] public Text? m_in_progress_ui;
     [Wired] public Text? m_complete_text;
-    public SceneObject? m_in_progress_verticle_line;
+    [Wired] public SceneObject? m_in_progress_verticle_line;
     [Wired] public SceneObject? m_complete_verticle_line;
-    public Text? m_no_models_available;
+    [Wired] public Text? m_no_models_available;
     [Wired] public SceneObject? m_ui_selector_object;
     [Wired] public SceneObject? m_temp_object;
     [Wired] public Transform? m_progress_content_perent;
     [Wired] public Transform? m_complete_content_perent;
-    public SavedDataFile? m_saved_data;
+    [Wired] public SavedDataFile? m_saved_data;
     [Wired] public SelectionData? m_selection_data;
     [Wired] public CurrutObjectData? m_currunt_data;
-    public GameStateData? m_game_state_data;
+    [Wired] public GameStateData? m_game_state_data;
     [Wired] public PrefabSelectionData? m_prefab_selection_data;
     [Wired] public GameEventNumber? m_audio_event;
-    public Image? m_c_i;
+    [Wired] public Image? m_c_i;
     [Wired] public Image? m_p_i;
     public Vector4 m_temp_color;
     public SceneObject? m_currunt_panel;
@@ -64,11 +64,11 @@ public sealed partial class CompleteModelsUi : SceneComponent
     {
         m_complete_button!.OnClick.AddListener(_OnCompleteButtonClick);
         m_complete_button!.OnClick.AddListener(_ButtonClick);
-        m_in_progress_button?.OnClick.AddListener(_OnInProgressClick);
-        m_in_progress_button?.OnClick.AddListener(_ButtonClick);
+        m_in_progress_button!.OnClick.AddListener(_OnInProgressClick);
+        m_in_progress_button!.OnClick.AddListener(_ButtonClick);
         m_back_button!.OnClick.AddListener(_GoBackToMenu);
         m_c_i ??= m_complete_button!.GetComponent<Image>();
-        m_p_i ??= m_in_progress_button?.GetComponent<Image>();
+        m_p_i ??= m_in_progress_button!.GetComponent<Image>();
         if (m_complete_text != null) m_temp_color = m_complete_text.Color;
     }
 
@@ -76,8 +76,8 @@ public sealed partial class CompleteModelsUi : SceneComponent
     {
         m_complete_button!.OnClick.RemoveListener(_OnCompleteButtonClick);
         m_complete_button!.OnClick.RemoveListener(_ButtonClick);
-        m_in_progress_button?.OnClick.RemoveListener(_OnInProgressClick);
-        m_in_progress_button?.OnClick.RemoveListener(_ButtonClick);
+        m_in_progress_button!.OnClick.RemoveListener(_OnInProgressClick);
+        m_in_progress_button!.OnClick.RemoveListener(_ButtonClick);
         m_back_button!.OnClick.RemoveListener(_GoBackToMenu);
     }
 
@@ -104,13 +104,13 @@ public sealed partial class CompleteModelsUi : SceneComponent
     {
         var white = Vector4.One;
         m_p_i!.TweenAlpha(inProgress ? 1f : 0.01f, TabFadeSeconds);
-        m_c_i?.TweenAlpha(inProgress ? 0.01f : 1f, TabFadeSeconds);
-        m_in_progress_ui?.TweenColor(inProgress ? white : m_temp_color, TabFadeSeconds);
+        m_c_i!.TweenAlpha(inProgress ? 0.01f : 1f, TabFadeSeconds);
+        m_in_progress_ui!.TweenColor(inProgress ? white : m_temp_color, TabFadeSeconds);
         m_complete_text!.TweenColor(inProgress ? m_temp_color : white, TabFadeSeconds);
         m_in_progress_obj!.SetActive(inProgress);
         m_complete_obj!.SetActive(!inProgress);
-        var list = inProgress ? m_saved_data?.m_in_progress_objects : m_saved_data?.m_complete_objects;
-        m_no_models_available?.SceneObject.SetActive((list?.m_objects_list.Count ?? 0) == 0);
+        var list = inProgress ? m_saved_data!.m_in_progress_objects : m_saved_data!.m_complete_objects;
+        m_no_models_available!.SceneObject.SetActive((list?.m_objects_list.Count ?? 0) == 0);
         m_currunt_panel = inProgress ? m_in_progress_obj : m_complete_obj;
     }
 

@@ -27,15 +27,15 @@ public sealed class ProgressPopup : SceneComponent
 
     [Wired] public SceneObject? m_pop_up_object;
     [Wired] public SceneObject? m_complete_objects_panel;
-    public RectTransform? m_popup_rect;
+    [Wired] public RectTransform? m_popup_rect;
     [Wired] public Transform? m_prent_object;
     [Wired] public Button? m_back_button;
-    public Button? m_restart_button;
+    [Wired] public Button? m_restart_button;
     [Wired] public Button? m_continue_button;
     [Wired] public PrefabSelectionData? m_prefab_selection_data;
-    public CurrutObjectData? m_currut_obj_data;
+    [Wired] public CurrutObjectData? m_currut_obj_data;
     [Wired] public LastSceneSavedData? m_last_scene_data;
-    public GameEventNumber? m_popup_event;
+    [Wired] public GameEventNumber? m_popup_event;
     public SceneObject? m_temp_object;
     public ModelDescription? m_model_description;
     [Wired] public Text? m_model_name;
@@ -57,19 +57,19 @@ public sealed class ProgressPopup : SceneComponent
     protected override void OnEnabled()
     {
         m_back_button!.OnClick.AddListener(_ClosePopup);
-        m_restart_button?.OnClick.AddListener(_RestartGame);
+        m_restart_button!.OnClick.AddListener(_RestartGame);
         m_continue_button!.OnClick.AddListener(_ContinteButton);
         var stored = m_prefab_selection_data?.m_stored_prefab_data;
         if (stored != null) stored.m_game_mode = _GameMode.m_paint_mode;
         // The previews load the progress of the current mode, and the lists hold paint-mode models only.
-        var state = m_currut_obj_data?.m_game_state_data;
+        var state = m_currut_obj_data!.m_game_state_data;
         if (state != null) state.m_game_mode = _GameMode.m_paint_mode;
     }
 
     protected override void OnDisabled()
     {
         m_back_button!.OnClick.RemoveListener(_ClosePopup);
-        m_restart_button?.OnClick.RemoveListener(_RestartGame);
+        m_restart_button!.OnClick.RemoveListener(_RestartGame);
         m_continue_button!.OnClick.RemoveListener(_ContinteButton);
     }
 
@@ -78,7 +78,7 @@ public sealed class ProgressPopup : SceneComponent
         if (m_event_no != _IntGameCodes.m_open_popup_progresses_model) return;
         _GenrateObject();
         m_pop_up_object!.SetActive(true);
-        m_popup_rect?.TweenAnchorPosY(0f, OpenSeconds).SetEase(Ease.Linear);
+        m_popup_rect!.TweenAnchorPosY(0f, OpenSeconds).SetEase(Ease.Linear);
         // A completed model can only be restarted.
         var completedTab = m_complete_objects_panel!.ActiveSelf;
         m_continue_button!.SceneObject.SetActive(!completedTab);
@@ -123,7 +123,7 @@ public sealed class ProgressPopup : SceneComponent
 
     public void _ContinteButton()
     {
-        var last = m_currut_obj_data?.m_last_scene_data;
+        var last = m_currut_obj_data!.m_last_scene_data;
         if (!CanStart(last)) return;
         World.Prefs.SetString(_PrefKeyStrings.m_last_scene_name, _SceneNames.m_progress_secne);
         last!.m_continue_game = true;
@@ -151,7 +151,7 @@ public sealed class ProgressPopup : SceneComponent
             World.Tweens.Kill(m_popup_rect);
             m_popup_rect.AnchoredPosition = new Vector2(m_popup_rect.AnchoredPosition.X, ClosedY);
         }
-        m_popup_event?._Raise(_IntGameCodes.m_close_popup_progresses_model);
+        m_popup_event!._Raise(_IntGameCodes.m_close_popup_progresses_model);
         if (m_temp_object != null) m_temp_object.Transform.LocalRotation = Quaternion.Identity;
         LockClose();
     }

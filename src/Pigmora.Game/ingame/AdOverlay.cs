@@ -20,15 +20,15 @@ public sealed class AdOverlay : SceneComponent
     public const float TurnSpeed = 40f;
 
     [Wired] public SceneObject? m_full_window;
-    public Image? m_backdrop, m_ribbon, m_stage, m_banner_back;
+    [Wired] public Image? m_backdrop, m_ribbon, m_stage, m_banner_back;
     [Wired] public Transform? m_turntable;
-    public Text? m_title, m_pitch, m_reward_line, m_ribbon_text;
+    [Wired] public Text? m_title, m_pitch, m_reward_line, m_ribbon_text;
     [Wired] public SceneObject? m_countdown_badge;
     [Wired] public Text? m_countdown;
     [Wired] public Button? m_close;
-    public Text? m_close_label;
+    [Wired] public Text? m_close_label;
     [Wired] public SceneObject? m_banner;
-    public Text? m_banner_text;
+    [Wired] public Text? m_banner_text;
     /// <summary>Shows the turntable's picture on the stage.</summary>
     [Wired] public Image? m_model_view;
 

@@ -65,9 +65,9 @@ public sealed partial class LevelComplete
     {
         World.Prefs.SetInt(RateUsCountKey, 0);
         m_later?.OnClick.RemoveListener(_Later);
-        m_rate_us_now?.OnClick.RemoveListener(_Do_RateNow);
+        m_rate_us_now!.OnClick.RemoveListener(_Do_RateNow);
         m_later?.OnClick.AddListener(_Later);
-        m_rate_us_now?.OnClick.AddListener(_Do_RateNow);
+        m_rate_us_now!.OnClick.AddListener(_Do_RateNow);
         m_rate_us_canvas!.SetActive(true);
     }
 

@@ -14,7 +14,7 @@ public sealed partial class LevelComplete
     private IEnumerator TakeScreenShot()
     {
         Log.Write("Taking ScreenShot");
-        m_tap_to_continue_ui_obj?.SetActive(false);
+        m_tap_to_continue_ui_obj!.SetActive(false);
         int w = Math.Max(1, (int)World.ScreenSize.X), h = Math.Max(1, (int)World.ScreenSize.Y);
         var texture = new Texture2D(w, h) { Name = "ScreenShot" };
         ss = texture;
@@ -30,7 +30,7 @@ public sealed partial class LevelComplete
         if (m_screen_shot_show_image != null) m_screen_shot_show_image.Sprite = sprite;
         if (!m_skiped)
         {
-            m_tap_to_continue_ui_obj?.SetActive(true);
+            m_tap_to_continue_ui_obj!.SetActive(true);
             m_selection_data!.m_model_event_handller?._Raise(_IntGameCodes.m_reset_and_start_camera);
         }
         foreach (var confetti in m_confetti_particles)
@@ -68,7 +68,7 @@ public sealed partial class LevelComplete
         m_running = false;
         if (m_input_data != null) m_input_data.m_input_enable = false;
         m_game_complete_ui!.SetActive(true);
-        m_tap_to_continue_ui_obj?.SetActive(false);
+        m_tap_to_continue_ui_obj!.SetActive(false);
         m_selection_data!.m_model_event_handller?._Raise(_IntGameCodes.m_reset_rotation);
         m_selection_data!.m_model_event_handller?._Raise(_IntGameCodes.m_level_compelete);
         foreach (var button in new[] { m_download, m_share, m_home })

@@ -25,23 +25,23 @@ public sealed partial class LevelComplete : SceneComponent
     public const string RateUsCountKey = "m_rate_us_popup_count";
 
     [Wired] public SceneObject? m_game_complete_ui;
-    public SceneObject? m_tap_to_continue_ui_obj;
+    [Wired] public SceneObject? m_tap_to_continue_ui_obj;
     [Wired] public Transform? m_ui_prent_object;
     [Wired] public SceneObject? m_rate_us_canvas;
-    public Button? m_later, m_rate_us_now;
+    [Wired] public Button? m_later, m_rate_us_now;
     [Wired] public Text? m_taken_time;
     [Wired] public RectTransform? m_saved_text_rect;
-    public Image? m_screen_shot_show_image;
+    [Wired] public Image? m_screen_shot_show_image;
     public List<Image> m_stars = new();
     [Wired] public SceneObject? m_star_particle_effect;
     [Wired] public SceneObject? m_star_parent;
     public List<SceneObject> m_confetti_particles = new();
-    public Button? m_tap_to_continue, m_share, m_home, m_download;
+    [Wired] public Button? m_tap_to_continue, m_share, m_home, m_download;
     [Wired] public SelectionData? m_selection_data;
     [Wired] public CurrutObjectData? m_currunt_object_data;
     [Wired] public GameEventNumber? m_audio_event;
     [Wired] public GameEventNumber? m_admob_event;
-    public InputData? m_input_data;
+    [Wired] public InputData? m_input_data;
     [Wired] public GameStateData? m_game_state_data;
     public bool m_running;
     public string m_file_path = "";
@@ -69,7 +69,7 @@ public sealed partial class LevelComplete : SceneComponent
         m_tap_to_continue?.OnClick.AddListener(_ShowLevelCompleteScreen);
         m_home?.OnClick.AddListener(_HomeButton);
         m_share?.OnClick.AddListener(_ShareScreenShot);
-        m_download?.OnClick.AddListener(_DownloadButton);
+        m_download!.OnClick.AddListener(_DownloadButton);
     }
 
     protected override void OnDisabled()
@@ -77,7 +77,7 @@ public sealed partial class LevelComplete : SceneComponent
         m_tap_to_continue?.OnClick.RemoveListener(_ShowLevelCompleteScreen);
         m_home?.OnClick.RemoveListener(_HomeButton);
         m_share?.OnClick.RemoveListener(_ShareScreenShot);
-        m_download?.OnClick.RemoveListener(_DownloadButton);
+        m_download!.OnClick.RemoveListener(_DownloadButton);
         ss = null;
     }
 
@@ -100,7 +100,7 @@ public sealed partial class LevelComplete : SceneComponent
         m_selection_data!.m_model_event_handller?._Raise(_IntGameCodes.m_reset_rotation);
         m_audio_event!._Raise(_IntGameCodes.m_win_sound);
         m_selection_data!.m_game_state_change?._Raise(_IntGameCodes.m_do_fill_effect_on_game_complete);
-        m_tap_to_continue_ui_obj?.SetActive(true);
+        m_tap_to_continue_ui_obj!.SetActive(true);
         if (m_tap_to_continue != null)
         {
             m_tap_to_continue.Transform.LocalScale = Vector3.Zero;

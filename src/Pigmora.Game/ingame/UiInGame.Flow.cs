@@ -1,3 +1,4 @@
+using Pigmora.Engine.Core;
 using Pigmora.Engine.Platform;
 using Pigmora.Game.Records;
 using Pigmora.Game.Services;
@@ -145,7 +146,7 @@ public sealed partial class UiInGame
                 m_ingame_ui!.SetActive(true);
                 break;
             case _UiStateChanged.m_preview_complete:
-                if (m_game_state_data!.m_game_mode == _GameMode.m_customized_mode) m_custom_color_container?.SetActive(true);
+                if (m_game_state_data!.m_game_mode == _GameMode.m_customized_mode) m_custom_color_container!.SetActive(true);
                 else
                 {
                     m_color_container!.SetActive(true);
@@ -157,14 +158,14 @@ public sealed partial class UiInGame
             case _UiStateChanged.m_go_to_mode_selection:
                 m_ingame_ui!.SetActive(false);
                 m_color_container!.SetActive(false);
-                m_custom_color_container?.SetActive(false);
+                m_custom_color_container!.SetActive(false);
                 Hide(m_back_button);
                 break;
             case _UiStateChanged.m_level_complete:
                 m_ad_mob_event!._Raise(_AdsCodes.m_hide_banner);
                 m_ingame_ui!.SetActive(false);
                 m_color_container!.SetActive(false);
-                m_custom_color_container?.SetActive(false);
+                m_custom_color_container!.SetActive(false);
                 break;
             case _UiStateChanged.m_customized_complete:
                 if (m_complete == null) break;
@@ -187,7 +188,7 @@ public sealed partial class UiInGame
 
     private void LowerCompletedCount()
     {
-        var category = m_prefab_selection_ui?.m_stored_prefab_data.m_category ?? _CategorySelection.m_none;
+        var category = m_prefab_selection_ui!.m_stored_prefab_data.m_category;
         var key = category + CompleteCountSuffix;
         World.Prefs.SetInt(key, World.Prefs.GetInt(key) - 1);
     }

@@ -16,21 +16,21 @@ public sealed partial class UiInGame : SceneComponent
 {
     [Wired] public SceneObject? m_ingame_ui;
     [Wired] public SceneObject? m_color_container;
-    public SceneObject? m_custom_color_container;
+    [Wired] public SceneObject? m_custom_color_container;
     [Wired] public SceneObject? m_loading_bar;
     [Wired] public Image? m_fillers;
     [Wired] public SceneObject? m_exit_popup;
     [Wired] public Button? m_continue_preview;
-    public Button? m_restart_model;
+    [Wired] public Button? m_restart_model;
     [Wired] public Button? m_back_button;
-    public Button? m_undo_button;
+    [Wired] public Button? m_undo_button;
     [Wired] public Button? m_complete;
-    public Button? m_reset_zoom;
-    public Button? m_yes_button, m_no_button;
+    [Wired] public Button? m_reset_zoom;
+    [Wired] public Button? m_yes_button, m_no_button;
 
     [Wired] public SelectionData? m_slection_data;
     [Wired] public CurrutObjectData? m_currunt_obj_data;
-    public PrefabSelectionData? m_prefab_selection_ui;
+    [Wired] public PrefabSelectionData? m_prefab_selection_ui;
     [Wired] public InputData? m_input_data;
     [Wired] public GameStateData? m_game_state_data;
     [Wired] public GameEventNumber? m_audio_event;

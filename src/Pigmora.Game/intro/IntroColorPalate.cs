@@ -15,7 +15,7 @@ namespace Pigmora.Game.Intro;
 public sealed class IntroColorPalate : SceneComponent
 {
     [Wired] public Image? m_orignal_color_image;
-    public Image? m_outline_filler_image;
+    [Wired] public Image? m_outline_filler_image;
     [Wired] public Text? m_number;
     [Wired] public SceneObject? m_complete_tick;
     public SceneObject? m_speach_buble;
@@ -69,7 +69,7 @@ public sealed class IntroColorPalate : SceneComponent
 
     public void _OnSlectingThisColorPalate()
     {
-        m_outline_filler_image?.SceneObject.SetActive(true);
+        m_outline_filler_image!.SceneObject.SetActive(true);
         if (m_speach_buble == null) return;
         m_speach_buble.SetActive(false);
         m_hand!.SetActive(false);

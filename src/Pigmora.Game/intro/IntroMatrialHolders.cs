@@ -16,7 +16,7 @@ public sealed class IntroMatrialHolders : SceneComponent
     public Material? m_default_material;
     public SceneObject? m_speach_bubble;
     [Wired] public SceneObject? m_hand;
-    public IntroDuctionValues? m_into_values;
+    [Wired] public IntroDuctionValues? m_into_values;
     public int m_colro_id;
     public bool m_complete;
     public bool m_intractable;
@@ -67,7 +67,7 @@ public sealed class IntroMatrialHolders : SceneComponent
         m_speach_bubble?.SetActive(false);
         m_hand!.SetActive(false);
         Show(m_default_material);
-        m_into_values?.m_currunt_color_palate?._MyColorComplete();
+        m_into_values!.m_currunt_color_palate?._MyColorComplete();
         m_complete = true;
         // Casts pass through this layer, so later taps reach the parts behind a painted one.
         SceneObject.Layer = SceneObject.IgnoreRaycastLayer;

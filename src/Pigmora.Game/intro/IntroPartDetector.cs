@@ -15,7 +15,7 @@ public sealed class IntroPartDetector : SceneComponent
     public const float Reach = 1000f;
 
     [Wired] public IntroDuctionValues? m_intro_value;
-    public IntroductionManager? m_manager;
+    [Wired] public IntroductionManager? m_manager;
     [Wired] public ViewCamera? m_cam;
     public Vector3 m_scale = new(0.01f, 0.01f, 0.01f);
     public float m_timer;
@@ -117,7 +117,7 @@ public sealed class IntroPartDetector : SceneComponent
         if (part.m_colro_id != m_intro_value!.m_currunt_color_palate?.m_color_id) return false;
         Log.Write("Worked");
         part._SetMainColor();
-        m_manager?._OnPartPainted();
+        m_manager!._OnPartPainted();
         return true;
     }
 }

@@ -28,12 +28,12 @@ public sealed partial class IntroductionManager : SceneComponent
     [Wired] public ViewCamera? m_camera;
     public Vector3 m_pos;
     public bool m_zoom_condition;
-    public Button? m_skip_button, m_reset_button, m_yes, m_no;
+    [Wired] public Button? m_skip_button, m_reset_button, m_yes, m_no;
     [Wired] public SceneObject? m_exit_popup;
     [Wired] public GameEventNumber? m_audio_effect;
     public Vector4 m_background_color = Vector4.One;
     [Wired] public Material? m_background_gredient;
-    public Material? m_redial_mat;
+    [Wired] public Material? m_redial_mat;
     [Wired] public ColorHolder? m_color_holder;
     public int m_currunt_bg;
     [Wired] public Text? m_bg_no;
@@ -46,7 +46,7 @@ public sealed partial class IntroductionManager : SceneComponent
         m_skip_button?.OnClick.AddListener(_OnSkipButton);
         m_reset_button?.OnClick.AddListener(_Reset);
         m_yes?.OnClick.AddListener(_Yes);
-        m_no?.OnClick.AddListener(_No);
+        m_no!.OnClick.AddListener(_No);
         if (m_camera != null) m_pos = m_camera.Transform.Position;
         m_currunt_bg = 10;
         if (m_input != null) m_input.m_game_started = false;
@@ -58,7 +58,7 @@ public sealed partial class IntroductionManager : SceneComponent
         m_skip_button?.OnClick.RemoveListener(_OnSkipButton);
         m_reset_button?.OnClick.RemoveListener(_Reset);
         m_yes?.OnClick.RemoveListener(_Yes);
-        m_no?.OnClick.RemoveListener(_No);
+        m_no!.OnClick.RemoveListener(_No);
     }
 
     public void _ChangeBG()
@@ -72,8 +72,8 @@ public sealed partial class IntroductionManager : SceneComponent
         m_currunt_bg++;
         if (m_currunt_bg >= entries.Count) m_currunt_bg = 0;
         var entry = entries[m_currunt_bg];
-        m_redial_mat?.SetColor("_ColorA", entry.m_color_a);
-        m_redial_mat?.SetColor("_ColorB", entry.m_color_b);
+        m_redial_mat!.SetColor("_ColorA", entry.m_color_a);
+        m_redial_mat!.SetColor("_ColorB", entry.m_color_b);
         if (m_bg_no != null) m_bg_no.Value = m_currunt_bg.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -17,17 +17,17 @@ public sealed class ColorBarManager : SceneComponent
 
     public List<ColorPalette> m_color_palates = new();
     [Wired] public SceneObject? m_color_palate_prefab;
-    public RectTransform? m_content_prent_obj;
+    [Wired] public RectTransform? m_content_prent_obj;
     [Wired] public RectTransform? m_scroll_rect;
     public List<int> m_color_ids = new();
     public List<MaterialHolder> m_color_palat_holder = new();
     public List<MaterialHolder> m_completed_color_plate_only_for_showcase = new();
     [Wired] public PartsHolderContainer? m_parts_container;
     [Wired] public LastSceneSavedData? m_last_scene_data;
-    public SelectedColorPaletteData? m_selected_color_data;
+    [Wired] public SelectedColorPaletteData? m_selected_color_data;
     public SharedAsset? m_color_vbalues;
     [Wired] public HintData? m_hint_data;
-    public InputData? m_input_data;
+    [Wired] public InputData? m_input_data;
     [Wired] public GameStateData? m_game_state_data;
     public int m_total_color_count;
     public _ColorData m_color_data = new();
@@ -119,7 +119,7 @@ public sealed class ColorBarManager : SceneComponent
     public void _OnSelecteColorPalate()
     {
         m_selected_palate?._OnSelecDiffrentColorPalate();
-        m_selected_palate = m_selected_color_data?.m_selected_color_palate;
+        m_selected_palate = m_selected_color_data!.m_selected_color_palate;
         m_selected_palate?._OnSlectingThisColorPalate();
         if (m_input_data != null) m_input_data.m_input_enable = true;
     }
@@ -128,7 +128,7 @@ public sealed class ColorBarManager : SceneComponent
     {
         if (m_state_no != _IntGameCodes.m_on_complete_use_of_palate || m_content_prent_obj == null) return;
         // The swatch that finished is the one leaving; the player may have picked another since.
-        var finished = m_color_palates.FirstOrDefault(p => p.IsLeaving) ?? m_selected_color_data?.m_selected_color_palate;
+        var finished = m_color_palates.FirstOrDefault(p => p.IsLeaving) ?? m_selected_color_data!.m_selected_color_palate;
         if (finished == null) return;
         var finishedAt = m_color_palates.TakeWhile(p => p != finished).Count(p => !p.m_complete);
         m_color_palates.Remove(finished);
@@ -159,7 +159,7 @@ public sealed class ColorBarManager : SceneComponent
     private IEnumerator SelectNextAfter(int index)
     {
         yield return Wait.Frame;
-        if (m_selected_color_data?.m_selected_color_palate != null) yield break;
+        if (m_selected_color_data!.m_selected_color_palate != null) yield break;
         var open = OpenSwatches;
         if (open.Count == 0) yield break;
         Select(open[index >= 0 && index < open.Count ? index : 0]);
@@ -191,7 +191,7 @@ public sealed class ColorBarManager : SceneComponent
             return;
         }
         var step = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
-        var current = m_selected_color_data?.m_selected_color_palate;
+        var current = m_selected_color_data!.m_selected_color_palate;
         var at = current == null ? -1 : open.ToList().IndexOf(current);
         var next = at < 0 ? (step > 0 ? 0 : open.Count - 1) : (at + step + open.Count) % open.Count;
         Select(open[next]);

@@ -35,7 +35,7 @@ public sealed partial class ColorManager
         paint._SetupSharedRecords(m_currunt_object_data);
         _ChangeBG();
         model.SetActive(true);
-        m_selection_data?.m_ui_state_changed?._Raise(_UiStateChanged.m_preview_showing);
+        m_selection_data!.m_ui_state_changed?._Raise(_UiStateChanged.m_preview_showing);
         Analytics?._SeneAnyliticsEvent(ProgressionStatus.Start, ModeName(stored.m_game_mode), DescriptionName);
         m_currunt_bg = _GetMyColorNo(m_md?.m_local_details.m_background_color ?? _BackGroundColorSelection.m_none);
         _ChangeBG();
@@ -49,7 +49,7 @@ public sealed partial class ColorManager
         var data = m_currunt_object_data;
         if (data == null) return;
         data._CountPaintedParts(m_count_part);
-        if (data.m_complete_parts_cout < data.m_currunt_parts_count || m_input_data?.m_game_started != true) return;
+        if (data.m_complete_parts_cout < data.m_currunt_parts_count || m_input_data!.m_game_started != true) return;
         var name = DescriptionName;
         var hints = World.Prefs.GetInt(_PrefKeyStrings.m_total_hint_per_season);
         if (Stored.m_game_mode == _GameMode.m_paint_mode)
@@ -59,16 +59,16 @@ public sealed partial class ColorManager
             // Lists, category count, record, best and total stars: one completion, one commit.
             using (World.Prefs.BeginBatch())
             {
-                m_selection_data?.m_game_seve_event?._Raise(_IntGameCodes.m_add_complete_mode);
-                m_selection_data?.m_game_state_change?._Raise(_IntGameCodes.m_save_currunt_object_data);
+                m_selection_data!.m_game_seve_event?._Raise(_IntGameCodes.m_add_complete_mode);
+                m_selection_data!.m_game_state_change?._Raise(_IntGameCodes.m_save_currunt_object_data);
             }
-            m_selection_data?.m_ui_state_changed?._Raise(_UiStateChanged.m_level_complete);
+            m_selection_data!.m_ui_state_changed?._Raise(_UiStateChanged.m_level_complete);
             StartTask(ReportCompletion(name));
             return;
         }
         Analytics?._SeneAnyliticsEvent(ProgressionStatus.Complete, "Customize", name);
         Analytics?._HowManyHintForPerticularModel(name, hints);
-        m_selection_data?.m_ui_state_changed?._Raise(_UiStateChanged.m_customized_complete);
+        m_selection_data!.m_ui_state_changed?._Raise(_UiStateChanged.m_customized_complete);
     }
 
     private IEnumerator ReportCompletion(string name)

@@ -19,10 +19,10 @@ public sealed partial class ColorManager : SceneComponent
     public Image? m_background_gredient;
     public Text? m_bg_no;
     [Wired] public CurrutObjectData? m_currunt_object_data;
-    public SelectionData? m_selection_data;
+    [Wired] public SelectionData? m_selection_data;
     [Wired] public PrefabSelectionData? m_selected_prefab;
     [Wired] public ColorHolder? m_color_holder;
-    public InputData? m_input_data;
+    [Wired] public InputData? m_input_data;
     [Wired] public GameStateData? m_game_state_data;
     public ModelDescription? m_md;
     public System.Numerics.Vector4 m_aaa;
@@ -35,7 +35,7 @@ public sealed partial class ColorManager : SceneComponent
     {
         if (m_game_state_data != null) m_game_state_data.m_game_mode = Stored.m_game_mode;
         if (m_input_data != null) m_input_data.m_game_started = false;
-        m_selection_data?.m_ui_state_changed?._Raise(Stored.m_game_mode == _GameMode.m_customized_mode
+        m_selection_data!.m_ui_state_changed?._Raise(Stored.m_game_mode == _GameMode.m_customized_mode
             ? _UiStateChanged.m_customize_mode_selected
             : _UiStateChanged.m_paint_mode_selected);
     }
@@ -50,11 +50,11 @@ public sealed partial class ColorManager : SceneComponent
         switch (m_ui_state)
         {
             case _UiStateChanged.m_preview_showing:
-                m_selection_data?.m_model_event_handller?._Raise(_IntGameCodes.m_enabl_model_rotation);
+                m_selection_data!.m_model_event_handller?._Raise(_IntGameCodes.m_enabl_model_rotation);
                 break;
             case _UiStateChanged.m_preview_complete:
-                m_selection_data?.m_game_state_change?._Raise(_IntGameCodes.m_game_initilized);
-                m_selection_data?.m_model_event_handller?._Raise(_IntGameCodes.m_reset_on_perivew_skip);
+                m_selection_data!.m_game_state_change?._Raise(_IntGameCodes.m_game_initilized);
+                m_selection_data!.m_model_event_handller?._Raise(_IntGameCodes.m_reset_on_perivew_skip);
                 if (m_input_data != null) m_input_data.m_game_started = true;
                 break;
             case _UiStateChanged.m_go_to_mode_selection:
@@ -71,7 +71,7 @@ public sealed partial class ColorManager : SceneComponent
 
     private void ChooseMode(_GameMode mode)
     {
-        m_selection_data?.m_ui_state_changed?._Raise(_UiStateChanged.m_open_ingame_ui);
+        m_selection_data!.m_ui_state_changed?._Raise(_UiStateChanged.m_open_ingame_ui);
         if (m_game_state_data != null) m_game_state_data.m_game_mode = mode;
         _GanerateObject();
         _CameraSetup();

@@ -15,13 +15,13 @@ public sealed class HintManager : SceneComponent
 
     [Wired] public Button? m_hint_button;
     [Wired] public SceneObject? m_ad_icon;
-    public SceneObject? m_hint_count_obj;
+    [Wired] public SceneObject? m_hint_count_obj;
     [Wired] public Text? m_hint_count_text;
     public List<MaterialHolder> m_mesh_to_show_hint = new();
     [Wired] public SelectedColorPaletteData? m_selected_color_data;
-    public SelectionData? m_selection_data;
+    [Wired] public SelectionData? m_selection_data;
     [Wired] public HintData? m_hint_data;
-    public PrefabSelectionData? m_prefab_selection;
+    [Wired] public PrefabSelectionData? m_prefab_selection;
     [Wired] public GameEventNumber? m_audio_effect;
     [Wired] public GameEventNumber? m_ad_event;
     public int m_hint_count;
@@ -89,7 +89,7 @@ public sealed class HintManager : SceneComponent
             Log.Write("Add Hint Objects");
             code = _IntGameCodes.m_add_hint_objects;
         }
-        m_selection_data?.m_game_state_change?._Raise(code);
+        m_selection_data!.m_game_state_change?._Raise(code);
     }
 
     public void _OnAdComplete(int m_no)
@@ -125,7 +125,7 @@ public sealed class HintManager : SceneComponent
 
     private void ShowAdvertIcon(bool advert)
     {
-        m_hint_count_obj?.SetActive(!advert);
+        m_hint_count_obj!.SetActive(!advert);
         m_ad_icon!.SetActive(advert);
     }
 }

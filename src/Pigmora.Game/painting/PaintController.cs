@@ -22,7 +22,7 @@ public sealed class PaintController : SceneComponent
     public const float Reach = 1000f;
 
     [Wired] public SelectionData? m_event_data;
-    public InputData? m_input_data;
+    [Wired] public InputData? m_input_data;
     [Wired] public GameStateData? m_game_state_data;
     public Camera? m_cam;
     public Ray m_ray;

@@ -14,11 +14,11 @@ public sealed class UiProgressBar : SceneComponent
 {
     [Wired] public SceneObject? m_progress_bar;
     [Wired] public SceneObject? m_customized_bar;
-    public Image? m_customized_filler;
+    [Wired] public Image? m_customized_filler;
     [Wired] public Image? m_filler;
-    public Text? m_progress_text;
+    [Wired] public Text? m_progress_text;
     [Wired] public Text? m_customized_progress;
-    public Text? m_timer_text;
+    [Wired] public Text? m_timer_text;
     [Wired] public Text? m_total_time_for_test;
     public List<Image> m_stars = new();
     public List<RectTransform> m_star_rects = new();
@@ -28,7 +28,7 @@ public sealed class UiProgressBar : SceneComponent
     public bool m_total_timer_start;
     public float m_total_time;
     [Wired] public CurrutObjectData? m_data;
-    public GameStateData? m_game_state_data;
+    [Wired] public GameStateData? m_game_state_data;
     public float m_total_remaning_time;
     public float m_two_star_time;
     public float m_time_remaining;
@@ -64,7 +64,7 @@ public sealed class UiProgressBar : SceneComponent
                 _TimerSetup();
                 foreach (var star in m_stars) star.TweenValue(() => star.FillAmount, v => star.FillAmount = v, 1f, 0.2f);
                 _ObjectCountText();
-                var customized = m_game_state_data?.m_game_mode == _GameMode.m_customized_mode;
+                var customized = m_game_state_data!.m_game_mode == _GameMode.m_customized_mode;
                 m_customized_bar!.SetActive(customized);
                 m_progress_bar!.SetActive(!customized);
                 if (!customized) m_start_timer = m_total_timer_start = true;
@@ -112,7 +112,7 @@ public sealed class UiProgressBar : SceneComponent
     /// <summary>Zen: the countdown runs and counts for the stars as always, but is not shown.</summary>
     private void HideCountdown()
     {
-        m_timer_text?.SceneObject.SetActive(false);
+        m_timer_text!.SceneObject.SetActive(false);
         m_filler!.SceneObject.SetActive(false);
         foreach (var rect in m_star_rects) rect.SceneObject.SetActive(false);
     }

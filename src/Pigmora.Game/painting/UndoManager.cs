@@ -14,10 +14,10 @@ public sealed class UndoManager : SceneComponent
     [Wired] public Button? m_undo_actions;
     [Wired] public Button? m_complete_button;
     [Wired] public UndoActions? m_actions;
-    public CurrutObjectData? m_currunt_obj_data;
+    [Wired] public CurrutObjectData? m_currunt_obj_data;
     [Wired] public SelectionData? m_selection_Data;
     [Wired] public GameEventNumber? m_audio_event;
-    public GameStateData? m_game_state_data;
+    [Wired] public GameStateData? m_game_state_data;
     public MaterialHolder? m_mat_holder;
     public bool m_running;
 
@@ -56,7 +56,7 @@ public sealed class UndoManager : SceneComponent
         var record = list[^1];
         m_mat_holder = record.m_matrial_holder;
         Log.Write("Do undo");
-        if (m_game_state_data?.m_game_mode == _GameMode.m_customized_mode && m_mat_holder != null)
+        if (m_game_state_data!.m_game_mode == _GameMode.m_customized_mode && m_mat_holder != null)
         {
             var shown = m_mat_holder.ShownMaterial;
             if (shown != null) shown.Color = record.m_color_to_do;
@@ -71,7 +71,7 @@ public sealed class UndoManager : SceneComponent
             }
         }
         list.RemoveAt(list.Count - 1);
-        m_complete_button!.SceneObject.SetActive(m_currunt_obj_data?._CheckifPartsComplete() ?? false);
+        m_complete_button!.SceneObject.SetActive(m_currunt_obj_data!._CheckifPartsComplete());
         yield return Wait.Seconds(0.4f);
         m_running = false;
     }

@@ -18,7 +18,7 @@ public sealed class SavingNotice : SceneComponent
     public const float ShowSeconds = 6f;
 
     [Wired] public SceneObject? m_panel;
-    public Text? m_text;
+    [Wired] public Text? m_text;
     private bool _shown;
     private float _left;
     private bool _pending;

@@ -85,8 +85,8 @@ internal static class SplashKite
     /// <summary>Moves the string's fixed end to where the hand is on this screen.</summary>
     private sealed class HeldAt : SceneComponent
     {
-        public LineConnector? m_connector;
-        public Transform? m_hand;
+        [Wired] public LineConnector? m_connector;
+        [Wired] public Transform? m_hand;
 
         protected override void OnFrame()
         {

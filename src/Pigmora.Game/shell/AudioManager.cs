@@ -13,7 +13,7 @@ public sealed class AudioManager : SceneComponent
     public const float MusicShare = 0.7f;
 
     [Wired] public AudioSource? m_button_audio_source;
-    public AudioSource? m_complete_sound_source;
+    [Wired] public AudioSource? m_complete_sound_source;
     [Wired] public AudioSource? m_star_sound_source;
     [Wired] public SceneObject? m_loop_sound_prefab;
     public float m_sound_value;

@@ -36,7 +36,7 @@ public sealed class CurvedLine : SceneComponent
 public sealed class LineConnector : SceneComponent
 {
     [Wired] public LineRenderer? m_line;
-    public Transform? m_new_point;
+    [Wired] public Transform? m_new_point;
     public Vector3 m_founded_point;
 
     protected override void OnFrame()

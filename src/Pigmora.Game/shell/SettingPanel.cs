@@ -30,7 +30,7 @@ public sealed partial class SettingPanel : SceneComponent
     public float m_sound_float_value;
     public float m_music_float_value;
     [Wired] public SpriteContainer? m_sprite_container;
-    public GameEventNumber? m_audio_effect;
+    [Wired] public GameEventNumber? m_audio_effect;
     [Wired] public GameEventNumber? m_ad;
     public bool m_running;
 
@@ -95,7 +95,7 @@ public sealed partial class SettingPanel : SceneComponent
     public void _CloseSettingPanel()
     {
         if (m_running) return;
-        m_audio_effect?._Raise(_IntGameCodes.m_sound_check);
+        m_audio_effect!._Raise(_IntGameCodes.m_sound_check);
         Press(m_close_setting_button!, () =>
         {
             m_popup_canvas!.SetActive(false);
@@ -116,7 +116,7 @@ public sealed partial class SettingPanel : SceneComponent
         m_music_float_value = m_music_slider!.Value;
         World.Prefs.SetFloat(_SettingVariables.m_music_value, m_music_float_value);
         ShowMusic(m_music_float_value);
-        m_audio_effect?._Raise(_IntGameCodes.m_sound_check);
+        m_audio_effect!._Raise(_IntGameCodes.m_sound_check);
     }
 
     public void _OnSoundButtonClick()
@@ -180,8 +180,8 @@ public sealed partial class SettingPanel : SceneComponent
 
     private void SoundCheck(bool turnedOn)
     {
-        m_audio_effect?._Raise(_IntGameCodes.m_sound_check);
-        if (turnedOn) m_audio_effect?._Raise(_IntGameCodes.m_button_sound);
+        m_audio_effect!._Raise(_IntGameCodes.m_sound_check);
+        if (turnedOn) m_audio_effect!._Raise(_IntGameCodes.m_button_sound);
     }
 
     private bool StartToggle(Button button)
@@ -212,7 +212,7 @@ public sealed partial class SettingPanel : SceneComponent
     {
         if (m_running) return;
         m_running = true;
-        m_audio_effect?._Raise(_IntGameCodes.m_button_sound);
+        m_audio_effect!._Raise(_IntGameCodes.m_button_sound);
         StartTask(PressEffect.Run(button.Transform, () =>
         {
             m_running = false;

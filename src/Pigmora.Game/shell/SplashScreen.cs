@@ -11,7 +11,7 @@ namespace Pigmora.Game.Shell;
 public sealed class SplashScreen : SceneComponent
 {
     [Wired] public Button? m_play_button;
-    public GameEventNumber? m_audio_event;
+    [Wired] public GameEventNumber? m_audio_event;
     [Wired] public PrefabSelectionData? m_data;
     public bool m_running;
 
@@ -31,7 +31,7 @@ public sealed class SplashScreen : SceneComponent
         Log.Write("WOrked");
         if (m_running) return;
         m_running = true;
-        m_audio_event?._Raise(_IntGameCodes.m_button_sound);
+        m_audio_event!._Raise(_IntGameCodes.m_button_sound);
         StartTask(PressEffect.Run(m_play_button!.Transform, () =>
         {
             m_running = false;

@@ -33,7 +33,7 @@ public sealed partial class VideoSplashScreen : SceneComponent
     [Wired] public Button? m_retry_on_no_internet;
     [Wired] public Button? m_tick;
     [Wired] public SceneObject? m_true_sign;
-    public GameEventNumber? m_audio_effect;
+    [Wired] public GameEventNumber? m_audio_effect;
     [Wired] public PrefabSelectionData? m_data;
     public bool m_enable;
     public bool m_animating;
@@ -93,7 +93,7 @@ public sealed partial class VideoSplashScreen : SceneComponent
 
     public void _TickMethod()
     {
-        m_audio_effect?._Raise(_IntGameCodes.m_button_sound);
+        m_audio_effect!._Raise(_IntGameCodes.m_button_sound);
         m_true_sign!.SetActive(!m_true_sign.ActiveSelf);
     }
 
@@ -101,7 +101,7 @@ public sealed partial class VideoSplashScreen : SceneComponent
 
     private IEnumerator PlayVideo()
     {
-        m_audio_effect?._Raise(_IntGameCodes.m_stop_loop_sound);
+        m_audio_effect!._Raise(_IntGameCodes.m_stop_loop_sound);
         m_video_player_obj!.SetActive(true);
         if (!m_enable) m_video_player!.Play();
         yield return Wait.RealSeconds(1f);
@@ -117,7 +117,7 @@ public sealed partial class VideoSplashScreen : SceneComponent
             m_privacy_policy!.SetActive(true);
             Log.Write("Privacy policy asked");
         }
-        m_audio_effect?._Raise(_IntGameCodes.m_start_loop_sound);
+        m_audio_effect!._Raise(_IntGameCodes.m_start_loop_sound);
     }
 
     private void Accept()
@@ -138,7 +138,7 @@ public sealed partial class VideoSplashScreen : SceneComponent
     {
         if (_running) return;
         _running = true;
-        m_audio_effect?._Raise(_IntGameCodes.m_button_sound);
+        m_audio_effect!._Raise(_IntGameCodes.m_button_sound);
         StartTask(PressEffect.Run(button.Transform, () =>
         {
             _running = false;
