@@ -16,7 +16,7 @@ public sealed class CameraLookAt : SceneComponent
 
     protected override void OnPhysicsStep()
     {
-        if (m_camera_transform != null) Transform.LookAt(m_camera_transform.Position);
+        Transform.LookAt(m_camera_transform!.Position);
     }
 
     public void _AnimateMyText()

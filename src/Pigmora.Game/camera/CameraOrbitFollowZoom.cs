@@ -42,11 +42,8 @@ public sealed class CameraOrbitFollowZoom : SceneComponent
     {
         ClassWide<CameraOrbitFollowZoom>.Set(World, this);
         m_main_cam = GetComponent<ViewCamera>();
-        if (m_input_data != null)
-        {
-            m_input_data.m_paning = false;
-            m_input_data.m_zoom_enabled = false;
-        }
+        m_input_data!.m_paning = false;
+        m_input_data.m_zoom_enabled = false;
         m_start_point = Transform.Position;
     }
 
@@ -101,11 +98,11 @@ public sealed class CameraOrbitFollowZoom : SceneComponent
         if (m_offset == 0f) return;
         if (m_offset > 0f)
         {
-            if (m_input_data != null) m_input_data.m_zoomed_in = true;
+            m_input_data!.m_zoomed_in = true;
             Transform.Position = ScreenInput.Lerp(Transform.Position, m_middle_point, World.Time.Delta * m_speed);
             return;
         }
-        if (m_input_data != null) m_input_data.m_zoomed_in = false;
+        m_input_data!.m_zoomed_in = false;
         Transform.Rotation = Quaternion.Identity;
         Transform.Position = ScreenInput.Lerp(Transform.Position, m_start_point, m_zoom_out_speed * World.Time.Delta);
     }
@@ -126,11 +123,8 @@ public sealed class CameraOrbitFollowZoom : SceneComponent
 
     public void _ActivatePaningAndReset()
     {
-        if (m_input_data != null)
-        {
-            m_input_data.m_game_started = true;
-            m_input_data.m_paning = true;
-        }
+        m_input_data!.m_game_started = true;
+        m_input_data.m_paning = true;
         _ResetZoom();
     }
 
@@ -152,14 +146,11 @@ public sealed class CameraOrbitFollowZoom : SceneComponent
                 break;
             case _IntGameCodes.m_level_compelete:
                 _ResetZoom();
-                if (m_input_data != null)
-                {
-                    m_input_data.m_zoom_enabled = false;
-                    m_input_data.m_paning = false;
-                }
+                m_input_data!.m_zoom_enabled = false;
+                m_input_data.m_paning = false;
                 break;
             case _IntGameCodes.m_reset_on_perivew_skip:
-                if (m_input_data != null) m_input_data.m_zoom_enabled = true;
+                m_input_data!.m_zoom_enabled = true;
                 break;
         }
     }

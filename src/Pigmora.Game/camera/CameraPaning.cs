@@ -30,7 +30,7 @@ public sealed class CameraPaning : SceneComponent
 
     protected override void OnFrame()
     {
-        if (m_input == null || m_input.m_zoomed_in || !m_input.m_game_started) return;
+        if (m_input!.m_zoomed_in || !m_input.m_game_started) return;
         var input = World.Input;
         if (input.TouchCount != 2 || !input.IsMobilePlatform)
         {
@@ -48,8 +48,6 @@ public sealed class CameraPaning : SceneComponent
     private void Pan(Vector2 first, Vector2 second)
     {
         m_new_positions = [first, second];
-        m_main_cam ??= GetComponent<ViewCamera>();
-        if (m_main_cam == null) return;
         m_pos_1 = _GetWorldPositionOnPlane(first, 0f);
         m_pos_2 = _GetWorldPositionOnPlane(second, 0f);
         if (!m_first_frame_paning)

@@ -11,8 +11,7 @@ public sealed partial class CameraRotateAround
     public void _SetTargets(Transform m_t)
     {
         m_target = m_t;
-        if (m_zoom_camera == null) return;
-        m_zoom_camera.m_target = m_t;
+        m_zoom_camera!.m_target = m_t;
         m_zoom_camera._SetMyinitial();
     }
 
@@ -102,7 +101,7 @@ public sealed partial class CameraRotateAround
             case _IntGameCodes.m_level_compelete:
                 m_stop_me = true;
                 _ResetCamera();
-                if (m_input_data != null) m_input_data.m_paning = false;
+                m_input_data!.m_paning = false;
                 break;
             case _IntGameCodes.m_reset_and_stop_camera:
                 _ResetCamera();

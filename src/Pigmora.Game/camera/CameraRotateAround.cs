@@ -33,7 +33,6 @@ public sealed partial class CameraRotateAround : SceneComponent, IGameCamera
     protected override void OnCreated()
     {
         if (instance(World) == null) ClassWide<CameraRotateAround>.Set(World, this);
-        m_zoom_camera ??= GetComponent<ZoomCamera>();
     }
 
     protected override void OnFirstFrame() => m_main_cam = GetComponent<ViewCamera>();

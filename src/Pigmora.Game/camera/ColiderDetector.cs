@@ -10,11 +10,11 @@ public sealed class ColiderDetector : SceneComponent, ITriggerListener
 
     public void OnTriggerEnter(Collider other)
     {
-        if (m_zoom_script != null) m_zoom_script.m_limited_diatnce = true;
+        m_zoom_script!.m_limited_diatnce = true;
     }
 
     public void OnTriggerExit(Collider other)
     {
-        if (m_zoom_script != null) m_zoom_script.m_limited_diatnce = false;
+        m_zoom_script!.m_limited_diatnce = false;
     }
 }

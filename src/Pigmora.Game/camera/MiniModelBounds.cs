@@ -15,14 +15,8 @@ public sealed class MiniModelBounds : SceneComponent
 
     protected override void OnFirstFrame()
     {
-        m_cam ??= GetComponent<ViewCamera>();
-        if (m_cam == null)
-        {
-            Log.Error($"MiniModelBounds on '{SceneObject.Name}' has no camera to place '{m_mini_model!.SceneObject.Name}' by");
-            return;
-        }
         // Bottom-left, top-left, top-right, bottom-right, in the camera's local space.
-        var corners = m_cam.CalculateFrustumCorners(m_cam.FarClipPlane);
+        var corners = m_cam!.CalculateFrustumCorners(m_cam.FarClipPlane);
         var topRight = Vector3.Transform(corners[2], m_cam.Transform.Rotation) * m_cam.Transform.LossyScale;
         m_mini_model!.Position = new Vector3(topRight.X + m_x, topRight.Y + m_y, 0f);
     }

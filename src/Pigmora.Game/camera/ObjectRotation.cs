@@ -14,7 +14,7 @@ public sealed class ObjectRotation : SceneComponent
     public void _ResetRotation()
     {
         Transform.TweenRotation(m_init_rotation, 0.3f);
-        if (m_input_data != null) m_input_data.m_paning = false;
+        m_input_data!.m_paning = false;
     }
 
     public void _RotateAround() => Transform.Rotate(Vector3.UnitY, 20f * World.Time.Delta);

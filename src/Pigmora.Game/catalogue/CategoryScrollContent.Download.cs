@@ -72,11 +72,8 @@ public sealed partial class CategoryScrollContent : IPackageDownloadView
         }
         m_download_started = true;
         m_donwload_filler = m_black_outline!.TargetGraphic as Image;
-        if (m_percentage_text != null)
-        {
-            m_percentage_text.Value = "0%";
-            m_percentage_text.SceneObject.SetActive(true);
-        }
+        m_percentage_text!.Value = "0%";
+        m_percentage_text.SceneObject.SetActive(true);
         m_download_icon!.SceneObject.SetActive(false);
         var link = _GetLink();
         if (string.IsNullOrEmpty(link))
@@ -96,15 +93,15 @@ public sealed partial class CategoryScrollContent : IPackageDownloadView
     {
         var version = ApplicationVersion.Of(World);
         Log.Write(version);
-        return m_remoete_Data == null || m_remoete_Data.m_game_version != version;
+        return m_remoete_Data!.m_game_version != version;
     }
 
     public string _GetLink() => World.Input.Platform == RuntimePlatform.IPhone ? m_ios_link : m_android_link;
 
     public void _CheckIfBundleHasUpdate()
     {
-        if (!m_is_bundle_available || m_remoete_Data == null) return;
-        if (m_bundle_version >= m_remoete_Data._GetMyVersion(m_category))
+        if (!m_is_bundle_available) return;
+        if (m_bundle_version >= m_remoete_Data!._GetMyVersion(m_category))
         {
             Log.Write("No Update " + m_assetbundle_name);
             return;
@@ -117,7 +114,7 @@ public sealed partial class CategoryScrollContent : IPackageDownloadView
 
     public void Client_DownloadProgressChanged(FileTransfer sender, int percentage)
     {
-        if (m_percentage_text == null || m_percentage_text.IsDestroyed)
+        if (m_percentage_text!.IsDestroyed)
         {
             _log.Write("Null");
             return;
@@ -164,7 +161,7 @@ public sealed partial class CategoryScrollContent : IPackageDownloadView
         RecordDownloaded();
     }
 
-    private bool OnScreen => m_percentage_text != null && !m_percentage_text.IsDestroyed;
+    private bool OnScreen => !m_percentage_text!.IsDestroyed;
 
     private void ShowMissing()
     {

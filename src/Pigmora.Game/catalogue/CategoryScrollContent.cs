@@ -38,7 +38,7 @@ public sealed partial class CategoryScrollContent : SceneComponent
         _log = Log;
         _world = World;
         int completed = World.Prefs.GetInt(SavedDataFile.CategoryCountKey(m_category));
-        if (m_model_count_text != null) m_model_count_text.Value = TwoDigits(completed) + "/" + TwoDigits(m_total_objects);
+        m_model_count_text!.Value = TwoDigits(completed) + "/" + TwoDigits(m_total_objects);
         m_im = m_icon!.GetComponent<Image>();
         m_box_image = m_model_count_obj!.GetComponent<Image>();
         _CheckAvailability();
@@ -49,14 +49,11 @@ public sealed partial class CategoryScrollContent : SceneComponent
     // The icon sits outside the list (drawn over it); it rides with the tile as the list moves and scales it.
     protected override void OnPhysicsStep()
     {
-        if (m_icon_prent != null)
-        {
-            // Placed through its layout, which the canvas keeps re-applying.
-            var parent = m_icon_prent.Transform.Parent;
-            var local = parent == null ? Transform.Position : parent.InverseTransformPoint(Transform.Position);
-            m_icon_prent.AnchoredPosition = new System.Numerics.Vector2(local.X, local.Y);
-        }
-        if (m_icon != null) m_icon.LocalScale = Transform.LocalScale;
+        // Placed through its layout, which the canvas keeps re-applying.
+        var parent = m_icon_prent!.Transform.Parent;
+        var local = parent == null ? Transform.Position : parent.InverseTransformPoint(Transform.Position);
+        m_icon_prent.AnchoredPosition = new System.Numerics.Vector2(local.X, local.Y);
+        m_icon!.LocalScale = Transform.LocalScale;
     }
 
     public void _OnSelectCategory(int m_no)
@@ -65,8 +62,7 @@ public sealed partial class CategoryScrollContent : SceneComponent
         if (m_im != null) m_im.Alpha = focused ? 1f : 0.8f;
         m_mini_icon_image!.TweenAlpha(focused ? 1f : 0.2f, 0.2f);
         var box = m_box_image?.TweenAlpha(focused ? 1f : 0.2f, 0.2f);
-        if (m_model_count_text == null) return;
-        var text = m_model_count_text;
+        var text = m_model_count_text!;
         if (focused) text.Alpha = 1f;
         else
         {

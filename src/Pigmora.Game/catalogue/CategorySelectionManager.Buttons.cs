@@ -65,7 +65,6 @@ public sealed partial class CategorySelectionManager
 
     private IEnumerator LoadScene(string scene)
     {
-        if (m_selection_data == null) throw new InvalidOperationException("CategorySelectionManager needs the scene loader (SelectionData)");
-        return m_selection_data._LoadNewScene(World, scene);
+        return m_selection_data!._LoadNewScene(World, scene);
     }
 }

@@ -82,12 +82,12 @@ public sealed partial class CategorySelectionManager : SceneComponent
     private IEnumerator Opening()
     {
         World.Log.Enabled = World.Settings.GetBool(KeepLogSetting);
-        if (m_prefab_selection_Data != null) m_prefab_selection_Data.m_last_selected_category_prefab_no = 0;
+        m_prefab_selection_Data!.m_last_selected_category_prefab_no = 0;
         if (m_star_count_text != null)
             m_star_count_text.Value = World.Prefs.GetInt(_PrefKeyStrings.m_total_star_count).ToString(CultureInfo.InvariantCulture);
         m_name_input_field!.SetValueWithoutNotify(World.Prefs.GetString(_PrefKeyStrings.m_my_name));
         m_saved_data!._SetDataOfLists(World.Prefs, Log);
-        if (m_game_state_data != null) m_game_state_data.m_game_state = _GameStates.m_category_selection;
+        m_game_state_data!.m_game_state = _GameStates.m_category_selection;
         if (Stored.m_category == _CategorySelection.m_daily) Stored.m_category = _CategorySelection.m_colorworld;
         StartTask(_GoToPriviousCategory());
         yield return Wait.EndOfFrame;
@@ -136,8 +136,8 @@ public sealed partial class CategorySelectionManager : SceneComponent
 
     public void _OnSelectingPanle(int panel)
     {
-        if (m_simple_scroll == null || _restoringFocus) return;
-        m_panel_no = m_simple_scroll.CurrentPanel;
+        if (_restoringFocus) return;
+        m_panel_no = m_simple_scroll!.CurrentPanel;
         if (m_panel_no < 0 || m_panel_no >= m_scroll_content.Count) return;
         var tile = m_scroll_content[m_panel_no];
         m_currunt_category = tile.m_category;
@@ -198,6 +198,6 @@ public sealed partial class CategorySelectionManager : SceneComponent
 
     private void SetLineAlpha(float alpha)
     {
-        if (m_line != null) m_line.Alpha = alpha;
+        m_line!.Alpha = alpha;
     }
 }

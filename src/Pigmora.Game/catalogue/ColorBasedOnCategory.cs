@@ -21,9 +21,9 @@ public sealed class ColorBasedOnCategory : SceneComponent
             return;
         }
         var entry = m_color_list[m_curuunt_category_no];
-        if (m_main_bg_star != null) m_main_bg_star.Color = entry.m_main_color;
-        if (m_base_bg_star != null) m_base_bg_star.Color = entry.m_base_color;
-        if (m_main_bg_name != null) m_main_bg_name.Color = entry.m_main_color;
-        if (m_base_bg_name != null) m_base_bg_name.Color = entry.m_base_color;
+        m_main_bg_star!.Color = entry.m_main_color;
+        m_base_bg_star!.Color = entry.m_base_color;
+        m_main_bg_name!.Color = entry.m_main_color;
+        m_base_bg_name!.Color = entry.m_base_color;
     }
 }

@@ -48,7 +48,7 @@ public sealed class ModelPriceManager : SceneComponent
         }
         var details = m_model_decription.m_local_details;
         Log.Write(details.m_model_type.ToString());
-        if (m_model_name != null) m_model_name.Value = DisplayNames.Of(details.m_model_name);
+        m_model_name!.Value = DisplayNames.Of(details.m_model_name);
         SceneObject? indicator;
         switch (details.m_model_type)
         {

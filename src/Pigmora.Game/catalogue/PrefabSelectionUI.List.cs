@@ -24,8 +24,8 @@ public sealed partial class PrefabSelectionUI
         if (m_c == 0) Log.Warning("No models to show: the current model list is empty");
         foreach (var template in list)
         {
-            if (template == null || m_ui_scroll_prefab == null || m_content_prent == null) continue;
-            var entry = World.Instantiate(m_ui_scroll_prefab, m_content_prent.Transform);
+            if (template == null) continue;
+            var entry = World.Instantiate(m_ui_scroll_prefab!, m_content_prent!.Transform);
             var holder = entry.FindDescendant(ModelHolderName) ?? entry;
             var model = World.Instantiate(template, holder.Transform);
             var paint = model.GetComponent<ObjectToBePaint>();
@@ -35,7 +35,7 @@ public sealed partial class PrefabSelectionUI
                 entry.Destroy();
                 continue;
             }
-            if (m_currunt_object_data != null) paint._SetupSharedRecords(m_currunt_object_data);
+            paint._SetupSharedRecords(m_currunt_object_data!);
             var middle = ShowcaseFraming.HeightMiddle(model);
             model.AddComponent(new BoxCollider { Size = new Vector3(4f), Center = new Vector3(0f, middle, 0f) });
             model.Transform.LocalScale = Vector3.One;
@@ -80,11 +80,8 @@ public sealed partial class PrefabSelectionUI
         if (stored != null) stored.m_prefab = TemplateAt(m_currunt_panel_no);
         m_object_to_paint = m_list[m_currunt_panel_no];
         m_mode_desc = m_object_to_paint.m_model_decription;
-        if (m_mesh_count != null)
-        {
-            m_mesh_count.Value = m_object_to_paint.m_total_number_of_colored_objects.ToString(CultureInfo.InvariantCulture)
-                + "/" + m_object_to_paint.m_countt.ToString(CultureInfo.InvariantCulture);
-        }
+        m_mesh_count!.Value = m_object_to_paint.m_total_number_of_colored_objects.ToString(CultureInfo.InvariantCulture)
+            + "/" + m_object_to_paint.m_countt.ToString(CultureInfo.InvariantCulture);
         _ShowStarsCount(m_mode_desc?.m_my_saved_data.m_ingame_data.m_star_count ?? 0);
         m_model_price_manager!._OnChangingPanel(m_mode_desc);
         m_game_state_in_game_event!._Raise(_IntGameCodes.m_disbale_object_that_not_in_view);
@@ -99,7 +96,7 @@ public sealed partial class PrefabSelectionUI
     // With no model there is nothing to count, rate or unlock.
     private void ShowNothingFocused()
     {
-        if (m_mesh_count != null) m_mesh_count.Value = "0/0";
+        m_mesh_count!.Value = "0/0";
         _ShowStarsCount(0);
         m_model_price_manager!._OnChangingPanel(null);
     }

@@ -34,12 +34,12 @@ public sealed partial class PrefabSelectionUI
 
     private IEnumerator StartIn(_GameMode mode, Button? button)
     {
-        if (m_prefab_selection != null) m_prefab_selection.m_last_selected_category_prefab_no = m_currunt_panel_no;
+        m_prefab_selection!.m_last_selected_category_prefab_no = m_currunt_panel_no;
         if (button != null) PressEffect.PunchScale(button.Transform);
         yield return Wait.Seconds(0.4f);
         var stored = Stored;
         if (stored != null) stored.m_game_mode = mode;
-        if (m_game_state_data != null) m_game_state_data.m_game_mode = mode;
+        m_game_state_data!.m_game_mode = mode;
         _StartGame();
         m_running = false;
     }
@@ -57,7 +57,7 @@ public sealed partial class PrefabSelectionUI
         stored.m_list_no = m_currunt_panel_no;
         stored.m_prefab_name = m_mode_desc?.m_local_details.m_model_name ?? template.Name;
         stored.m_prefab = template;
-        if (m_game_state_data != null) m_game_state_data.m_game_state = _GameStates.m_game;
+        m_game_state_data!.m_game_state = _GameStates.m_game;
         StartTask(_LoadNewScene(_SceneNames.m_Game));
     }
 
@@ -71,7 +71,7 @@ public sealed partial class PrefabSelectionUI
 
     private IEnumerator GoBack()
     {
-        if (m_back_button != null) PressEffect.PunchScale(m_back_button.Transform);
+        PressEffect.PunchScale(m_back_button!.Transform);
         yield return Wait.Seconds(0.4f);
         m_running = false;
         StartTask(_LoadNewScene(_SceneNames.m_CategorySelection));

@@ -75,7 +75,7 @@ public sealed partial class PrefabSelectionUI : SceneComponent
         if (m_star_count_text != null)
             m_star_count_text.Value = World.Prefs.GetInt(_PrefKeyStrings.m_total_star_count).ToString(CultureInfo.InvariantCulture);
         World.ReleaseUnusedAssets();
-        if (m_game_state_data != null) m_game_state_data.m_game_state = _GameStates.m_object_selection;
+        m_game_state_data!.m_game_state = _GameStates.m_object_selection;
         m_simple_scroll_snap = m_scroll_object!.GetComponent<ScrollSnap>();
         StartTask(BuildList());
         var last = m_currunt_object_data!.m_last_scene_data;

@@ -72,7 +72,7 @@ public sealed class BundleLoader : SceneComponent
         }
         while (!load.IsDone)
         {
-            if (m_filler != null) m_filler.FillAmount = load.Progress;
+            m_filler!.FillAmount = load.Progress;
             yield return Wait.Frame;
         }
         var package = load.Package;
@@ -109,11 +109,8 @@ public sealed class BundleLoader : SceneComponent
         if (holder != null) holder.m_holder = list;
         else Log.Warning("No package holder; the built-in list is dropped");
         Log.Write("LoadingAssetbundle");
-        if (m_filler != null)
-        {
-            var filler = m_filler;
-            this.TweenValue(() => filler.FillAmount, v => filler.FillAmount = v, 1f, BuiltInSeconds);
-        }
+        var filler = m_filler;
+        this.TweenValue(() => filler!.FillAmount, v => filler!.FillAmount = v, 1f, BuiltInSeconds);
         yield return Wait.RealSeconds(BuiltInSeconds);
         World.Scenes.Load(_SceneNames.m_ObjectSelection);
     }

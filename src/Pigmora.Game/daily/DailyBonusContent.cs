@@ -75,7 +75,7 @@ public sealed partial class DailyBonusContent : SceneComponent
 
     private IEnumerator StartUp()
     {
-        if (m_day_no_text != null) m_day_no_text.Value = "Day " + DayText;
+        m_day_no_text!.Value = "Day " + DayText;
         m_assetbundle_name = DailyAssets.DayPackageName(m_my_day_number);
         var folder = (m_folders ?? throw new InvalidOperationException("The day cell has no data folder")).PersistentData;
         m_file_path = DataFolders.TryGetFilePath(folder, m_assetbundle_name, out var path) ? path : "";
@@ -132,7 +132,7 @@ public sealed partial class DailyBonusContent : SceneComponent
         m_gift_box!.SceneObject.SetActive(false);
         if (m_temp != null && !m_temp.IsDestroyed) return;
         m_temp = World.Instantiate(m_prefab, m_model_prent);
-        if (m_obj_data != null) m_temp.GetComponent<ObjectToBePaint>()?._SetupSharedRecords(m_obj_data);
+        m_temp.GetComponent<ObjectToBePaint>()?._SetupSharedRecords(m_obj_data!);
         m_temp.Transform.LocalScale = Vector3.One;
         m_temp.Transform.LocalPosition = Vector3.Zero;
         m_temp.Transform.LocalRotation = Quaternion.Identity;
@@ -140,9 +140,8 @@ public sealed partial class DailyBonusContent : SceneComponent
 
     public void _GIftBOxSequence()
     {
-        if (m_gift_box == null) return;
         m_seq?.Kill();
-        var box = m_gift_box;
+        var box = m_gift_box!;
         m_seq = World.Tweens.Sequence()
             .Append(box.TweenScale(1.2f, 0.2f))
             .Append(box.TweenScale(1f, 0.2f))

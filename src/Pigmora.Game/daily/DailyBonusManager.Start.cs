@@ -21,7 +21,7 @@ public sealed partial class DailyBonusManager
 
     protected override void OnFirstFrame()
     {
-        if (m_game_state_data != null) m_game_state_data.m_game_state = _GameStates.m_shope;
+        m_game_state_data!.m_game_state = _GameStates.m_shope;
         var index = World.Prefs.GetInt(_PrefKeyStrings.m_daily_bonous_count);
         Log.Write("Daily Bonous Object No " + index.ToString(CultureInfo.InvariantCulture));
         ShowBonusObject();
@@ -38,7 +38,7 @@ public sealed partial class DailyBonusManager
         }
         var template = m_gift_container!.m_daily_bonous_objects[BonusIndex()];
         var model = World.Instantiate(template, m_prent_object);
-        if (m_currunt_data != null) model.GetComponent<ObjectToBePaint>()?._SetupSharedRecords(m_currunt_data);
+        model.GetComponent<ObjectToBePaint>()?._SetupSharedRecords(m_currunt_data!);
         model.Transform.LocalRotation = Quaternion.Identity;
         model.Transform.LocalPosition = Vector3.Zero;
         model.Transform.LocalScale = Vector3.One;
@@ -88,19 +88,13 @@ public sealed partial class DailyBonusManager
         World.Prefs.SetString(_PrefKeyStrings.m_last_scene_name, _SceneNames.m_shope);
         var index = BonusIndex();
         var template = m_gift_container!.m_daily_bonous_objects[index];
-        if (m_prefab_Selection != null)
-        {
-            var stored = m_prefab_Selection.m_stored_prefab_data;
-            stored.m_prefab = template;
-            stored.m_list_no = index;
-            stored.m_category = _CategorySelection.m_daily;
-            stored.m_game_mode = mode;
-        }
-        if (m_game_state_data != null)
-        {
-            m_game_state_data.m_game_mode = mode;
-            m_game_state_data.m_game_state = _GameStates.m_game;
-        }
+        var stored = m_prefab_Selection!.m_stored_prefab_data;
+        stored.m_prefab = template;
+        stored.m_list_no = index;
+        stored.m_category = _CategorySelection.m_daily;
+        stored.m_game_mode = mode;
+        m_game_state_data!.m_game_mode = mode;
+        m_game_state_data.m_game_state = _GameStates.m_game;
         if (button == null)
         {
             LoadGame();
@@ -112,8 +106,7 @@ public sealed partial class DailyBonusManager
     private void LoadGame()
     {
         m_running = false;
-        if (m_selection_data != null) StartTask(m_selection_data._LoadNewScene(World, _SceneNames.m_Game));
-        else Log.Error("No scene loader; the daily bonus model cannot start");
+        StartTask(m_selection_data!._LoadNewScene(World, _SceneNames.m_Game));
     }
 
     /// <summary>Added to the scroll position <see cref="_SnapTo"/> aims for: where the grid's layout wants a snapped cell.</summary>
@@ -122,9 +115,8 @@ public sealed partial class DailyBonusManager
     /// <summary>Scrolls the rows so that <paramref name="target"/> comes into view.</summary>
     public void _SnapTo(RectTransform target)
     {
-        if (m_content == null) return;
         m_scroll_rect!.StopMovement();
-        m_content.GetComponentInParent<Canvas>()?.ForceUpdate();
+        m_content!.GetComponentInParent<Canvas>()?.ForceUpdate();
         var content = m_content;
         var local = content.Transform.InverseTransformPoint(target.Transform.Position);
         var goal = content.Transform.LocalPosition.Y - local.Y + m_snap_offset;

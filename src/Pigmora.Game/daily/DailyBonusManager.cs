@@ -98,7 +98,7 @@ public sealed partial class DailyBonusManager : SceneComponent
             prefs.SetInt(_PrefKeyStrings.m_daily_strike_count, m_daily_strike_count);
     }
 
-    private int BonusModelCount => m_gift_container?.m_daily_bonous_objects.Count ?? 0;
+    private int BonusModelCount => m_gift_container!.m_daily_bonous_objects.Count;
 
     /// <summary>The bonus model at the stored index; an index beyond the list (the list got shorter) shows the first model.</summary>
     private int BonusIndex()

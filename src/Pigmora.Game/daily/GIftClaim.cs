@@ -95,12 +95,9 @@ public sealed class GIftClaim : SceneComponent
         yield return Wait.Seconds(1f);
         yield return Wait.Frame;
         yield return Wait.Seconds(0.2f);
-        if (m_claim_button != null)
-        {
-            m_claim_button.Transform.LocalScale = Vector3.Zero;
-            m_claim_button.SceneObject.SetActive(true);
-            m_claim_button.Transform.TweenScale(1f, 0.2f).SetEase(Ease.OutBack);
-        }
+        m_claim_button!.Transform.LocalScale = Vector3.Zero;
+        m_claim_button.SceneObject.SetActive(true);
+        m_claim_button.Transform.TweenScale(1f, 0.2f).SetEase(Ease.OutBack);
         m_particle_effect!.SetActive(true);
         m_gift_tag!._AnimateMyText();
     }
@@ -110,12 +107,7 @@ public sealed class GIftClaim : SceneComponent
         if (m_running) return;
         m_running = true;
         m_audio_event!._Raise(_IntGameCodes.m_button_sound);
-        if (m_claim_button == null)
-        {
-            CountClaim();
-            return;
-        }
-        m_claim_button.Transform.TweenPunchScale(PressEffect.Punch, 0.4f, 8, 0f).OnComplete(CountClaim);
+        m_claim_button!.Transform.TweenPunchScale(PressEffect.Punch, 0.4f, 8, 0f).OnComplete(CountClaim);
     }
 
     // The claim counts only once the press has played out: leaving before then loses it.
@@ -134,7 +126,7 @@ public sealed class GIftClaim : SceneComponent
     {
         Log.Write("Open PopUp");
         DestroyShown();
-        if (m_back_button != null) m_back_button.Interactable = false;
+        m_back_button!.Interactable = false;
         var model = CreateStored(m_prent_object);
         if (model != null)
         {
@@ -144,13 +136,8 @@ public sealed class GIftClaim : SceneComponent
             model.Transform.LocalRotation = Quaternion.Identity;
         }
         m_popup!.SetActive(true);
-        if (m_moving_rect == null)
-        {
-            if (m_back_button != null) m_back_button.Interactable = true;
-            return;
-        }
         var back = m_back_button;
-        m_moving_rect.TweenAnchorPosY(0f, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
+        m_moving_rect!.TweenAnchorPosY(0f, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
         {
             if (back != null) back.Interactable = true;
         });
@@ -167,13 +154,12 @@ public sealed class GIftClaim : SceneComponent
         if (cell != null)
         {
             cell.m_don_t_unload = true;
-            if (m_prefab_selection_data != null) m_prefab_selection_data.m_daily_bundle = cell.m_asset_bundle;
+            m_prefab_selection_data!.m_daily_bundle = cell.m_asset_bundle;
         }
         var stored = Stored;
         if (stored != null) stored.m_game_mode = mode;
         World.Prefs.SetString(_PrefKeyStrings.m_last_scene_name, _SceneNames.m_shope);
-        if (m_selection_data != null) StartTask(m_selection_data._LoadNewScene(World, _SceneNames.m_Game));
-        else Log.Error("No scene loader; the gift model cannot start");
+        StartTask(m_selection_data!._LoadNewScene(World, _SceneNames.m_Game));
     }
 
     public void _CloseThisPopup()
@@ -194,7 +180,7 @@ public sealed class GIftClaim : SceneComponent
             return null;
         }
         var model = World.Instantiate(template, parent);
-        if (m_currunt_obj_data != null) model.GetComponent<ObjectToBePaint>()?._SetupSharedRecords(m_currunt_obj_data);
+        model.GetComponent<ObjectToBePaint>()?._SetupSharedRecords(m_currunt_obj_data!);
         m_temp_obj = model;
         return model;
     }

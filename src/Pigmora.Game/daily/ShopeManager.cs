@@ -26,7 +26,7 @@ public sealed class ShopeManager : SceneComponent
     protected override void OnFirstFrame()
     {
         World.ReleaseUnusedAssets();
-        if (m_star_count != null) m_star_count.Value = World.Prefs.GetInt(_PrefKeyStrings.m_total_star_count).ToString(CultureInfo.InvariantCulture);
+        m_star_count!.Value = World.Prefs.GetInt(_PrefKeyStrings.m_total_star_count).ToString(CultureInfo.InvariantCulture);
         m_fade_in_event!._Raise(_IntGameCodes.m_fade_out);
     }
 
@@ -40,11 +40,10 @@ public sealed class ShopeManager : SceneComponent
 
     private IEnumerator BackToMenu()
     {
-        if (m_back_to_category != null) PressEffect.PunchScale(m_back_to_category.Transform);
+        PressEffect.PunchScale(m_back_to_category!.Transform);
         m_fade_in_event!._Raise(_IntGameCodes.m_fade_in);
         yield return Wait.Seconds(0.4f);
         m_running = false;
-        if (m_selection_data != null) StartTask(m_selection_data._LoadNewScene(World, _SceneNames.m_CategorySelection));
-        else Log.Error("No scene loader; the category screen cannot open");
+        StartTask(m_selection_data!._LoadNewScene(World, _SceneNames.m_CategorySelection));
     }
 }

@@ -34,7 +34,7 @@ public sealed class StreakDayFocus : SceneComponent
         var cell = manager.m_days[day - 1]?.GetComponent<RectTransform>();
         if (cell == null) yield break;
         // The content hangs from the viewport's top: aiming one viewport height up centres the cell.
-        if (m_viewport != null) manager.m_snap_offset = -m_viewport.Size.Y;
+        manager.m_snap_offset = -m_viewport!.Size.Y;
         manager._SnapTo(cell);
     }
 }

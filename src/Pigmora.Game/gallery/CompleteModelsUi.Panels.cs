@@ -84,7 +84,7 @@ public sealed partial class CompleteModelsUi
     private void FillPanel(_ObjectsStatusDetails details, Transform? content, List<UiPrentObject> entries,
         _CategorySelection category, PrefabHolderByCategory? list, bool logNumbers)
     {
-        if (content == null || m_ui_selector_object == null)
+        if (content == null)
         {
             Log.Error("The gallery has no entry template or panel to fill");
             return;
@@ -107,7 +107,7 @@ public sealed partial class CompleteModelsUi
                 if (number != item.m_list_number)
                     located = new _DetailsOfObject { m_category = item.m_category, m_list_number = number, m_prefab_name = item.m_prefab_name };
             }
-            var entry = World.Instantiate(m_ui_selector_object, content);
+            var entry = World.Instantiate(m_ui_selector_object!, content);
             var ui = entry.GetComponent<UiPrentObject>();
             if (ui == null)
             {
@@ -157,7 +157,7 @@ public sealed partial class CompleteModelsUi
         // A shadow map would be redrawn every frame for the turning thumbnails; the popup's preview keeps its shadows.
         foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.ReceiveShadows = false;
         var paint = model.GetComponent<ObjectToBePaint>();
-        if (paint != null && m_currunt_data != null) paint._SetupSharedRecords(m_currunt_data);
+        if (paint != null) paint._SetupSharedRecords(m_currunt_data!);
         var own = Transform.LocalPosition;
         model.Transform.LocalPosition = new Vector3(own.X, own.Y, 0f);
         ShowcaseFraming.CentreInHolder(holder, holder.LocalPosition, model);

@@ -67,9 +67,7 @@ public sealed partial class CompleteModelsUi : SceneComponent
         m_in_progress_button!.OnClick.AddListener(_OnInProgressClick);
         m_in_progress_button!.OnClick.AddListener(_ButtonClick);
         m_back_button!.OnClick.AddListener(_GoBackToMenu);
-        m_c_i ??= m_complete_button!.GetComponent<Image>();
-        m_p_i ??= m_in_progress_button!.GetComponent<Image>();
-        if (m_complete_text != null) m_temp_color = m_complete_text.Color;
+        m_temp_color = m_complete_text!.Color;
     }
 
     protected override void OnDisabled()
@@ -83,7 +81,7 @@ public sealed partial class CompleteModelsUi : SceneComponent
 
     protected override void OnFirstFrame()
     {
-        if (m_game_state_data != null) m_game_state_data.m_game_state = _GameStates.m_progress_check;
+        m_game_state_data!.m_game_state = _GameStates.m_progress_check;
         StartTask(BuildPanels());
     }
 
@@ -131,10 +129,9 @@ public sealed partial class CompleteModelsUi : SceneComponent
 
     private IEnumerator GoBack()
     {
-        if (m_back_button != null) PressEffect.PunchScale(m_back_button.Transform);
+        PressEffect.PunchScale(m_back_button!.Transform);
         yield return Wait.Seconds(0.4f);
         m_running = false;
-        if (m_selection_data != null) StartTask(m_selection_data._LoadNewScene(World, _SceneNames.m_CategorySelection));
-        else Log.Error("The gallery has no scene loader; the back button cannot leave");
+        StartTask(m_selection_data!._LoadNewScene(World, _SceneNames.m_CategorySelection));
     }
 }

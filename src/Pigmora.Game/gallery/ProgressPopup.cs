@@ -50,7 +50,7 @@ public sealed class ProgressPopup : SceneComponent
 
     protected override void OnCreated()
     {
-        if (m_prent_object != null) _previewPlace = m_prent_object.LocalPosition;
+        _previewPlace = m_prent_object!.LocalPosition;
         _turntableFront = m_turntable!.Transform.LocalRotation;
     }
 
@@ -59,7 +59,7 @@ public sealed class ProgressPopup : SceneComponent
         m_back_button!.OnClick.AddListener(_ClosePopup);
         m_restart_button!.OnClick.AddListener(_RestartGame);
         m_continue_button!.OnClick.AddListener(_ContinteButton);
-        var stored = m_prefab_selection_data?.m_stored_prefab_data;
+        var stored = m_prefab_selection_data!.m_stored_prefab_data;
         if (stored != null) stored.m_game_mode = _GameMode.m_paint_mode;
         // The previews load the progress of the current mode, and the lists hold paint-mode models only.
         var state = m_currut_obj_data!.m_game_state_data;
@@ -93,8 +93,8 @@ public sealed class ProgressPopup : SceneComponent
             m_temp_object.Destroy();
             m_temp_object = null;
         }
-        var stored = m_prefab_selection_data?.m_stored_prefab_data;
-        if (stored?.m_prefab == null || m_prent_object == null)
+        var stored = m_prefab_selection_data!.m_stored_prefab_data;
+        if (stored?.m_prefab == null)
         {
             Log.Warning("No model to show in the popup");
             return;
@@ -103,21 +103,21 @@ public sealed class ProgressPopup : SceneComponent
         m_temp_object = model;
         var paint = model.GetComponent<ObjectToBePaint>();
         m_model_description = paint?.m_model_decription;
-        if (paint != null && m_currut_obj_data != null) paint._SetupSharedRecords(m_currut_obj_data);
+        if (paint != null) paint._SetupSharedRecords(m_currut_obj_data!);
         model.Transform.LocalPosition = Vector3.Zero;
         World.Tweens.Kill(m_turntable!.Transform);
         m_turntable.Transform.LocalRotation = _turntableFront;
-        ShowcaseFraming.StandInHolder(m_prent_object, _previewPlace, model);
+        ShowcaseFraming.StandInHolder(m_prent_object!, _previewPlace, model);
         var name = m_model_description?.m_local_details.m_model_name;
         stored.m_prefab_name = string.IsNullOrEmpty(name) ? model.Name : name;
-        if (m_model_name != null) m_model_name.Value = DisplayNames.Of(stored.m_prefab_name);
+        m_model_name!.Value = DisplayNames.Of(stored.m_prefab_name);
         ShowStars(PaintModeStars(m_model_description));
     }
 
     private IEnumerator UnlockClose()
     {
         yield return Wait.Seconds(OpenSeconds);
-        if (m_back_button != null) m_back_button.Interactable = true;
+        m_back_button!.Interactable = true;
         _closeUnlock = null;
     }
 
@@ -146,11 +146,8 @@ public sealed class ProgressPopup : SceneComponent
     public void _ClosePopup()
     {
         m_pop_up_object!.SetActive(false);
-        if (m_popup_rect != null)
-        {
-            World.Tweens.Kill(m_popup_rect);
-            m_popup_rect.AnchoredPosition = new Vector2(m_popup_rect.AnchoredPosition.X, ClosedY);
-        }
+        World.Tweens.Kill(m_popup_rect!);
+        m_popup_rect!.AnchoredPosition = new Vector2(m_popup_rect.AnchoredPosition.X, ClosedY);
         m_popup_event!._Raise(_IntGameCodes.m_close_popup_progresses_model);
         if (m_temp_object != null) m_temp_object.Transform.LocalRotation = Quaternion.Identity;
         LockClose();
@@ -159,7 +156,7 @@ public sealed class ProgressPopup : SceneComponent
     // Only a model that the popup shows can be started; a second tap while the scene loads finds none.
     private bool CanStart(LastSceneSavedData? last)
     {
-        if (last == null || m_prefab_selection_data?.m_stored_prefab_data.m_prefab == null || m_temp_object == null)
+        if (last == null || m_prefab_selection_data!.m_stored_prefab_data.m_prefab == null || m_temp_object == null)
         {
             Log.Warning("No model to start from the gallery");
             return false;
@@ -171,7 +168,7 @@ public sealed class ProgressPopup : SceneComponent
     {
         _closeUnlock?.Stop();
         _closeUnlock = null;
-        if (m_back_button != null) m_back_button.Interactable = false;
+        m_back_button!.Interactable = false;
     }
 
     private int PaintModeStars(ModelDescription? description)

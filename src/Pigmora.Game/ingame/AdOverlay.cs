@@ -73,12 +73,12 @@ public sealed class AdOverlay : SceneComponent
         {
             if (!ReferenceEquals(advert, _shown)) ShowCard(advert);
             _angle = (_angle + TurnSpeed * World.Time.UnscaledDelta) % 360f;
-            if (m_turntable != null) m_turntable.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * MathF.PI / 180f);
+            m_turntable!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * MathF.PI / 180f);
             _models?.TurnTo(_angle);
             m_countdown_badge!.SetActive(advert.Countdown > 0);
-            if (m_countdown != null) m_countdown.Value = advert.Countdown > 0 ? advert.Countdown.ToString(CultureInfo.InvariantCulture) : "";
+            m_countdown!.Value = advert.Countdown > 0 ? advert.Countdown.ToString(CultureInfo.InvariantCulture) : "";
             m_close!.SceneObject.SetActive(advert.CanClose);
-            if (m_close_label != null) m_close_label.Value = advert.WatchedToEnd ? "Close" : "Skip";
+            m_close_label!.Value = advert.WatchedToEnd ? "Close" : "Skip";
         }
         if (advert == null && _shown != null) _models?.Clear();
         _shown = advert;
@@ -94,20 +94,17 @@ public sealed class AdOverlay : SceneComponent
     {
         var (category, model, name) = _house.NextWithModel(World);
         CardCategory = category;
-        if (m_backdrop != null) m_backdrop.Color = category.BaseColour;
-        if (m_ribbon != null) m_ribbon.Color = category.MainColour;
+        m_backdrop!.Color = category.BaseColour;
+        m_ribbon!.Color = category.MainColour;
         // A model in its own colours reads on the category's light tint; the white emblem on its strong colour.
         var stage = model != null ? Vector4.Lerp(category.BaseColour, Vector4.One, 0.5f) : category.MainColour;
-        if (m_stage != null) m_stage.Color = stage;
-        if (m_title != null) m_title.Value = category.Title;
-        if (m_pitch != null) m_pitch.Value = HouseAdvert.Pitch(category, World.Prefs, Log);
-        if (m_reward_line != null) m_reward_line.Value = advert.Kind == AdvertKind.Rewarded ? "Watch to the end for your reward" : "";
+        m_stage!.Color = stage;
+        m_title!.Value = category.Title;
+        m_pitch!.Value = HouseAdvert.Pitch(category, World.Prefs, Log);
+        m_reward_line!.Value = advert.Kind == AdvertKind.Rewarded ? "Watch to the end for your reward" : "";
         _angle = 0f;
-        if (m_turntable != null)
-        {
-            foreach (var child in m_turntable.Children.ToList()) child.SceneObject.Destroy();
-            if (model == null) HubEmblems.Draw(m_turntable, category);
-        }
+        foreach (var child in m_turntable!.Children.ToList()) child.SceneObject.Destroy();
+        if (model == null) HubEmblems.Draw(m_turntable, category);
         if (model == null)
         {
             _models?.Clear();
@@ -116,18 +113,15 @@ public sealed class AdOverlay : SceneComponent
         }
         _models ??= AdvertTurntable.Create(World);
         _models.Show(model, name, stage);
-        if (m_model_view != null)
-        {
-            if (m_model_view.Sprite?.Texture != _models.Texture) m_model_view.Sprite = new Sprite(_models.Texture, name: "AdvertModel");
-            m_model_view.SceneObject.SetActive(true);
-        }
+        if (m_model_view!.Sprite?.Texture != _models.Texture) m_model_view.Sprite = new Sprite(_models.Texture, name: "AdvertModel");
+        m_model_view.SceneObject.SetActive(true);
     }
 
     private void ShowBanner()
     {
         var category = _house.Next(World.Prefs, Log);
         BannerCategory = category;
-        if (m_banner_back != null) m_banner_back.Color = category.MainColour;
-        if (m_banner_text != null) m_banner_text.Value = category.Title + "  ·  " + HouseAdvert.Pitch(category, World.Prefs, Log);
+        m_banner_back!.Color = category.MainColour;
+        m_banner_text!.Value = category.Title + "  ·  " + HouseAdvert.Pitch(category, World.Prefs, Log);
     }
 }

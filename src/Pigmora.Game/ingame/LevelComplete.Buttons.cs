@@ -47,12 +47,7 @@ public sealed partial class LevelComplete
         if (ss == null) Log.Write("Media save result: False ");
         else _gallery.SaveImage(ss, GalleryAlbum, GalleryFile, (ok, path) => Log.Write("Media save result: " + (ok ? "True" : "False") + " " + path));
         yield return Wait.Frame;
-        if (m_saved_text_rect == null)
-        {
-            m_running = false;
-            yield break;
-        }
-        m_saved_text_rect.SceneObject.SetActive(true);
+        m_saved_text_rect!.SceneObject.SetActive(true);
         m_saved_text_rect.AnchoredPosition = new System.Numerics.Vector2(10f, 160f);
         m_saved_text_rect.TweenAnchorPosY(250f, 0.5f).OnComplete(() =>
         {
@@ -64,9 +59,9 @@ public sealed partial class LevelComplete
     public void _OpenRateUsPopup()
     {
         World.Prefs.SetInt(RateUsCountKey, 0);
-        m_later?.OnClick.RemoveListener(_Later);
+        m_later!.OnClick.RemoveListener(_Later);
         m_rate_us_now!.OnClick.RemoveListener(_Do_RateNow);
-        m_later?.OnClick.AddListener(_Later);
+        m_later!.OnClick.AddListener(_Later);
         m_rate_us_now!.OnClick.AddListener(_Do_RateNow);
         m_rate_us_canvas!.SetActive(true);
     }

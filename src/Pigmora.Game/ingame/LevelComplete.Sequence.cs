@@ -27,7 +27,7 @@ public sealed partial class LevelComplete
         var sprite = new Sprite(texture, name: "ScreenShot");
         yield return Wait.EndOfFrame;
         yield return Wait.RealSeconds(1f);
-        if (m_screen_shot_show_image != null) m_screen_shot_show_image.Sprite = sprite;
+        m_screen_shot_show_image!.Sprite = sprite;
         if (!m_skiped)
         {
             m_tap_to_continue_ui_obj!.SetActive(true);
@@ -56,17 +56,17 @@ public sealed partial class LevelComplete
         m_skiped = true;
         m_audio_event!._Raise(_IntGameCodes.m_button_sound);
         m_selection_data!.m_game_state_change?._Raise(_IntGameCodes.m_fill_effect_is_skiped);
-        if (m_tap_to_continue != null) PressEffect.PunchScale(m_tap_to_continue.Transform);
+        PressEffect.PunchScale(m_tap_to_continue!.Transform);
         StartTask(OpenPanel());
     }
 
     private IEnumerator OpenPanel()
     {
-        if (m_taken_time != null) m_taken_time.Value = "TIME : " + (m_currunt_object_data!.m_time_holder?.m_taken_time_for_model_to_complete ?? "");
+        m_taken_time!.Value = "TIME : " + (m_currunt_object_data!.m_time_holder?.m_taken_time_for_model_to_complete ?? "");
         yield return Wait.Seconds(0.4f);
-        if (m_tap_to_continue_ui_obj != null) m_tap_to_continue_ui_obj.Transform.LocalScale = Vector3.Zero;
+        m_tap_to_continue_ui_obj!.Transform.LocalScale = Vector3.Zero;
         m_running = false;
-        if (m_input_data != null) m_input_data.m_input_enable = false;
+        m_input_data!.m_input_enable = false;
         m_game_complete_ui!.SetActive(true);
         m_tap_to_continue_ui_obj!.SetActive(false);
         m_selection_data!.m_model_event_handller?._Raise(_IntGameCodes.m_reset_rotation);
@@ -74,7 +74,7 @@ public sealed partial class LevelComplete
         foreach (var button in new[] { m_download, m_share, m_home })
             button?.Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
         var model = m_currunt_object_data!.m_currunt_object;
-        if (model != null && !model.IsDestroyed && m_ui_prent_object != null)
+        if (model != null && !model.IsDestroyed)
         {
             model.Transform.SetParent(m_ui_prent_object, keepWorld: false);
             model.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
@@ -99,12 +99,9 @@ public sealed partial class LevelComplete
             yield return Wait.Seconds(0.3f);
             m_audio_event!._Raise(_IntGameCodes.m_star_sound);
             m_stars[i].Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
-            if (m_star_particle_effect != null)
-            {
-                var burst = World.Instantiate(m_star_particle_effect, m_stars[i].Transform.Parent);
-                burst.Transform.Position = m_stars[i].Transform.Position;
-                burst.Transform.Rotation = Quaternion.Identity;
-            }
+            var burst = World.Instantiate(m_star_particle_effect!, m_stars[i].Transform.Parent);
+            burst.Transform.Position = m_stars[i].Transform.Position;
+            burst.Transform.Rotation = Quaternion.Identity;
         }
         yield return Wait.Seconds(1f);
         RateUsRule();

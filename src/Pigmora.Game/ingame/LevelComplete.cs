@@ -66,17 +66,17 @@ public sealed partial class LevelComplete : SceneComponent
 
     protected override void OnEnabled()
     {
-        m_tap_to_continue?.OnClick.AddListener(_ShowLevelCompleteScreen);
-        m_home?.OnClick.AddListener(_HomeButton);
-        m_share?.OnClick.AddListener(_ShareScreenShot);
+        m_tap_to_continue!.OnClick.AddListener(_ShowLevelCompleteScreen);
+        m_home!.OnClick.AddListener(_HomeButton);
+        m_share!.OnClick.AddListener(_ShareScreenShot);
         m_download!.OnClick.AddListener(_DownloadButton);
     }
 
     protected override void OnDisabled()
     {
-        m_tap_to_continue?.OnClick.RemoveListener(_ShowLevelCompleteScreen);
-        m_home?.OnClick.RemoveListener(_HomeButton);
-        m_share?.OnClick.RemoveListener(_ShareScreenShot);
+        m_tap_to_continue!.OnClick.RemoveListener(_ShowLevelCompleteScreen);
+        m_home!.OnClick.RemoveListener(_HomeButton);
+        m_share!.OnClick.RemoveListener(_ShareScreenShot);
         m_download!.OnClick.RemoveListener(_DownloadButton);
         ss = null;
     }
@@ -85,7 +85,7 @@ public sealed partial class LevelComplete : SceneComponent
     {
         if (m_states == _UiStateChanged.m_level_complete)
         {
-            if (m_input_data != null) m_input_data.m_game_started = false;
+            m_input_data!.m_game_started = false;
             _ShowcaseModelAnimation();
         }
         else if (m_states == _UiStateChanged.m_take_screen_shot)
@@ -101,10 +101,7 @@ public sealed partial class LevelComplete : SceneComponent
         m_audio_event!._Raise(_IntGameCodes.m_win_sound);
         m_selection_data!.m_game_state_change?._Raise(_IntGameCodes.m_do_fill_effect_on_game_complete);
         m_tap_to_continue_ui_obj!.SetActive(true);
-        if (m_tap_to_continue != null)
-        {
-            m_tap_to_continue.Transform.LocalScale = Vector3.Zero;
-            m_tap_to_continue.Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
-        }
+        m_tap_to_continue!.Transform.LocalScale = Vector3.Zero;
+        m_tap_to_continue.Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
     }
 }

@@ -113,7 +113,7 @@ public sealed class PictureViewer : SceneComponent
             group.BlocksRaycasts = true;
             group.Interactable = true;
         }
-        m_controls?.SetActive(false);
+        m_controls!.SetActive(false);
     }
 
     // A quad facing the camera (which looks along +Z), the texture's top row at its top edge.

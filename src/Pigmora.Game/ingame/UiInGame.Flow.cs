@@ -30,7 +30,7 @@ public sealed partial class UiInGame
         // Only a completed model offers restart alone: restarting it un-counts its completion.
         using (World.Prefs.BeginBatch())
         {
-            if (m_continue_preview == null || !m_continue_preview.SceneObject.ActiveSelf) LowerCompletedCount();
+            if (!m_continue_preview!.SceneObject.ActiveSelf) LowerCompletedCount();
             _ResetModelAndStartGame();
         }
     }, m_restart_model);
@@ -95,7 +95,7 @@ public sealed partial class UiInGame
         using (World.Prefs.BeginBatch())
         {
             description?._DeleteMySavedData(World.Prefs, Log);
-            if (m_game_state_data != null) m_game_state_data.m_object_state = _ObjectState.m_none;
+            m_game_state_data!.m_object_state = _ObjectState.m_none;
             m_slection_data!.m_game_seve_event?._Raise(_IntGameCodes.m_game_restarted_delete_all_data);
             description?._ResetTime();
             description?._StoreRestartedRecord(World.Prefs, m_game_state_data!.m_game_mode);
@@ -168,8 +168,7 @@ public sealed partial class UiInGame
                 m_custom_color_container!.SetActive(false);
                 break;
             case _UiStateChanged.m_customized_complete:
-                if (m_complete == null) break;
-                m_complete.Transform.LocalScale = System.Numerics.Vector3.Zero;
+                m_complete!.Transform.LocalScale = System.Numerics.Vector3.Zero;
                 Grow(m_complete);
                 break;
         }

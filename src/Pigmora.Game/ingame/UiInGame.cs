@@ -41,17 +41,14 @@ public sealed partial class UiInGame : SceneComponent
 
     protected override void OnFirstFrame()
     {
-        if (m_loading_bar != null) m_loading_bar.SetActive(true);
-        if (m_fillers != null)
+        m_loading_bar!.SetActive(true);
+        m_fillers!.FillAmount = 0f;
+        m_fillers.TweenFillAmount(1f, 1f).OnComplete(() =>
         {
-            m_fillers.FillAmount = 0f;
-            m_fillers.TweenFillAmount(1f, 1f).OnComplete(() =>
-            {
-                if (m_currunt_obj_data != null) m_currunt_obj_data.m_loading = false;
-                m_loading_bar!.SetActive(false);
-            });
-        }
-        if (m_currunt_obj_data != null) m_currunt_obj_data.m_loading = true;
+            m_currunt_obj_data!.m_loading = false;
+            m_loading_bar!.SetActive(false);
+        });
+        m_currunt_obj_data!.m_loading = true;
         _started = true;
         Bind(true);
         m_ad_mob_event!._Raise(_AdsCodes.m_request_incomplete_interstial);

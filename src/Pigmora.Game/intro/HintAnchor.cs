@@ -20,7 +20,7 @@ public sealed class HintAnchor : SceneComponent
         var rect = GetComponent<RectTransform>();
         var parent = rect?.ParentRect;
         var camera = ViewCamera.Main(World);
-        if (rect == null || parent == null || camera == null || m_target == null || !m_target.SceneObject.ActiveInHierarchy)
+        if (rect == null || parent == null || camera == null || !m_target!.SceneObject.ActiveInHierarchy)
         {
             Transform.LocalScale = Vector3.Zero;
             return;

@@ -35,8 +35,8 @@ public sealed class IntroColorPalate : SceneComponent
     {
         m_total_fill_count = m_how_many_parts;
         var colour = m_my_colorable_objects.FirstOrDefault()?.m_default_material?.Color ?? Vector4.One;
-        if (m_orignal_color_image != null) m_orignal_color_image.Color = colour;
-        if (m_outline_filler_image != null) m_outline_filler_image.Color = colour;
+        m_orignal_color_image!.Color = colour;
+        m_outline_filler_image!.Color = colour;
         Button?.OnClick.AddListener(_OnSelectThisColor);
     }
 
@@ -44,7 +44,7 @@ public sealed class IntroColorPalate : SceneComponent
 
     public void _OnIntroSetup()
     {
-        if (m_outline_filler_image != null && m_orignal_color_image != null) m_outline_filler_image.Color = m_orignal_color_image.Color;
+        m_outline_filler_image!.Color = m_orignal_color_image!.Color;
         ShowCount();
     }
 
@@ -56,8 +56,7 @@ public sealed class IntroColorPalate : SceneComponent
 
     public void _OnSelectThisColor()
     {
-        if (m_into_values == null) return;
-        if (m_into_values.m_wait_until_zoom_reset)
+        if (m_into_values!.m_wait_until_zoom_reset)
         {
             Log.Write("Waiting for the view reset");
             return;
@@ -90,7 +89,7 @@ public sealed class IntroColorPalate : SceneComponent
         if (m_zoom_button_buble_enable)
         {
             m_zoom_buble?.SetActive(true);
-            if (m_into_values != null) m_into_values.m_wait_until_zoom_reset = true;
+            m_into_values!.m_wait_until_zoom_reset = true;
         }
         StartTask(_DoMyAnimation());
     }
@@ -144,6 +143,6 @@ public sealed class IntroColorPalate : SceneComponent
 
     private void ShowCount()
     {
-        if (m_number != null) m_number.Value = m_how_many_parts.ToString(CultureInfo.InvariantCulture);
+        m_number!.Value = m_how_many_parts.ToString(CultureInfo.InvariantCulture);
     }
 }

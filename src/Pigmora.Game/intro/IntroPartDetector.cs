@@ -77,13 +77,7 @@ public sealed class IntroPartDetector : SceneComponent
 
     public void _OnShootingRay(Vector3 m_pos)
     {
-        m_cam ??= ViewCamera.Main(World);
-        if (m_cam == null)
-        {
-            Log.Warning("No main camera to paint through");
-            return;
-        }
-        var ray = m_cam.ScreenPointToRay(m_pos);
+        var ray = m_cam!.ScreenPointToRay(m_pos);
         var hits = World.Physics.BoxCastAll(ray.Origin, m_scale, ray.Direction, Quaternion.Identity, Reach);
         if (hits.Length == 0) return;
         foreach (var hit in hits)

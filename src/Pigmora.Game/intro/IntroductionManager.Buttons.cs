@@ -8,30 +8,30 @@ public sealed partial class IntroductionManager
 {
     public void _OnZoomObjectDetect()
     {
-        if (m_input != null) m_input.m_zoom_enabled = true;
+        m_input!.m_zoom_enabled = true;
     }
 
     public void _OnResetButtonClick()
     {
-        if (m_intro_value != null) m_intro_value.m_wait_until_zoom_reset = false;
+        m_intro_value!.m_wait_until_zoom_reset = false;
     }
 
     public void _Reset()
     {
         m_audio_effect!._Raise(_IntGameCodes.m_button_sound);
-        StartTask(PressEffect.Run(m_reset_button?.Transform, _ResetModel));
+        StartTask(PressEffect.Run(m_reset_button!.Transform, _ResetModel));
     }
 
     private void _ResetModel()
     {
-        if (m_input != null) m_input.m_zoomed_in = false;
+        m_input!.m_zoomed_in = false;
         ResetView();
     }
 
     public void _OnSkipButton()
     {
         m_audio_effect!._Raise(_IntGameCodes.m_button_sound);
-        StartTask(PressEffect.Run(m_skip_button?.Transform, () => m_exit_popup!.SetActive(true)));
+        StartTask(PressEffect.Run(m_skip_button!.Transform, () => m_exit_popup!.SetActive(true)));
     }
 
     public void _Yes()
@@ -42,5 +42,5 @@ public sealed partial class IntroductionManager
 
     public void _No() => m_exit_popup!.SetActive(false);
 
-    public void _ChangeScene() => StartTask(PressEffect.Run(m_skip_button?.Transform, LoadCategories));
+    public void _ChangeScene() => StartTask(PressEffect.Run(m_skip_button!.Transform, LoadCategories));
 }

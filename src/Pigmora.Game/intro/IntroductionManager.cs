@@ -43,21 +43,21 @@ public sealed partial class IntroductionManager : SceneComponent
 
     protected override void OnEnabled()
     {
-        m_skip_button?.OnClick.AddListener(_OnSkipButton);
-        m_reset_button?.OnClick.AddListener(_Reset);
-        m_yes?.OnClick.AddListener(_Yes);
+        m_skip_button!.OnClick.AddListener(_OnSkipButton);
+        m_reset_button!.OnClick.AddListener(_Reset);
+        m_yes!.OnClick.AddListener(_Yes);
         m_no!.OnClick.AddListener(_No);
-        if (m_camera != null) m_pos = m_camera.Transform.Position;
+        m_pos = m_camera!.Transform.Position;
         m_currunt_bg = 10;
-        if (m_input != null) m_input.m_game_started = false;
+        m_input!.m_game_started = false;
         _ChangeBG();
     }
 
     protected override void OnDisabled()
     {
-        m_skip_button?.OnClick.RemoveListener(_OnSkipButton);
-        m_reset_button?.OnClick.RemoveListener(_Reset);
-        m_yes?.OnClick.RemoveListener(_Yes);
+        m_skip_button!.OnClick.RemoveListener(_OnSkipButton);
+        m_reset_button!.OnClick.RemoveListener(_Reset);
+        m_yes!.OnClick.RemoveListener(_Yes);
         m_no!.OnClick.RemoveListener(_No);
     }
 
@@ -74,7 +74,7 @@ public sealed partial class IntroductionManager : SceneComponent
         var entry = entries[m_currunt_bg];
         m_redial_mat!.SetColor("_ColorA", entry.m_color_a);
         m_redial_mat!.SetColor("_ColorB", entry.m_color_b);
-        if (m_bg_no != null) m_bg_no.Value = m_currunt_bg.ToString(CultureInfo.InvariantCulture);
+        m_bg_no!.Value = m_currunt_bg.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnFirstFrame() => StartTask(Begin());
@@ -88,8 +88,8 @@ public sealed partial class IntroductionManager : SceneComponent
 
     private IEnumerator Begin()
     {
-        m_intro_value?.Clear();
-        if (m_input != null) m_input.m_zoomed_in = m_input.m_zoom_enabled = false;
+        m_intro_value!.Clear();
+        m_input!.m_zoomed_in = m_input.m_zoom_enabled = false;
         m_background_gredient!.SetColor("_ColorA", m_background_color);
         m_background_gredient!.SetColor("_ColorB", m_background_color);
         yield return Wait.EndOfFrame;
@@ -107,8 +107,8 @@ public sealed partial class IntroductionManager : SceneComponent
         }
         _StartIntroWithObjectNo(m_start_no);
         if (m_start_no <= 0) yield break;
-        if (m_input != null) m_input.m_zoom_enabled = true;
-        m_reset_button?.SceneObject.SetActive(true);
+        m_input.m_zoom_enabled = true;
+        m_reset_button!.SceneObject.SetActive(true);
     }
 
     private void _SetUpUniqueId()
@@ -132,7 +132,7 @@ public sealed partial class IntroductionManager : SceneComponent
         values.m_currunt = holder;
         values.m_currunt_part_no = 0;
         values.m_how_many_parts_in_currunt = holder.m_object_parts.Count;
-        if (m_input != null) m_input.m_paning = m_no > 0;
+        m_input!.m_paning = m_no > 0;
         values._ActivateAllPalates();
         if (holder.m_object_parts.Count == 0)
         {
@@ -145,7 +145,7 @@ public sealed partial class IntroductionManager : SceneComponent
     public void _OnColorSelected()
     {
         Log.Write("Selected Color");
-        var swatch = m_intro_value?.m_currunt_color_palate;
+        var swatch = m_intro_value!.m_currunt_color_palate;
         if (swatch == null) return;
         swatch._OnSlectingThisColorPalate();
         m_intro_value!._DeactivateLastColorPalate();
@@ -191,7 +191,7 @@ public sealed partial class IntroductionManager : SceneComponent
         }
         finished?.SetActive(false);
         Log.Write("Change Object Here");
-        m_reset_button?.SceneObject.SetActive(true);
+        m_reset_button!.SceneObject.SetActive(true);
         _StartIntroWithObjectNo(values.m_currunt_object_no);
     }
 
@@ -199,7 +199,7 @@ public sealed partial class IntroductionManager : SceneComponent
     private void ResetView()
     {
         m_camera!.Transform.TweenPosition(m_pos, 0.5f);
-        m_intro_value?.m_currunt?.m_selected_object?.GetComponent<IntroRotation>()?._ResetRotation();
+        m_intro_value!.m_currunt?.m_selected_object?.GetComponent<IntroRotation>()?._ResetRotation();
     }
 
     private void LoadCategories() => World.Scenes.Load(_SceneNames.m_CategorySelection);

@@ -98,12 +98,7 @@ public sealed class ColorBarManager : SceneComponent
 
     private ColorPalette? MakeSwatch(_ColorData record)
     {
-        if (m_color_palate_prefab == null || m_content_prent_obj == null)
-        {
-            Log.Warning("No swatch template for the palette bar");
-            return null;
-        }
-        var made = World.Instantiate(m_color_palate_prefab, m_content_prent_obj.Transform);
+        var made = World.Instantiate(m_color_palate_prefab!, m_content_prent_obj!.Transform);
         var swatch = made.GetComponent<ColorPalette>();
         if (swatch == null)
         {
@@ -121,26 +116,26 @@ public sealed class ColorBarManager : SceneComponent
         m_selected_palate?._OnSelecDiffrentColorPalate();
         m_selected_palate = m_selected_color_data!.m_selected_color_palate;
         m_selected_palate?._OnSlectingThisColorPalate();
-        if (m_input_data != null) m_input_data.m_input_enable = true;
+        m_input_data!.m_input_enable = true;
     }
 
     public void _ColorPalateEventHandller(int m_state_no)
     {
-        if (m_state_no != _IntGameCodes.m_on_complete_use_of_palate || m_content_prent_obj == null) return;
+        if (m_state_no != _IntGameCodes.m_on_complete_use_of_palate) return;
         // The swatch that finished is the one leaving; the player may have picked another since.
         var finished = m_color_palates.FirstOrDefault(p => p.IsLeaving) ?? m_selected_color_data!.m_selected_color_palate;
         if (finished == null) return;
         var finishedAt = m_color_palates.TakeWhile(p => p != finished).Count(p => !p.m_complete);
         m_color_palates.Remove(finished);
         var rect = finished.GetComponent<RectTransform>();
-        if (rect != null) rect.SetParent(m_content_prent_obj.Transform, keepPlace: false);
-        else finished.Transform.SetParent(m_content_prent_obj.Transform, keepWorld: false);
+        if (rect != null) rect.SetParent(m_content_prent_obj!.Transform, keepPlace: false);
+        else finished.Transform.SetParent(m_content_prent_obj!.Transform, keepWorld: false);
         finished.Transform.LocalPosition = Vector3.Zero;
         finished.Transform.SetAsLastSibling();
         if (rect != null) rect.AnchoredPosition = Vector2.Zero;
         finished.MarkReturned();
         LayOut();
-        if (m_selected_color_data != null && (m_selected_color_data.m_selected_color_palate == finished || m_selected_color_data.m_selected_color_palate == null))
+        if ((m_selected_color_data!.m_selected_color_palate == finished || m_selected_color_data.m_selected_color_palate == null))
         {
             m_selected_color_data.m_selected_color_palate = null;
             m_selected_color_data.m_color_data = new _ColorData();
@@ -212,9 +207,9 @@ public sealed class ColorBarManager : SceneComponent
 
     public void SnapTo(RectTransform? target)
     {
-        if (target == null || m_content_prent_obj == null) return;
+        if (target == null) return;
         LayOut();
-        var content = m_content_prent_obj.AnchoredPosition;
+        var content = m_content_prent_obj!.AnchoredPosition;
         var targetInWindow = content + target.AnchoredPosition;
         m_content_prent_obj.AnchoredPosition = content - targetInWindow + new Vector2(100f, 0f);
     }
@@ -224,9 +219,8 @@ public sealed class ColorBarManager : SceneComponent
     /// <summary>The bar's horizontal layout: swatches side by side in sibling order.</summary>
     public void LayOut()
     {
-        if (m_content_prent_obj == null) return;
         var i = 0;
-        foreach (var child in m_content_prent_obj.Transform.Children)
+        foreach (var child in m_content_prent_obj!.Transform.Children)
         {
             var rect = child.SceneObject.GetComponent<RectTransform>();
             if (rect == null || !child.SceneObject.ActiveSelf) continue;

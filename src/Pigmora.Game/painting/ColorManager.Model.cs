@@ -10,11 +10,11 @@ public sealed partial class ColorManager
 {
     public void _GanerateObject()
     {
-        if (m_input_data != null) m_input_data.m_input_enable = false;
+        m_input_data!.m_input_enable = false;
         m_currunt_object_data!.m_how_many_complete.Clear();
         var stored = Stored;
-        if (m_game_state_data != null) m_game_state_data.m_game_mode = stored.m_game_mode;
-        if (stored.m_prefab == null || m_currunt_object_data == null)
+        m_game_state_data!.m_game_mode = stored.m_game_mode;
+        if (stored.m_prefab == null)
         {
             Log.Warning("No model to paint");
             return;
@@ -55,7 +55,7 @@ public sealed partial class ColorManager
         if (Stored.m_game_mode == _GameMode.m_paint_mode)
         {
             Analytics?._HowManyHintForPerticularModel(name, hints);
-            if (m_game_state_data != null) m_game_state_data.m_object_state = _ObjectState.m_complete;
+            m_game_state_data!.m_object_state = _ObjectState.m_complete;
             // Lists, category count, record, best and total stars: one completion, one commit.
             using (World.Prefs.BeginBatch())
             {

@@ -33,8 +33,8 @@ public sealed partial class ColorManager : SceneComponent
 
     protected override void OnFirstFrame()
     {
-        if (m_game_state_data != null) m_game_state_data.m_game_mode = Stored.m_game_mode;
-        if (m_input_data != null) m_input_data.m_game_started = false;
+        m_game_state_data!.m_game_mode = Stored.m_game_mode;
+        m_input_data!.m_game_started = false;
         m_selection_data!.m_ui_state_changed?._Raise(Stored.m_game_mode == _GameMode.m_customized_mode
             ? _UiStateChanged.m_customize_mode_selected
             : _UiStateChanged.m_paint_mode_selected);
@@ -42,7 +42,7 @@ public sealed partial class ColorManager : SceneComponent
 
     protected override void OnDisabled()
     {
-        if (m_input_data != null) m_input_data.m_input_enable = false;
+        m_input_data!.m_input_enable = false;
     }
 
     public void _OnUiStateChange(_UiStateChanged m_ui_state)
@@ -55,7 +55,7 @@ public sealed partial class ColorManager : SceneComponent
             case _UiStateChanged.m_preview_complete:
                 m_selection_data!.m_game_state_change?._Raise(_IntGameCodes.m_game_initilized);
                 m_selection_data!.m_model_event_handller?._Raise(_IntGameCodes.m_reset_on_perivew_skip);
-                if (m_input_data != null) m_input_data.m_game_started = true;
+                m_input_data!.m_game_started = true;
                 break;
             case _UiStateChanged.m_go_to_mode_selection:
                 LeaveModel();
@@ -72,21 +72,21 @@ public sealed partial class ColorManager : SceneComponent
     private void ChooseMode(_GameMode mode)
     {
         m_selection_data!.m_ui_state_changed?._Raise(_UiStateChanged.m_open_ingame_ui);
-        if (m_game_state_data != null) m_game_state_data.m_game_mode = mode;
+        m_game_state_data!.m_game_mode = mode;
         _GanerateObject();
         _CameraSetup();
     }
 
     private void LeaveModel()
     {
-        if (m_input_data != null) m_input_data.m_input_enable = false;
+        m_input_data!.m_input_enable = false;
         if (m_selected_prefab!.m_daily_bundle != null)
         {
             m_selected_prefab.m_daily_bundle.Unload(true);
             m_selected_prefab.m_daily_bundle = null;
         }
         var last = World.Prefs.GetString(_PrefKeyStrings.m_last_scene_name);
-        if (m_selection_data != null) StartTask(m_selection_data._LoadNewScene(World, last));
+        StartTask(m_selection_data!._LoadNewScene(World, last));
     }
 
     public void _GameStateChanged(int m_state_no)

@@ -55,11 +55,8 @@ public sealed class ColorPalette : SceneComponent
         }
         if (m_input_data!.m_painting_please_wait == true) return;
         m_color_data.m_selected_color = m_my_selected_color;
-        if (m_selected_color_data != null)
-        {
-            m_selected_color_data.m_color_data = m_color_data;
-            m_selected_color_data.m_selected_color_palate = this;
-        }
+        m_selected_color_data!.m_color_data = m_color_data;
+        m_selected_color_data.m_selected_color_palate = this;
         m_OnColorSelected!._Raise();
         m_highlight_object_with_same_color_id?._Raise(m_color_data.m_color_id);
     }
@@ -69,31 +66,25 @@ public sealed class ColorPalette : SceneComponent
     public void _ColorSetup()
     {
         var colour = PartColour;
-        if (m_orignal_color_image != null) m_orignal_color_image.Color = colour;
+        m_orignal_color_image!.Color = colour;
         if (m_outline_filler_image != null) m_outline_filler_image.Color = colour;
         m_my_selected_color = colour;
         m_filler_count = 1;
         ShowNumber();
-        if (m_number != null) m_number.Color = NumberColourOn(colour);
-        if (m_colour_number != null)
+        m_number!.Color = NumberColourOn(colour);
+        m_colour_number!.Value = ColourNumber(m_color_data.m_color_id);
+        m_colour_number.Color = NumberColourOn(colour);
+        m_colour_number.SceneObject.SetActive(AidSettings.IsOn(World, AidSettings.Numbers));
+        bool patterned = AidSettings.IsOn(World, AidSettings.Patterns);
+        m_pattern_image!.SceneObject.SetActive(patterned);
+        m_pattern_image.Sprite = patterned ? ColourPattern.SwatchSprite(ColourPattern.Of(m_color_data.m_color_id)) : null;
+        m_pattern_image.Color = NumberColourOn(colour) with { W = 0.5f };
+        // Over the pattern the numbers keep a ring of the disc's own colour.
+        foreach (var number in new[] { m_number, m_colour_number })
         {
-            m_colour_number.Value = ColourNumber(m_color_data.m_color_id);
-            m_colour_number.Color = NumberColourOn(colour);
-            m_colour_number.SceneObject.SetActive(AidSettings.IsOn(World, AidSettings.Numbers));
-        }
-        if (m_pattern_image != null)
-        {
-            bool patterned = AidSettings.IsOn(World, AidSettings.Patterns);
-            m_pattern_image.SceneObject.SetActive(patterned);
-            m_pattern_image.Sprite = patterned ? ColourPattern.SwatchSprite(ColourPattern.Of(m_color_data.m_color_id)) : null;
-            m_pattern_image.Color = NumberColourOn(colour) with { W = 0.5f };
-            // Over the pattern the numbers keep a ring of the disc's own colour.
-            foreach (var number in new[] { m_number, m_colour_number })
-            {
-                if (number == null) continue;
-                number.OutlineColor = patterned ? colour with { W = 1f } : default;
-                number.OutlineWidth = 3f;
-            }
+            if (number == null) continue;
+            number.OutlineColor = patterned ? colour with { W = 1f } : default;
+            number.OutlineWidth = 3f;
         }
     }
 
@@ -158,14 +149,14 @@ public sealed class ColorPalette : SceneComponent
 
     private void ShowNumber()
     {
-        if (m_number != null) m_number.Value = m_filler_count.ToString(CultureInfo.InvariantCulture);
+        m_number!.Value = m_filler_count.ToString(CultureInfo.InvariantCulture);
     }
 
     private IEnumerator _WaiAndDeActivatePlate()
     {
         IsLeaving = true;
         yield return Wait.Seconds(0.2f);
-        if (m_input_data != null) m_input_data.m_painting_please_wait = true;
+        m_input_data!.m_painting_please_wait = true;
         m_number!.SceneObject.SetActive(false);
         m_colour_number!.SceneObject.SetActive(false);
         _OnSelecDiffrentColorPalate();
@@ -184,7 +175,7 @@ public sealed class ColorPalette : SceneComponent
         yield return Wait.Seconds(0.4f);
         m_complete_image?.SetActive(true);
         m_color_palate_event!._Raise(_IntGameCodes.m_on_complete_use_of_palate);
-        if (m_input_data != null) m_input_data.m_painting_please_wait = false;
+        m_input_data.m_painting_please_wait = false;
     }
 
     private static Transform TopOf(Transform t)
@@ -199,7 +190,7 @@ public sealed class ColorPalette : SceneComponent
     public void _AllReadyCompleted(Vector4 m_color)
     {
         m_complete = true;
-        if (m_orignal_color_image != null) m_orignal_color_image.Color = m_color;
+        m_orignal_color_image!.Color = m_color;
         m_number!.SceneObject.SetActive(false);
         m_colour_number!.SceneObject.SetActive(false);
         _OnSelecDiffrentColorPalate();
@@ -221,6 +212,6 @@ public sealed class ColorPalette : SceneComponent
     public void _OnPalateChangeChangeMyColor(Vector4 m_color)
     {
         _ = m_color;
-        if (m_orignal_color_image != null) m_orignal_color_image.Color = PartColour;
+        m_orignal_color_image!.Color = PartColour;
     }
 }

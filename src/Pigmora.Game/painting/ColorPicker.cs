@@ -23,7 +23,7 @@ public sealed class ColorPicker : SceneComponent, IPointerDownHandler, IPointerU
 
     protected override void OnFirstFrame()
     {
-        if (m_background != null) _radius = m_background.Size.X / 2f;
+        _radius = m_background!.Size.X / 2f;
     }
 
     public void OnPointerDown(PointerEventData e)
@@ -36,10 +36,10 @@ public sealed class ColorPicker : SceneComponent, IPointerDownHandler, IPointerU
 
     protected override void OnFrame()
     {
-        if (!m_pointerDown || m_background == null || m_cursor == null) return;
+        if (!m_pointerDown || m_cursor == null) return;
         var sample = UiPointers.For(World).Find(_finger);
         if (sample == null) return;
-        if (!m_background.ScreenToLocal(sample.Value.Position, out var local)) return;
+        if (!m_background!.ScreenToLocal(sample.Value.Position, out var local)) return;
         if (local.Length() > _radius && local.Length() > 0f) local = Vector2.Normalize(local) * _radius;
         m_cursor.AnchoredPosition = local;
         var picked = ColourAt(local, _radius);

@@ -60,21 +60,20 @@ public sealed class CustomColorManager : SceneComponent
 
     public void _SetJson()
     {
-        if (m_color_values == null) return;
         var text = BuiltInContent.Of(World).ReadText(ColorsResource, AssetKinds.Text);
-        if (JsonRecord.TryParse<_StaticColorData>(text, out var table)) m_color_values.m_colors_data = table;
+        if (JsonRecord.TryParse<_StaticColorData>(text, out var table)) m_color_values!.m_colors_data = table;
         else Log.Warning("The colour table \"Colors\" is missing or does not parse");
     }
 
     public void _GenrateColor(int m_no)
     {
-        if (m_color_plates_obj != null && !m_color_plates_obj.ActiveSelf)
+        if (!m_color_plates_obj!.ActiveSelf)
         {
             m_color_plates_obj.SetActive(true);
             m_color_picker_obj!.SetActive(false);
             MoveInto(m_color_highlighter, m_color_plates_obj.Transform, centre: false);
         }
-        if (m_color_values != null) m_color_values.m_my_color_number = m_no;
+        m_color_values!.m_my_color_number = m_no;
         m_set_color_pallet_colors?._Raise(0);
         if (m_input_data != null) m_input_data.m_input_enable = true;
         if ((uint)m_no < (uint)m_main_colors.Count)
@@ -92,37 +91,30 @@ public sealed class CustomColorManager : SceneComponent
         MoveInto(m_selected_color_palate?.Transform, swatch.Transform, centre: true);
         Choose(swatch.m_color);
         if (m_highlight_selected_color != null) m_highlight_selected_color.Color = swatch.m_color;
-        if (m_color_highlighter != null)
-        {
-            PlaceAt(m_color_highlighter, swatch.Transform);
-            m_color_highlighter.SceneObject.SetActive(true);
-        }
+        PlaceAt(m_color_highlighter!, swatch.Transform);
+        m_color_highlighter!.SceneObject.SetActive(true);
     }
 
     public void _OpenCustomColorPicker()
     {
         m_color_plates_obj!.SetActive(false);
         m_color_picker_obj!.SetActive(true);
-        if (m_color_picker_button != null)
-        {
-            MoveInto(m_selected_color_selected_icon?.Transform, m_color_picker_button.Transform, centre: true);
-            MoveInto(m_selected_color_outline?.Transform, m_color_picker_button.Transform, centre: true);
-        }
-        if (m_color_picker_obj != null) MoveInto(m_color_highlighter, m_color_picker_obj.Transform, centre: false);
-        if (m_color_picker_image != null) Choose(m_color_picker_image.Color);
+        MoveInto(m_selected_color_selected_icon?.Transform, m_color_picker_button!.Transform, centre: true);
+        MoveInto(m_selected_color_outline?.Transform, m_color_picker_button.Transform, centre: true);
+        MoveInto(m_color_highlighter, m_color_picker_obj.Transform, centre: false);
+        Choose(m_color_picker_image!.Color);
     }
 
     public void _SetpuColorFromColorPicker(Vector4 m_picker_color)
     {
         Choose(m_picker_color);
-        if (m_color_highlighter != null && m_marker != null) PlaceAt(m_color_highlighter, m_marker);
+        if (m_marker != null) PlaceAt(m_color_highlighter!, m_marker);
         if (m_highlight_selected_color != null) m_highlight_selected_color.Color = m_picker_color;
     }
 
     private void Choose(Vector4 colour)
     {
-        if (m_selected_color_data == null) return;
-        m_selected_color_data.m_color_data ??= new _ColorData();
+        m_selected_color_data!.m_color_data ??= new _ColorData();
         m_selected_color_data.m_color_data.m_selected_color = colour;
     }
 

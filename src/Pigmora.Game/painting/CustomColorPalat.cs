@@ -47,8 +47,8 @@ public sealed class CustomColorPalat : SceneComponent
 
     public void _SetMyColor(int m_hua)
     {
-        if (m_hua != 0 || m_color_values == null) return;
-        m_color = HtmlColor.TryParse(m_color_values._GetMyColorCode(m_my_number), out var c) ? c : Unparsed;
+        if (m_hua != 0) return;
+        m_color = HtmlColor.TryParse(m_color_values!._GetMyColorCode(m_my_number), out var c) ? c : Unparsed;
         if (m_image != null) m_image.Color = m_color;
     }
 }

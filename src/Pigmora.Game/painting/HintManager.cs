@@ -60,7 +60,7 @@ public sealed class HintManager : SceneComponent
 
     private IEnumerator Press()
     {
-        if (m_hint_button != null) PressEffect.PunchScale(m_hint_button.Transform);
+        PressEffect.PunchScale(m_hint_button!.Transform);
         yield return Wait.Seconds(0.4f);
         m_running = false;
         _ShowHint();
@@ -120,7 +120,7 @@ public sealed class HintManager : SceneComponent
 
     private void ShowCount()
     {
-        if (m_hint_count_text != null) m_hint_count_text.Value = m_hint_count.ToString(CultureInfo.InvariantCulture);
+        m_hint_count_text!.Value = m_hint_count.ToString(CultureInfo.InvariantCulture);
     }
 
     private void ShowAdvertIcon(bool advert)

@@ -39,7 +39,7 @@ public sealed class MainColorSelector : SceneComponent
     {
         m_main_c = m_color_string ?? "";
         m_bg_c = m_bg_color ?? "";
-        if (m_main_color != null) m_main_color.Color = HtmlColor.TryParse(m_main_c, out var main) ? main : CustomColorPalat.Unparsed;
-        if (m_background_color != null) m_background_color.Color = HtmlColor.TryParse(m_bg_c, out var bg) ? bg : CustomColorPalat.Unparsed;
+        m_main_color!.Color = HtmlColor.TryParse(m_main_c, out var main) ? main : CustomColorPalat.Unparsed;
+        m_background_color!.Color = HtmlColor.TryParse(m_bg_c, out var bg) ? bg : CustomColorPalat.Unparsed;
     }
 }

@@ -37,8 +37,8 @@ public sealed class PaintController : SceneComponent
 
     protected override void OnCreated()
     {
-        if (m_game_state_data != null) m_game_state_data.m_game_state = _GameStates.m_game;
-        if (m_input_data != null) m_input_data.m_painting_please_wait = false;
+        m_game_state_data!.m_game_state = _GameStates.m_game;
+        m_input_data!.m_painting_please_wait = false;
     }
 
     protected override void OnFirstFrame()
@@ -94,7 +94,7 @@ public sealed class PaintController : SceneComponent
             if (touch.Phase == TouchPhase.Began && EventSystem.IsPointerOverUI(World, touch.FingerId))
             {
                 Log.Write("Pointer Began");
-                if (m_input_data != null) m_input_data.m_is_pointer_over_ui = true;
+                m_input_data!.m_is_pointer_over_ui = true;
                 return true;
             }
             if (touch.Phase == TouchPhase.Ended && EventSystem.IsPointerOverUI(World, touch.FingerId))
@@ -103,13 +103,13 @@ public sealed class PaintController : SceneComponent
                 return true;
             }
         }
-        if (m_input_data != null) m_input_data.m_is_pointer_over_ui = false;
+        m_input_data!.m_is_pointer_over_ui = false;
         return false;
     }
 
     public void _OnShootingRay(Vector3 m_pos)
     {
-        if (m_input_data != null) m_input_data.m_painting_please_wait = true;
+        m_input_data!.m_painting_please_wait = true;
         StartTask(ReleaseAfterOneFrame());
         m_timer = 0f;
         m_cam ??= Camera.Main(World);
@@ -143,6 +143,6 @@ public sealed class PaintController : SceneComponent
     private IEnumerator ReleaseAfterOneFrame()
     {
         yield return Wait.Frame;
-        if (m_input_data != null) m_input_data.m_painting_please_wait = false;
+        m_input_data!.m_painting_please_wait = false;
     }
 }

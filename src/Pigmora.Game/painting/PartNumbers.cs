@@ -79,9 +79,9 @@ public sealed class PartNumbers : SceneComponent
 
     protected override void OnLateFrame()
     {
-        var model = m_currunt_object_data?.m_currunt_object?.GetComponent<ObjectToBePaint>();
-        bool on = model != null && m_input_data?.m_game_started == true
-            && m_game_state_data?.m_game_mode == _GameMode.m_paint_mode && AidSettings.IsOn(World, AidSettings.Numbers);
+        var model = m_currunt_object_data!.m_currunt_object?.GetComponent<ObjectToBePaint>();
+        bool on = model != null && m_input_data!.m_game_started == true
+            && m_game_state_data!.m_game_mode == _GameMode.m_paint_mode && AidSettings.IsOn(World, AidSettings.Numbers);
         if (!on)
         {
             _framedHeight = 0f;
@@ -117,7 +117,7 @@ public sealed class PartNumbers : SceneComponent
         if (_framedHeight <= 0f) _framedHeight = height;
         Zoom = height > 1e-5f ? _framedHeight / height : 1f;
         float fade = SmoothStep((Zoom - FadeStartZoom) / (FadeFullZoom - FadeStartZoom));
-        if (fade <= 0f || m_canvas == null)
+        if (fade <= 0f)
         {
             HideFrom(0);
             return;
@@ -125,7 +125,7 @@ public sealed class PartNumbers : SceneComponent
         var screen = World.ScreenSize;
         float pixelScale = screen.Y / 1920f;
         int count = _places.Pick(World, camera, model, MinimumPartPixels * pixelScale, m_max_labels);
-        float canvasScale = MathF.Max(m_canvas.ScaleFactor, 1e-4f);
+        float canvasScale = MathF.Max(m_canvas!.ScaleFactor, 1e-4f);
         int shown = 0;
         TakeCovers();
         for (int i = 0; i < count; i++)

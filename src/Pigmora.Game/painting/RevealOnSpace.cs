@@ -29,10 +29,10 @@ public sealed class RevealOnSpace : SceneComponent
 
     protected override void OnFrame()
     {
-        var model = m_currunt_object_data?.m_currunt_object?.GetComponent<ObjectToBePaint>();
-        int colour = m_selected_color_data?.m_color_data.m_color_id ?? _ColorData.NoColor;
+        var model = m_currunt_object_data!.m_currunt_object?.GetComponent<ObjectToBePaint>();
+        int colour = m_selected_color_data!.m_color_data.m_color_id;
         bool held = model != null && colour != _ColorData.NoColor && World.Input.GetKey(Key.Space)
-            && m_input_data?.m_game_started == true && m_game_state_data?.m_game_mode == _GameMode.m_paint_mode
+            && m_input_data!.m_game_started == true && m_game_state_data!.m_game_mode == _GameMode.m_paint_mode
             && AidSettings.IsOn(World, AidSettings.Reveal);
         if (!held)
         {

@@ -104,7 +104,7 @@ public sealed class UiProgressBar : SceneComponent
         m_total_remaning_time = m_total_time;
         m_two_star_time = m_total_time - timers.m_three_star_time.TotalSeconds;
         Log.Write("TWO STAR TIME " + Num(m_two_star_time));
-        if (m_timer_text != null) m_timer_text.Value = m_min.ToString(CultureInfo.InvariantCulture);
+        m_timer_text!.Value = m_min.ToString(CultureInfo.InvariantCulture);
         _shownMin = _shownSec = -1;
         PlaceMarkers();
     }
@@ -146,9 +146,9 @@ public sealed class UiProgressBar : SceneComponent
                 m_sec = 0;
             }
             // The texts change once a second: made only then, so a painting frame allocates nothing.
-            if (m_timer_text != null && (m_min != _shownMin || m_sec != _shownSec))
+            if ((m_min != _shownMin || m_sec != _shownSec))
             {
-                m_timer_text.Value = m_min.ToString("00", CultureInfo.InvariantCulture) + ":" + m_sec.ToString("00", CultureInfo.InvariantCulture);
+                m_timer_text!.Value = m_min.ToString("00", CultureInfo.InvariantCulture) + ":" + m_sec.ToString("00", CultureInfo.InvariantCulture);
                 (_shownMin, _shownSec) = (m_min, m_sec);
             }
             _ProgressBarFillerViaTime();
@@ -164,7 +164,7 @@ public sealed class UiProgressBar : SceneComponent
                 (_takenMin, _takenSec) = (m_currunt_min, m_currunt_sec);
             }
             if (m_data!.m_time_holder != null) m_data.m_time_holder.m_taken_time_for_model_to_complete = _takenText;
-            if (m_total_time_for_test != null) m_total_time_for_test.Value = _takenText;
+            m_total_time_for_test!.Value = _takenText;
         }
     }
 
@@ -172,7 +172,7 @@ public sealed class UiProgressBar : SceneComponent
     {
         m_precentage = m_total_remaning_time > 0f ? m_time_remaining * 100f / m_total_remaning_time : 0f;
         m_fill_amount = m_precentage / 100f;
-        if (m_filler != null) m_filler.FillAmount = m_fill_amount;
+        m_filler!.FillAmount = m_fill_amount;
         if (!m_three_star && m_two_star_time > m_time_remaining)
         {
             m_three_star = true;
@@ -200,23 +200,21 @@ public sealed class UiProgressBar : SceneComponent
 
     public void _OnUndouttonCkicked(int m_no)
     {
-        if (m_data == null) return;
-        m_data._OnDoingUndoRemoveDonePart(m_no);
+        m_data!._OnDoingUndoRemoveDonePart(m_no);
         m_count = m_data.m_currunt_parts_count;
         m_currunt_count = m_data.m_complete_parts_cout;
-        if (m_progress_text != null) m_progress_text.Value = Num(m_currunt_count) + "/" + Num(m_count);
+        m_progress_text!.Value = Num(m_currunt_count) + "/" + Num(m_count);
     }
 
     private void _ObjectCountText()
     {
-        if (m_data == null) return;
-        m_currunt_count = m_data.m_complete_parts_cout;
+        m_currunt_count = m_data!.m_complete_parts_cout;
         m_count = m_data.m_currunt_parts_count;
         var filler = m_customized_filler;
         if (filler != null)
             filler.TweenValue(() => filler.FillAmount, v => filler.FillAmount = v, m_count > 0 ? m_currunt_count / m_count : 1f, 0.3f);
         var text = Num(m_currunt_count) + "/" + Num(m_count);
-        if (m_progress_text != null) m_progress_text.Value = text;
-        if (m_customized_progress != null) m_customized_progress.Value = text;
+        m_progress_text!.Value = text;
+        m_customized_progress!.Value = text;
     }
 }

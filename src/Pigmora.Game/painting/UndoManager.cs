@@ -63,9 +63,9 @@ public sealed class UndoManager : SceneComponent
             m_mat_holder.m_paint_overlap_count = Math.Max(0, m_mat_holder.m_paint_overlap_count - 1);
             // A part back at the colour it was opened with stays painted and counted.
             var cleared = m_mat_holder._OnUndo();
-            if (cleared && m_currunt_obj_data != null)
+            if (cleared)
             {
-                m_currunt_obj_data.m_complete_parts_cout = Math.Max(0, m_currunt_obj_data.m_complete_parts_cout - 1);
+                m_currunt_obj_data!.m_complete_parts_cout = Math.Max(0, m_currunt_obj_data.m_complete_parts_cout - 1);
                 m_selection_Data!.m_on_undo_button_click?._Raise(m_mat_holder.m_my_painted_id);
                 m_selection_Data!.m_ui_state_changed?._Raise(_UiStateChanged.m_undo_done);
             }

@@ -14,17 +14,16 @@ public sealed class SaveManager : SceneComponent
     /// <summary>Bound to the game-save channel in spite of its name.</summary>
     public void _OnUiStateChange(int m_ui_state)
     {
-        if (m_game_save_file == null) return;
         switch (m_ui_state)
         {
             case _IntGameCodes.m_add_progress_mode:
-                m_game_save_file._AddObjectToProgressList(World.Prefs);
+                m_game_save_file!._AddObjectToProgressList(World.Prefs);
                 break;
             case _IntGameCodes.m_add_complete_mode:
-                m_game_save_file._AddModelToCompleteList(World.Prefs);
+                m_game_save_file!._AddModelToCompleteList(World.Prefs);
                 break;
             case _IntGameCodes.m_game_restarted_delete_all_data:
-                m_game_save_file._ObjectRestartedResetValues(World.Prefs);
+                m_game_save_file!._ObjectRestartedResetValues(World.Prefs);
                 break;
         }
     }

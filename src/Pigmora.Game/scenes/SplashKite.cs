@@ -90,7 +90,7 @@ internal static class SplashKite
 
         protected override void OnFrame()
         {
-            if (m_connector != null && m_hand != null) m_connector.m_founded_point = m_hand.Position;
+            m_connector!.m_founded_point = m_hand!.Position;
         }
     }
 }

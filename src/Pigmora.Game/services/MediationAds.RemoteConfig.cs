@@ -38,13 +38,10 @@ public sealed partial class MediationAds
         bool noInternet = values.GetBool("NoInternet", false);
         string bundles = values.GetJson("AssetBundleData", "{}");
         var platform = World.Input.Platform;
-        if (m_remote_data != null)
-        {
-            if (platform == RuntimePlatform.IPhone) m_remote_data.m_game_version = values.GetString("GameVersionIos", "");
-            else if (platform == RuntimePlatform.Android) m_remote_data.m_game_version = values.GetString("GameVersionAndroid", "");
-            Log.Write(m_remote_data.m_game_version);
-            m_remote_data._FeedJsonData(bundles, Log);
-        }
+        if (platform == RuntimePlatform.IPhone) m_remote_data!.m_game_version = values.GetString("GameVersionIos", "");
+        else if (platform == RuntimePlatform.Android) m_remote_data!.m_game_version = values.GetString("GameVersionAndroid", "");
+        Log.Write(m_remote_data!.m_game_version);
+        m_remote_data._FeedJsonData(bundles, Log);
         if (noInternet)
         {
             Log.Write("No Internet Activated");

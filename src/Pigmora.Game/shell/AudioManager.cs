@@ -23,15 +23,13 @@ public sealed class AudioManager : SceneComponent
 
     protected override void OnCreated()
     {
-        if (m_button_audio_source == null || m_complete_sound_source == null || m_star_sound_source == null || m_audio_holder == null || m_loop_sound_prefab == null)
-            throw new InvalidOperationException("AudioManager needs its three sources, the clip holder and the music template.");
         var prefs = World.Prefs;
         if (!prefs.HasKey(Records._SettingVariables.m_sound_value))
         {
             prefs.SetFloat(Records._SettingVariables.m_music_value, 1f);
             prefs.SetFloat(Records._SettingVariables.m_sound_value, 1f);
         }
-        var music = LoopedSound.m_instance(World) ?? World.Instantiate(m_loop_sound_prefab).GetComponent<LoopedSound>();
+        var music = LoopedSound.m_instance(World) ?? World.Instantiate(m_loop_sound_prefab!).GetComponent<LoopedSound>();
         m_loop_audio_source = music?.GetComponent<AudioSource>();
         _SoundValueCheck();
     }

@@ -20,8 +20,8 @@ public sealed class CurvedLine : SceneComponent
 
     protected override void OnFrame()
     {
-        if (lineRenderer == null || p0 == null || p1 == null || p2 == null) return;
-        Vector3 a = p0.Position, b = p1.Position, c = p2.Position;
+        if (lineRenderer == null || p1 == null) return;
+        Vector3 a = p0!.Position, b = p1.Position, c = p2!.Position;
         for (int k = 0; k < Points; k++)
         {
             float t = k / (float)Points;
@@ -41,9 +41,8 @@ public sealed class LineConnector : SceneComponent
 
     protected override void OnFrame()
     {
-        if (m_line == null || m_new_point == null) return;
-        if (m_line.PositionCount != 2) m_line.PositionCount = 2;
-        m_line.SetPosition(0, m_new_point.Position);
+        if (m_line!.PositionCount != 2) m_line.PositionCount = 2;
+        m_line.SetPosition(0, m_new_point!.Position);
         m_line.SetPosition(1, m_founded_point);
     }
 }

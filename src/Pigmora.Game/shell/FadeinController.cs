@@ -17,8 +17,7 @@ public sealed class FadeinController : SceneComponent
 
     protected override void OnCreated()
     {
-        if (m_canvas_group == null || m_fade_image == null) throw new InvalidOperationException("FadeinController needs its fade object and image.");
-        m_fade_image.Color = m_white;
+        m_fade_image!.Color = m_white;
         // Transparent or not, the fade never takes a click meant for the screen under it.
         m_fade_image.RaycastTarget = false;
     }

@@ -36,10 +36,6 @@ public sealed partial class SettingPanel : SceneComponent
 
     protected override void OnCreated()
     {
-        if (m_setting_button == null || m_close_setting_button == null || m_sound_button == null || m_music_button == null || m_tutorial_button == null
-            || m_ios_tutorial == null || m_sound_slider == null || m_music_slider == null || m_android == null || m_ios == null
-            || m_popup_canvas == null || m_setting_popup == null || m_sprite_container == null || m_wipe_confirm == null || m_wipe_yes == null || m_wipe_no == null)
-            throw new InvalidOperationException("SettingPanel is missing one of its widgets.");
         // The privacy button opens its page through this; a host without one fails the scene build.
         World.Services.Require<IUrlOpener>(nameof(SettingPanel));
     }

@@ -17,14 +17,13 @@ public sealed class SplashScreen : SceneComponent
 
     protected override void OnCreated()
     {
-        if (m_play_button == null || m_data == null) throw new InvalidOperationException("SplashScreen needs its play button and the selection record.");
     }
 
     protected override void OnFirstFrame() => m_data!.m_stored_prefab_data.m_category = _CategorySelection.m_abstract;
 
-    protected override void OnEnabled() => m_play_button?.OnClick.AddListener(_OnPlayButtonClick);
+    protected override void OnEnabled() => m_play_button!.OnClick.AddListener(_OnPlayButtonClick);
 
-    protected override void OnDisabled() => m_play_button?.OnClick.RemoveListener(_OnPlayButtonClick);
+    protected override void OnDisabled() => m_play_button!.OnClick.RemoveListener(_OnPlayButtonClick);
 
     public void _OnPlayButtonClick()
     {

@@ -45,11 +45,6 @@ public sealed partial class VideoSplashScreen : SceneComponent
 
     protected override void OnCreated()
     {
-        if (m_video_player == null || m_video_player_obj == null || m_image_bg == null || m_privacy_policy == null || m_no_internet == null
-            || m_play_button == null || m_loading_icon == null || m_warning_header == null || m_warning_text == null || m_update_popup == null
-            || m_update == null || m_later == null || m_confirm == null || m_play_video == null || m_retry_on_no_internet == null
-            || m_tick == null || m_true_sign == null || m_data == null)
-            throw new InvalidOperationException("VideoSplashScreen is missing one of its screen objects.");
         _opener = World.Services.Require<IUrlOpener>(nameof(VideoSplashScreen));
         _http = World.Services.Require<IHttpService>(nameof(VideoSplashScreen));
     }
